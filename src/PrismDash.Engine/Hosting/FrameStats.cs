@@ -1,0 +1,62 @@
+using System.Diagnostics;
+
+namespace PrismDash.Engine;
+
+/// <summary>Per-frame timings (whole frame and phases), garbage collections and allocation, for the run report.</summary>
+public sealed class FrameStats
+{
+    public const int WarmupFrames = 300;
+    readonly List<float> frame = new(4096), physics = new(4096), update = new(4096), render = new(4096);
+    readonly Dictionary<string, List<float>> custom = new();
+    long allocAtWarmup = -1, allocNow;
+    int framesAfterWarmup;
+    readonly int gen0, gen1, gen2;
+    long peakWorkingSet;
+
+    public FrameStats() { gen0 = GC.CollectionCount(0); gen1 = GC.CollectionCount(1); gen2 = GC.CollectionCount(2); }
+
+    public int Frames => frame.Count;
+
+    internal void Record(float frameMs, float physicsMs, float updateMs, float renderMs)
+    {
+        frame.Add(frameMs); physics.Add(physicsMs); update.Add(updateMs); render.Add(renderMs);
+        long alloc = GC.GetAllocatedBytesForCurrentThread();
+        if (frame.Count == WarmupFrames) allocAtWarmup = alloc;
+        else if (frame.Count > WarmupFrames) { framesAfterWarmup++; allocNow = alloc; }
+        if ((frame.Count & 63) == 0) SamplePeak();
+    }
+
+    /// <summary>Adds a sample to a named series (for example one fixed step's physics time).</summary>
+    public void RecordCustom(string name, float value)
+    {
+        if (!custom.TryGetValue(name, out var list)) custom[name] = list = new List<float>(1024);
+        list.Add(value);
+    }
+
+    void SamplePeak()
+    {
+        try { peakWorkingSet = Math.Max(peakWorkingSet, Process.GetCurrentProcess().PeakWorkingSet64); } catch { }
+    }
+
+    /// <summary>Mean bytes allocated per frame after the warm-up frames (0 when not enough frames ran).</summary>
+    public double AllocatedBytesPerFrame => framesAfterWarmup > 0 && allocAtWarmup >= 0 ? (allocNow - allocAtWarmup) / (double)framesAfterWarmup : 0;
+
+    public static Percentiles Summarise(List<float> values)
+    {
+        if (values.Count == 0) return new Percentiles(0, 0, 0, 0, 0);
+        var sorted = values.ToArray();
+        Array.Sort(sorted);
+        float P(double q) => sorted[Math.Clamp((int)Math.Ceiling(q * sorted.Length) - 1, 0, sorted.Length - 1)];
+        return new Percentiles(P(0.5), P(0.95), P(0.99), sorted[^1], values.Average());
+    }
+
+    public Percentiles Frame => Summarise(frame);
+    public Percentiles Physics => Summarise(physics);
+    public Percentiles Update => Summarise(update);
+    public Percentiles Render => Summarise(render);
+    public IReadOnlyDictionary<string, List<float>> Custom => custom;
+    public (int gen0, int gen1, int gen2) Collections => (GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2);
+    public double PeakWorkingSetMB { get { SamplePeak(); return peakWorkingSet / (1024.0 * 1024.0); } }
+}
+
+public readonly record struct Percentiles(float P50, float P95, float P99, float Max, double Mean);

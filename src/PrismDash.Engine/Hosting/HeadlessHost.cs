@@ -1,0 +1,37 @@
+namespace PrismDash.Engine;
+
+/// <summary>
+/// A host without window, GPU or audio: a fixed frame time, scripted input, as fast as the CPU allows. Tests and
+/// benchmarks create, run and dispose as many as they like, one at a time.
+/// </summary>
+public sealed class HeadlessHost : Host
+{
+    readonly NullGraphics graphics;
+    public ScriptedInput Script { get; } = new();
+
+    public HeadlessHost(HostOptions options) : base(options, hasWindow: false)
+    {
+        InputSource = Script;
+        graphics = new NullGraphics(options.Width, options.Height);
+        Runtime.Rendering.Graphics = graphics;
+    }
+
+    /// <summary>A headless host on a fresh temporary data folder (for tests).</summary>
+    public static HeadlessHost CreateForTests(ulong seed = 1, string? dataDirectory = null, string? fontPath = null)
+        => new(new HostOptions
+        {
+            DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "prismdash-tests", Guid.NewGuid().ToString("N")),
+            Seed = seed,
+            LogToFile = false,
+            FontPath = fontPath,
+        });
+
+    protected override float NextFrameSeconds() => Options.FixedFrameSeconds;
+
+    protected override void Render()
+    {
+        graphics.Calls = 0;
+        SceneRenderer.RenderHeadless(Runtime, graphics);
+        Runtime.Rendering.LastFrameDrawCalls = graphics.Calls;
+    }
+}

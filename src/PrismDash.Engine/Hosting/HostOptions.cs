@@ -1,0 +1,22 @@
+namespace PrismDash.Engine;
+
+/// <summary>How a host is set up.</summary>
+public sealed class HostOptions
+{
+    /// <summary>Saves, preferences and logs go here.</summary>
+    public required string DataDirectory { get; init; }
+    public ulong Seed { get; init; } = 1;
+    /// <summary>Frame time of the headless host (seconds).</summary>
+    public float FixedFrameSeconds { get; init; } = 1f / 60f;
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 1170;
+    /// <summary>The UI font (TTF); null uses an even-width fallback for measuring.</summary>
+    public string? FontPath { get; init; }
+    /// <summary>Echo log lines to the console.</summary>
+    public bool EchoLog { get; init; }
+    /// <summary>Echo info lines too (otherwise warnings and errors only).</summary>
+    public bool EchoInfo { get; init; } = true;
+    /// <summary>Write the log to a file in the data folder.</summary>
+    public bool LogToFile { get; init; } = true;
+    public string WindowTitle { get; init; } = "PrismDash";
+}

@@ -1,0 +1,282 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+using RMesh = Raylib_cs.Mesh;
+using RMaterial = Raylib_cs.Material;
+
+namespace PrismDash.Engine;
+
+/// <summary>
+/// <see cref="IGraphics"/> on raylib. The game's left-handed coordinates are mirrored once here (world z is negated in
+/// the model and camera matrices, so "right" on screen stays +x); the picture is unchanged by the mirror, so the
+/// game's clockwise front faces are kept by culling OpenGL's front (counter-clockwise) side in the 3D pass.
+/// </summary>
+internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
+{
+    static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1f, 1f, -1f);
+    Shader shader;
+    RMaterial material;
+    Font font;
+    bool fontLoaded;
+    readonly Dictionary<Texture, Texture2D> textures = new();
+    readonly List<RMesh> meshesToFree = new();
+    readonly Stack<Rectangle> clips = new();
+    int locTopColor, locLightDir, locLightColor, locAmbient, locViewPos, locFogColor, locFogRange, locMode, locGradient, locEmission;
+    Camera? sceneCamera;
+    public int DrawCalls;
+
+    public bool IsHeadless => false;
+    public int Width => Raylib.GetScreenWidth();
+    public int Height => Raylib.GetScreenHeight();
+
+    public RaylibGraphics(string? fontPath)
+    {
+        shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
+        shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(shader, "mvp");
+        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(shader, "matModel");
+        shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
+        shader.Locs[(int)ShaderLocationIndex.ColorDiffuse] = Raylib.GetShaderLocation(shader, "colDiffuse");
+        shader.Locs[(int)ShaderLocationIndex.MapAlbedo] = Raylib.GetShaderLocation(shader, "texture0");
+        locTopColor = Raylib.GetShaderLocation(shader, "topColor");
+        locLightDir = Raylib.GetShaderLocation(shader, "lightDir");
+        locLightColor = Raylib.GetShaderLocation(shader, "lightColor");
+        locAmbient = Raylib.GetShaderLocation(shader, "ambientColor");
+        locViewPos = Raylib.GetShaderLocation(shader, "viewPos");
+        locFogColor = Raylib.GetShaderLocation(shader, "fogColor");
+        locFogRange = Raylib.GetShaderLocation(shader, "fogRange");
+        locMode = Raylib.GetShaderLocation(shader, "mode");
+        locGradient = Raylib.GetShaderLocation(shader, "gradientRange");
+        locEmission = Raylib.GetShaderLocation(shader, "emission");
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader;
+
+        if (fontPath != null && File.Exists(fontPath))
+        {
+            var cps = FontMetrics.Codepoints();
+            font = Raylib.LoadFontEx(fontPath, 96, cps, cps.Length);
+            Raylib.GenTextureMipmaps(ref font.Texture);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+            fontLoaded = true;
+        }
+        else font = Raylib.GetFontDefault();
+    }
+
+    static RColor C(Color c) => new((byte)Math.Clamp((int)(c.R * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.G * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.B * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.A * 255f + 0.5f), 0, 255));
+    static Vector3 M(Vector3 v) => new(v.X, v.Y, -v.Z);
+    static Vector4 V4(Color c) => new(c.R, c.G, c.B, c.A);
+    static Vector3 V3(Color c) => new(c.R, c.G, c.B);
+
+    public void Clear(Color color) => Raylib.ClearBackground(C(color));
+
+    // ---------------- 3D ----------------
+
+    public void BeginScene(Camera camera, RenderSettings settings, DirectionalLight? light)
+    {
+        sceneCamera = camera;
+        Raylib.ClearBackground(C(camera.ClearColor));
+        var pos = camera.Transform.Position;
+        var fwd = camera.Transform.Forward;
+        var up = camera.Transform.Up;
+        var cam3 = new Camera3D(M(pos), M(pos + fwd), M(up), camera.FieldOfView,
+            camera.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective);
+        if (camera.Orthographic) cam3.FovY = camera.OrthographicSize * 2f;
+        Raylib.BeginMode3D(cam3);
+        // our own near and far planes instead of raylib's fixed ones
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        double aspect = Width / (double)Math.Max(1, Height);
+        if (camera.Orthographic)
+        {
+            double top = camera.OrthographicSize, right = top * aspect;
+            Rlgl.Ortho(-right, right, -top, top, camera.NearClip, camera.FarClip);
+        }
+        else
+        {
+            double top = camera.NearClip * Math.Tan(camera.FieldOfView * Math.PI / 360.0), right = top * aspect;
+            Rlgl.Frustum(-right, right, -top, top, camera.NearClip, camera.FarClip);
+        }
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        // The mirror keeps the picture, so the game's clockwise front faces stay clockwise on screen: cull the other side.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(0);
+
+        var ld = light != null ? light.Direction : Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f));
+        var lc = light != null ? light.Color * light.Intensity : Color.White;
+        Raylib.SetShaderValue(shader, locLightDir, M(ld), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locLightColor, V3(lc), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locAmbient, V3(settings.AmbientColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locViewPos, M(pos), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locFogColor, V3(settings.FogColor), ShaderUniformDataType.Vec3);
+        var fog = settings.FogEnabled ? new Vector2(settings.FogStart, settings.FogEnd) : new Vector2(1, 0);
+        Raylib.SetShaderValue(shader, locFogRange, fog, ShaderUniformDataType.Vec2);
+    }
+
+    public void EndScene()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+        Raylib.EndMode3D();
+        sceneCamera = null;
+    }
+
+    public void DrawMesh(Mesh mesh, Engine.Material mat, in Matrix4x4 model, MaterialPropertyBlock? block)
+    {
+        if (mesh.Vertices.Length == 0 || mesh.Indices.Length == 0) return;
+        var rm = Upload(mesh);
+        var color = mat.Color;
+        if (block != null && block.TryGetColor(Engine.Material.ColorProperty, out var bc)) color = bc;
+        float alpha = mat.GetFloat("_Alpha", 1f);
+        if (block != null && block.TryGetFloat("_Alpha", out var ba)) alpha = ba;
+        color = color.WithAlpha(color.A * alpha);
+        int mode = mat.Shader switch { ShaderKind.Unlit or ShaderKind.UnlitTransparent => 1, ShaderKind.Gradient => 2, _ => 0 };
+        Raylib.SetShaderValue(shader, locMode, mode, ShaderUniformDataType.Int);
+        float emission = mat.GetFloat("_Emission", 0f);
+        if (block != null && block.TryGetFloat("_Emission", out var be)) emission = be;
+        Raylib.SetShaderValue(shader, locEmission, emission, ShaderUniformDataType.Float);
+        if (mode == 2)
+        {
+            var top = mat.GetColor("_TopColor");
+            if (block != null && block.TryGetColor("_TopColor", out var bt)) top = bt;
+            Raylib.SetShaderValue(shader, locTopColor, V4(top), ShaderUniformDataType.Vec4);
+            var range = new Vector2(mat.GetFloat("_GradientBottom", mesh.BoundsMin.Y), mat.GetFloat("_GradientTop", mesh.BoundsMax.Y));
+            Raylib.SetShaderValue(shader, locGradient, range, ShaderUniformDataType.Vec2);
+        }
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = C(color);
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = mat.MainTexture != null ? Upload(mat.MainTexture) : default;
+        if (mat.MainTexture == null) material.Maps[(int)MaterialMapIndex.Albedo].Texture = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        bool transparent = mat.IsTransparent || color.A < 0.999f;
+        if (transparent) Rlgl.DisableDepthMask();
+        Raylib.DrawMesh(rm, material, Matrix4x4.Transpose(model * MirrorZ));
+        if (transparent) Rlgl.EnableDepthMask();
+        DrawCalls++;
+    }
+
+    RMesh Upload(Mesh mesh)
+    {
+        if (mesh.GpuHandle is RMeshBox box && mesh.GpuVersion == mesh.Version) return box.Mesh;
+        if (mesh.GpuHandle is RMeshBox old) Raylib.UnloadMesh(old.Mesh);
+        int vc = mesh.Vertices.Length;
+        var rm = new RMesh(vc, mesh.Indices.Length / 3);
+        rm.AllocVertices(); rm.AllocNormals(); rm.AllocTexCoords(); rm.AllocIndices();
+        if (mesh.Colors != null) rm.AllocColors();
+        var verts = new Span<float>(rm.Vertices, vc * 3);
+        var norms = new Span<float>(rm.Normals, vc * 3);
+        var uvs = new Span<float>(rm.TexCoords, vc * 2);
+        for (int i = 0; i < vc; i++)
+        {
+            var v = mesh.Vertices[i]; var n = i < mesh.Normals.Length ? mesh.Normals[i] : Vector3.UnitY; var uv = i < mesh.UVs.Length ? mesh.UVs[i] : Vector2.Zero;
+            verts[i * 3] = v.X; verts[i * 3 + 1] = v.Y; verts[i * 3 + 2] = v.Z;
+            norms[i * 3] = n.X; norms[i * 3 + 1] = n.Y; norms[i * 3 + 2] = n.Z;
+            uvs[i * 2] = uv.X; uvs[i * 2 + 1] = uv.Y;
+        }
+        if (mesh.Colors != null)
+        {
+            var cols = new Span<byte>(rm.Colors, vc * 4);
+            for (int i = 0; i < vc; i++) { var c = C(mesh.Colors[i]); cols[i * 4] = c.R; cols[i * 4 + 1] = c.G; cols[i * 4 + 2] = c.B; cols[i * 4 + 3] = c.A; }
+        }
+        var idx = new Span<ushort>(rm.Indices, mesh.Indices.Length);
+        mesh.Indices.AsSpan().CopyTo(idx);
+        Raylib.UploadMesh(ref rm, false);
+        mesh.GpuHandle = new RMeshBox(rm);
+        mesh.GpuVersion = mesh.Version;
+        meshesToFree.Add(rm);
+        return rm;
+    }
+
+    sealed class RMeshBox(RMesh mesh) { public RMesh Mesh = mesh; }
+
+    Texture2D Upload(Texture tex)
+    {
+        if (textures.TryGetValue(tex, out var t) && tex.GpuVersion == tex.Version) return t;
+        if (textures.TryGetValue(tex, out var stale)) Raylib.UnloadTexture(stale);
+        fixed (byte* p = tex.Pixels)
+        {
+            var img = new Image { Data = p, Width = tex.Width, Height = tex.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            t = Raylib.LoadTextureFromImage(img);
+        }
+        if (tex.Smooth) { Raylib.GenTextureMipmaps(ref t); Raylib.SetTextureFilter(t, TextureFilter.Trilinear); }
+        textures[tex] = t;
+        tex.GpuVersion = tex.Version;
+        return t;
+    }
+
+    public Vector3 WorldToScreen(Vector3 world) => (sceneCamera ?? Camera.Main)?.WorldToScreenPoint(world) ?? Vector3.Zero;
+
+    // ---------------- 2D ----------------
+
+    public void FillRect(RectF r, Color color, float rotationDegrees = 0f, Vector2 pivot = default)
+    {
+        if (color.A <= 0f) return;
+        if (rotationDegrees == 0f) { Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y, r.Width, r.Height), C(color)); return; }
+        var origin = new Vector2(r.Width * pivot.X, r.Height * pivot.Y);
+        Raylib.DrawRectanglePro(new Rectangle(r.X + origin.X, r.Y + origin.Y, r.Width, r.Height), origin, rotationDegrees, C(color));
+    }
+
+    public void FillRoundedRect(RectF r, float radius, Color color)
+    {
+        if (color.A <= 0f || r.Width <= 0 || r.Height <= 0) return;
+        float roundness = Math.Clamp(radius * 2f / MathF.Min(r.Width, r.Height), 0f, 1f);
+        Raylib.DrawRectangleRounded(new Rectangle(r.X, r.Y, r.Width, r.Height), roundness, 12, C(color));
+    }
+
+    public void DrawRectOutline(RectF r, float thickness, Color color) => Raylib.DrawRectangleLinesEx(new Rectangle(r.X, r.Y, r.Width, r.Height), thickness, C(color));
+    public void FillCircle(Vector2 c, float radius, Color color) => Raylib.DrawCircleV(c, radius, C(color));
+
+    public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
+    {
+        // raylib wants counter-clockwise order on screen
+        float cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+        if (cross > 0) Raylib.DrawTriangle(a, c, b, C(color)); else Raylib.DrawTriangle(a, b, c, C(color));
+    }
+
+    public void DrawLine(Vector2 a, Vector2 b, float thickness, Color color) => Raylib.DrawLineEx(a, b, thickness, C(color));
+
+    public void DrawTexture(Texture texture, RectF src, RectF dst, Vector2 pivot, float rotationDegrees, Color tint)
+    {
+        var t = Upload(texture);
+        var origin = new Vector2(dst.Width * pivot.X, dst.Height * pivot.Y);
+        Raylib.DrawTexturePro(t, new Rectangle(src.X, src.Y, src.Width, src.Height),
+            new Rectangle(dst.X + origin.X, dst.Y + origin.Y, dst.Width, dst.Height), origin, rotationDegrees, C(tint));
+    }
+
+    public void DrawText(string text, Vector2 position, float size, Color color, float rotationDegrees = 0f)
+    {
+        if (string.IsNullOrEmpty(text) || color.A <= 0f) return;
+        Raylib.DrawTextPro(font, text, position, Vector2.Zero, rotationDegrees, size, size * FontMetrics.SpacingFactor, C(color));
+    }
+
+    public Vector2 MeasureText(string text, float size) => FontMetrics.Shared.Measure(text, size);
+
+    public void PushClip(RectF r)
+    {
+        var rect = new Rectangle(r.X, r.Y, r.Width, r.Height);
+        if (clips.Count > 0)
+        {
+            var p = clips.Peek();
+            float x0 = MathF.Max(p.X, rect.X), y0 = MathF.Max(p.Y, rect.Y);
+            float x1 = MathF.Min(p.X + p.Width, rect.X + rect.Width), y1 = MathF.Min(p.Y + p.Height, rect.Y + rect.Height);
+            rect = new Rectangle(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
+            Raylib.EndScissorMode();
+        }
+        clips.Push(rect);
+        Raylib.BeginScissorMode((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
+    }
+
+    public void PopClip()
+    {
+        if (clips.Count == 0) return;
+        clips.Pop();
+        Raylib.EndScissorMode();
+        if (clips.Count > 0) { var r = clips.Peek(); Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height)); }
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in textures.Values) Raylib.UnloadTexture(t);
+        textures.Clear();
+        if (fontLoaded) Raylib.UnloadFont(font);
+        Raylib.UnloadShader(shader);
+    }
+}

@@ -1,0 +1,9 @@
+using PrismDash.Engine;
+
+namespace PrismDash.Game;
+
+/// <summary>Samples that need the game (the track generator and the like), listed explicitly.</summary>
+public static class GameSamples
+{
+    public static IReadOnlyList<Sample> All { get; } = [];
+}

@@ -1,0 +1,25 @@
+namespace PrismDash;
+
+/// <summary>Everything the command line can set.</summary>
+public sealed class LaunchOptions
+{
+    public bool Headless { get; set; }
+    public int Frames { get; set; }
+    public float Seconds { get; set; }
+    public string? DataDir { get; set; }
+    public ulong Seed { get; set; } = 1;
+    public bool SeedGiven { get; set; }
+    public int Width { get; set; } = 540;
+    public int Height { get; set; } = 1170;
+    public string? ScreenshotPath { get; set; }
+    public List<int> ScreenshotFrames { get; } = new();
+    public string? ReportPath { get; set; }
+    public string? Sample { get; set; }
+    public bool Autoplay { get; set; }
+    public int Levels { get; set; }
+    public int Level { get; set; }
+    public string? FlagsPath { get; set; }
+    public bool Verbose { get; set; }
+    public bool Help { get; set; }
+    public bool ListSamples { get; set; }
+}

@@ -1,0 +1,111 @@
+using PrismDash;
+using PrismDash.Engine;
+using PrismDash.Game;
+
+return Launcher.Run(args);
+
+namespace PrismDash
+{
+    /// <summary>Parses the command line, opens a window or a headless host, runs the game or a sample, writes the report.</summary>
+    public static class Launcher
+    {
+        public static int Run(string[] args)
+        {
+            LaunchOptions o;
+            try { o = CommandLine.Parse(args); }
+            catch (CommandLine.UsageException e)
+            {
+                Console.Error.WriteLine("PrismDash: " + e.Message);
+                return 2;
+            }
+            if (o.Help) { Console.WriteLine(CommandLine.Usage); return 0; }
+            var samples = AllSamples();
+            if (o.ListSamples)
+            {
+                foreach (var s in samples) Console.WriteLine($"{s.Name,-20} {s.Description}");
+                return 0;
+            }
+            Sample? sample = null;
+            if (o.Sample != null)
+            {
+                sample = samples.FirstOrDefault(s => s.Name == o.Sample);
+                if (sample == null)
+                {
+                    Console.Error.WriteLine($"PrismDash: there is no sample \"{o.Sample}\". Samples: {string.Join(", ", samples.Select(s => s.Name))}.");
+                    return 2;
+                }
+            }
+            if (o.FlagsPath != null && !File.Exists(o.FlagsPath))
+            {
+                Console.Error.WriteLine($"PrismDash: the flags file \"{o.FlagsPath}\" does not exist.");
+                return 2;
+            }
+
+            var content = ContentLocator.Find();
+            var hostOptions = new HostOptions
+            {
+                DataDirectory = DataFolder.Resolve(o.DataDir),
+                Seed = o.Seed,
+                Width = o.Width,
+                Height = o.Height,
+                FontPath = ContentLocator.FontPath(content),
+                EchoLog = true,
+                EchoInfo = o.Verbose,
+            };
+
+            Host host;
+            try { host = o.Headless ? new HeadlessHost(hostOptions) : new WindowHost(hostOptions); }
+            catch (Exception e)
+            {
+                Console.Error.WriteLine("PrismDash: could not start: " + e.Message);
+                return 1;
+            }
+
+            using (host)
+            {
+                if (host is WindowHost wh && o.ScreenshotPath != null)
+                {
+                    var frames = o.ScreenshotFrames.Count > 0 ? o.ScreenshotFrames : [o.Frames > 0 ? o.Frames : 1];
+                    foreach (var f in frames) wh.ScreenshotAt(f, CommandLine.ScreenshotFile(o.ScreenshotPath, f, frames.Count));
+                }
+                var extra = new Dictionary<string, string>();
+                if (o.Level > 0) extra["level"] = o.Level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                if (o.SeedGiven) extra["seed"] = o.Seed.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                if (sample != null)
+                {
+                    EngineSamples.Start(sample, new SampleContext { Runtime = host.Runtime, Options = extra, ContentDirectory = content });
+                }
+                else
+                {
+                    GameBoot.Install(host.Runtime, new GameLaunch
+                    {
+                        ContentDirectory = content,
+                        StartLevel = o.Level,
+                        FlagsPath = o.FlagsPath,
+                        Autoplay = o.Autoplay,
+                        AutoplayLevels = o.Levels,
+                    });
+                    host.Runtime.Scenes.LoadNow(GameBoot.FirstScene);
+                }
+
+                int maxFrames = o.Frames;
+                if (maxFrames == 0 && o.Seconds == 0 && o.ScreenshotPath != null && o.ScreenshotFrames.Count > 0)
+                    maxFrames = o.ScreenshotFrames.Max() + 1;
+                if (host is HeadlessHost && maxFrames == 0 && o.Seconds == 0 && !o.Autoplay)
+                {
+                    Console.Error.WriteLine("PrismDash: a headless run needs --frames, --seconds or --autoplay --levels to know when to stop; running 600 frames.");
+                    maxFrames = 600;
+                }
+                host.Run(maxFrames, o.Seconds);
+                if (o.ReportPath != null)
+                {
+                    try { RunReport.Write(o.ReportPath, host); }
+                    catch (Exception e) { Console.Error.WriteLine("PrismDash: the report could not be written: " + e.Message); return 1; }
+                }
+            }
+            return 0;
+        }
+
+        public static IReadOnlyList<Sample> AllSamples() => [.. EngineSamples.All, .. GameSamples.All];
+    }
+}
