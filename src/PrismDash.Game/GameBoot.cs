@@ -31,6 +31,16 @@ internal static class Placeholder
         ground.Transform.Position = new System.Numerics.Vector3(0, -0.25f, 40);
         ground.Transform.LocalScale = new System.Numerics.Vector3(6, 0.5f, 100);
         Color[] colors = [new(0.96f, 0.26f, 0.36f), new(0.22f, 0.62f, 0.98f), new(0.99f, 0.78f, 0.18f), new(0.3f, 0.85f, 0.45f), new(0.67f, 0.4f, 0.95f)];
+        var canvasObj = new SceneObject("HUD");
+        var canvas = canvasObj.AddComponent<Canvas>();
+        var label = UiSystem.CreateElement("LevelText", canvasObj.Transform)
+            .Place(new System.Numerics.Vector2(0.5f, 1f), new System.Numerics.Vector2(0, -260), new System.Numerics.Vector2(900, 160));
+        var text = label.SceneObject.AddComponent<Text>();
+        text.Value = "LEVEL 1"; text.FontSize = 120; text.Color = Color.White; text.OutlineColor = new Color(0.1f, 0.15f, 0.35f, 0.8f);
+        var bar = UiSystem.CreateElement("Bar", canvasObj.Transform).Place(new System.Numerics.Vector2(0.5f, 1f), new System.Numerics.Vector2(0, -420), new System.Numerics.Vector2(700, 50));
+        var bg = bar.SceneObject.AddComponent<Image>(); bg.Color = new Color(0, 0, 0, 0.3f); bg.CornerRadius = 25;
+        var fillEl = UiSystem.CreateElement("Fill", bar.Transform).Stretch();
+        var fill = fillEl.SceneObject.AddComponent<Image>(); fill.Color = new Color(1f, 0.8f, 0.2f); fill.Filled = true; fill.FillAmount = 0.4f;
         for (int i = 0; i < 20; i++)
         {
             var b = new SceneObject("Block" + i);

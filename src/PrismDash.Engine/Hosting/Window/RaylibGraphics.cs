@@ -193,7 +193,7 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         if (textures.TryGetValue(tex, out var stale)) Raylib.UnloadTexture(stale);
         fixed (byte* p = tex.Pixels)
         {
-            var img = new Image { Data = p, Width = tex.Width, Height = tex.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var img = new Raylib_cs.Image { Data = p, Width = tex.Width, Height = tex.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             t = Raylib.LoadTextureFromImage(img);
         }
         if (tex.Smooth) { Raylib.GenTextureMipmaps(ref t); Raylib.SetTextureFilter(t, TextureFilter.Trilinear); }

@@ -1,0 +1,48 @@
+namespace PrismDash.Engine;
+
+/// <summary>
+/// A value between a minimum and a maximum, shown by a fill image (and an optional handle). Setting the value clamps it
+/// to the range (and rounds it with <see cref="WholeNumbers"/>); a change raises <see cref="ValueChanged"/>.
+/// </summary>
+public sealed class Slider : Behaviour
+{
+    float min, max = 1f, value;
+    public Image? Fill { get; set; }
+    public RectTransform? Handle { get; set; }
+    public bool WholeNumbers { get; set; }
+    public bool Interactable { get; set; } = true;
+    public event Action<float>? ValueChanged;
+
+    public float MinValue { get => min; set { min = value; if (max < min) max = min; SetValueInternal(this.value, notify: true); } }
+    public float MaxValue { get => max; set { max = value; if (min > max) min = max; SetValueInternal(this.value, notify: true); } }
+    public float Value { get => value; set => SetValueInternal(value, notify: true); }
+    /// <summary>The value as a 0..1 fraction of the range.</summary>
+    public float NormalizedValue { get => max > min ? (value - min) / (max - min) : 0f; set => Value = min + (max - min) * Mathf.Clamp01(value); }
+
+    /// <summary>Sets the value without raising <see cref="ValueChanged"/>.</summary>
+    public void SetValueWithoutNotify(float v) => SetValueInternal(v, notify: false);
+
+    void SetValueInternal(float v, bool notify)
+    {
+        if (float.IsNaN(v)) v = min;
+        v = Mathf.Clamp(v, min, max);
+        if (WholeNumbers) v = MathF.Round(v);
+        bool changed = v != value;
+        value = v;
+        UpdateVisuals();
+        if (changed && notify) Safe.Invoke(ValueChanged, v, "Slider.ValueChanged");
+    }
+
+    void UpdateVisuals()
+    {
+        if (Fill != null) { Fill.Filled = true; Fill.FillMethod = FillMethod.Horizontal; Fill.FillAmount = NormalizedValue; }
+        if (Handle != null)
+        {
+            var n = NormalizedValue;
+            Handle.AnchorMin = new System.Numerics.Vector2(n, Handle.AnchorMin.Y);
+            Handle.AnchorMax = new System.Numerics.Vector2(n, Handle.AnchorMax.Y);
+        }
+    }
+
+    protected override void OnEnable() => UpdateVisuals();
+}

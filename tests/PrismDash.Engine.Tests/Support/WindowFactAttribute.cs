@@ -1,0 +1,18 @@
+using Xunit;
+
+namespace PrismDash.Engine.Tests;
+
+/// <summary>A test that opens a real window: it runs when a display is available and is reported as skipped otherwise.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (!Display.Available) Skip = "No display: window test skipped (run under xvfb-run to include it).";
+    }
+}
+
+public static class Display
+{
+    public static bool Available => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+                                    !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+}
