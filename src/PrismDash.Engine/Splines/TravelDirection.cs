@@ -1,0 +1,8 @@
+namespace PrismDash.Engine;
+
+/// <summary>Which way along a spline a distance is measured: toward percent 1 or toward percent 0.</summary>
+public enum TravelDirection
+{
+    Forward,
+    Backward,
+}
