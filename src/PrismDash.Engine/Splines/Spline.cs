@@ -205,7 +205,7 @@ public sealed class Spline : Component
             float sq = Vector3.DistanceSquared(a + ab * f, worldPoint);
             if (sq < bestSq) { bestSq = sq; best = e; bestF = f; }
         }
-        double t = RefineProjection(worldPoint, (best + bestF) / samplesPerSegment, best, bestSq);
+        double t = RefineProjection(worldPoint, (best + bestF) / samplesPerSegment, best);
         return PercentAtParameter(t);
     }
 
@@ -366,7 +366,11 @@ public sealed class Spline : Component
         return (ctrl[b + 2] - 2f * ctrl[b + 1] + ctrl[b]) * (6f * (1f - u)) + (ctrl[b + 3] - 2f * ctrl[b + 2] + ctrl[b + 1]) * (6f * u);
     }
 
-    /// <summary>Global curve parameter at a clamped percent, through the length table.</summary>
+    /// <summary>
+    /// Global curve parameter at a clamped percent. The table brackets it; inside one table step the distance is the
+    /// chord from the step's start, solved by Newton steps, so a curve that speeds up and slows down inside a step
+    /// still lands where its length says.
+    /// </summary>
     double ParameterAt(double percent)
     {
         int segs = count - 1;
@@ -380,8 +384,20 @@ public sealed class Spline : Component
             if (tableDist[mid] <= d) lo = mid; else hi = mid;
         }
         float span = tableDist[hi] - tableDist[lo];
-        float f = span > 0f ? Math.Clamp((d - tableDist[lo]) / span, 0f, 1f) : 0f;
-        return (lo + f) / samplesPerSegment;
+        float want = d - tableDist[lo];
+        if (span <= 0f) return (double)lo / samplesPerSegment;
+        double t0 = (double)lo / samplesPerSegment, t1 = (double)hi / samplesPerSegment;
+        double t = t0 + (t1 - t0) * Math.Clamp(want / span, 0f, 1f);
+        for (int i = 0; i < 4; i++)
+        {
+            Segment(t, out int s, out float u);
+            float err = want - Vector3.Distance(BezierPoint(s, u), tablePos[lo]);
+            if (MathF.Abs(err) < 1e-6f) break;
+            float speed = BezierVelocity(s, u).Length();
+            if (speed < 1e-6f) break;
+            t = Math.Clamp(t + err / speed, t0, t1);
+        }
+        return t;
     }
 
     /// <summary>Percent at a global curve parameter: the inverse of <see cref="ParameterAt"/>.</summary>
@@ -390,36 +406,39 @@ public sealed class Spline : Component
         int segs = count - 1;
         if (segs <= 0) return 0;
         if (length < MinLength) return Math.Clamp(t / segs, 0.0, 1.0);
-        double e = Math.Clamp(t, 0.0, segs) * samplesPerSegment;
-        int lo = Math.Min((int)Math.Floor(e), tableCount - 2);
-        double f = e - lo;
-        return Clamp01((tableDist[lo] + (tableDist[lo + 1] - tableDist[lo]) * f) / length);
+        t = Math.Clamp(t, 0.0, segs);
+        int lo = Math.Min((int)Math.Floor(t * samplesPerSegment), tableCount - 2);
+        Segment(t, out int s, out float u);
+        return Clamp01((tableDist[lo] + Vector3.Distance(BezierPoint(s, u), tablePos[lo])) / length);
     }
 
-    /// <summary>Newton steps on the true curve from the nearest chord, kept only when they come closer.</summary>
-    double RefineProjection(Vector3 q, double t, int entry, float chordSq)
+    /// <summary>
+    /// Newton steps on the true curve from the nearest chord. Near the answer the distance is too flat for floats to
+    /// rank candidates, so the steps run to convergence and are only rejected when they end clearly farther away.
+    /// </summary>
+    double RefineProjection(Vector3 q, double t, int entry)
     {
         int segs = count - 1;
         double lo = Math.Max(0.0, (entry - 1.0) / samplesPerSegment), hi = Math.Min(segs, (entry + 2.0) / samplesPerSegment);
-        Segment(t, out int s, out float u);
-        float bestSq = Math.Min(chordSq, Vector3.DistanceSquared(BezierPoint(s, u), q));
-        double best = t;
-        for (int i = 0; i < 6; i++)
+        double start = t;
+        Segment(start, out int ss, out float su);
+        float startSq = Vector3.DistanceSquared(BezierPoint(ss, su), q);
+        for (int i = 0; i < 8; i++)
         {
-            Segment(t, out s, out u);
+            Segment(t, out int s, out float u);
             var diff = BezierPoint(s, u) - q;
             var d1 = BezierVelocity(s, u);
             float g = Vector3.Dot(diff, d1);
             float h = d1.LengthSquared() + Vector3.Dot(diff, BezierAcceleration(s, u));
             if (h <= 1e-9f) break;
             double next = Math.Clamp(t - g / h, lo, hi);
-            Segment(next, out s, out u);
-            float sq = Vector3.DistanceSquared(BezierPoint(s, u), q);
-            if (sq <= bestSq) { bestSq = sq; best = next; }
-            if (Math.Abs(next - t) < 1e-9) break;
+            bool done = Math.Abs(next - t) < 1e-9;
             t = next;
+            if (done) break;
         }
-        return best;
+        Segment(t, out int fs, out float fu);
+        float sq = Vector3.DistanceSquared(BezierPoint(fs, fu), q);
+        return sq <= startSq * 1.0001f + 1e-6f ? t : start;
     }
 
     SplineSample SampleAt(double t, double percent)
