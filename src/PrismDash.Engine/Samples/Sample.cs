@@ -25,6 +25,7 @@ public static class EngineSamples
         BenchIdleSample.Sample,
         RenderBasicsSample.Sample,
         SplineFollowSample.Sample,
+        BenchSplinesSample.Sample,
     ];
 
     /// <summary>Registers a sample's scene under the name "Sample:" + name and loads it.</summary>

@@ -5,7 +5,8 @@ namespace PrismDash.Engine;
 /// <summary>
 /// A strip extruded along a <see cref="Spline"/>: a flat ribbon, or with <see cref="Thickness"/> a slab with sides
 /// and end caps. Its width is <see cref="Width"/> × the path size, its top lies on the path and faces the path's up;
-/// V runs along the length (one repeat per <see cref="UvTileLength"/> world units), U across each face. The mesh is
+/// V runs along the length (one repeat per <see cref="UvTileLength"/> world units), U across each face. Given a
+/// <see cref="SourceMesh"/> it bends copies of that mesh along the path instead (ground pieces, kerbs). The mesh is
 /// built in this object's local space and shown by the <see cref="MeshRenderer"/> on the same object. It is rebuilt at
 /// once when the spline's shape or a setting changes, and in late update when the spline moved relative to this object.
 /// </summary>
@@ -18,6 +19,8 @@ public sealed class SplineMesh : Behaviour
     Spline? subscribed;
     float width = 1f, thickness, uvTileLength = 1f, ringSpacing = 1f;
     double clipFrom, clipTo = 1.0;
+    Mesh? sourceMesh;
+    int repeat = 1;
     int builtShape = -1, builtSplineVersion = -1, builtOwnVersion = -1;
     Matrix4x4 builtRelative;
     Vector3[] vertices = [], normals = [];
@@ -47,6 +50,24 @@ public sealed class SplineMesh : Behaviour
     public double ClipFrom { get => clipFrom; set { clipFrom = Math.Clamp(value, 0.0, 1.0); Rebuild(); } }
     /// <summary>Percent of the spline where the strip ends.</summary>
     public double ClipTo { get => clipTo; set { clipTo = Math.Clamp(value, 0.0, 1.0); Rebuild(); } }
+
+    /// <summary>
+    /// A mesh to bend along the path instead of the strip: its x runs across (one unit spans the path's width × Width),
+    /// y up and z along, its z extent stretched to fill one of <see cref="Repeat"/> equal stretches. Null for the strip.
+    /// </summary>
+    public Mesh? SourceMesh { get => sourceMesh; set { sourceMesh = value; Rebuild(); } }
+    /// <summary>Copies of <see cref="SourceMesh"/> laid end to end along the path (at least 1).</summary>
+    public int Repeat
+    {
+        get => repeat;
+        set
+        {
+            if (value < 1) throw new ArgumentOutOfRangeException(nameof(Repeat), value, "Repeat must be at least 1.");
+            if (repeat == value) return;
+            repeat = value;
+            Rebuild();
+        }
+    }
 
     void Set(ref float field, float value, float min, string name)
     {
@@ -114,6 +135,7 @@ public sealed class SplineMesh : Behaviour
             return;
         }
 
+        if (sourceMesh != null) { BuildBent(sourceMesh); return; }
         bool slab = thickness > 0f;
         int perRing = slab ? SlabVerticesPerRing : 2;
         int caps = slab ? SlabCapVertices : 0;
@@ -139,15 +161,17 @@ public sealed class SplineMesh : Behaviour
             var s = spline.Evaluate(pct);
             float half = width * s.Size * 0.5f;
             float v = (float)(pct * spline.Length / uvTileLength);
-            var tl = Vector3.Transform(s.Position - s.Right * half, toLocal);
-            var tr = Vector3.Transform(s.Position + s.Right * half, toLocal);
+            var worldLeft = s.Position - s.Right * half;
+            var worldRight = s.Position + s.Right * half;
+            var tl = Vector3.Transform(worldLeft, toLocal);
+            var tr = Vector3.Transform(worldRight, toLocal);
             var up = Vector3.Transform(s.Up, toLocalRot);
             var right = Vector3.Transform(s.Right, toLocalRot);
             if (r == 0) startForward = Vector3.Transform(s.Forward, toLocalRot);
             endForward = Vector3.Transform(s.Forward, toLocalRot);
             if (!slab) { AddPair(ref vi, tl, tr, up, v); continue; }
-            var down = Vector3.Transform(-s.Up * thickness, toLocalRot);
-            var bl = tl + down; var br = tr + down;
+            var bl = Vector3.Transform(worldLeft - s.Up * thickness, toLocal);
+            var br = Vector3.Transform(worldRight - s.Up * thickness, toLocal);
             // Faces go round the cross-section so each pair runs left to right as seen from outside.
             AddPair(ref vi, tl, tr, up, v);
             AddPair(ref vi, tr, br, right, v);
@@ -161,8 +185,49 @@ public sealed class SplineMesh : Behaviour
                 AddQuad(ref ii, a, b, b + 1, a + 1);
             }
         if (slab) AddCaps(ref vi, ref ii, perRing, rings, startForward, endForward);
+        Finish();
+    }
+
+    void BuildBent(Mesh source)
+    {
+        var src = source.Vertices; var srcNormals = source.Normals; var srcUvs = source.UVs; var srcIdx = source.Indices;
+        int copies = repeat;
+        if (src.Length * copies > ushort.MaxValue)
+        {
+            int fit = Math.Max(1, ushort.MaxValue / Math.Max(1, src.Length));
+            Log.Warning($"Spline mesh '{Name}': {copies} copies of '{source.Name}' would exceed a mesh's 65535 vertices; using {fit}.");
+            copies = fit;
+        }
+        RingCount = 0;
+        Resize(src.Length * copies, srcIdx.Length * copies);
+        float zMin = source.BoundsMin.Z, depth = source.BoundsMax.Z - zMin;
+        if (depth <= 0f) depth = 1f;
+        var toLocal = Transform.WorldToLocal;
+        var toLocalRot = Quaternion.Inverse(Transform.Rotation);
+        for (int k = 0; k < copies; k++)
+        {
+            int baseVertex = k * src.Length;
+            for (int i = 0; i < src.Length; i++)
+            {
+                var p = src[i];
+                double along = (k + Math.Clamp((p.Z - zMin) / depth, 0f, 1f)) / copies;
+                var s = spline!.Evaluate(clipFrom + (clipTo - clipFrom) * along);
+                var world = s.Position + s.Right * (p.X * width * s.Size) + s.Up * p.Y;
+                var n = i < srcNormals.Length ? srcNormals[i] : Vector3.UnitY;
+                var worldNormal = s.Right * n.X + s.Up * n.Y + s.Forward * n.Z;
+                Put(ref baseVertex, Vector3.Transform(world, toLocal), Vector3.Transform(worldNormal, toLocalRot),
+                    i < srcUvs.Length ? srcUvs[i] : Vector2.Zero);
+            }
+            int offset = k * src.Length, at = k * srcIdx.Length;
+            for (int i = 0; i < srcIdx.Length; i++) indices[at + i] = (ushort)(srcIdx[i] + offset);
+        }
+        Finish();
+    }
+
+    void Finish()
+    {
         Publish();
-        builtShape = spline.ShapeVersion;
+        builtShape = spline!.ShapeVersion;
         builtSplineVersion = spline.Transform.Version;
         builtOwnVersion = Transform.Version;
         builtRelative = RelativePlacement();

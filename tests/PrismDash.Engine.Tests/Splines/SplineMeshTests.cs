@@ -4,7 +4,7 @@ using static PrismDash.Engine.Tests.Splines.SplineFixtures;
 
 namespace PrismDash.Engine.Tests.Splines;
 
-/// <summary>Strips extruded along splines: counts, width, UVs, winding and rebuilds.</summary>
+/// <summary>Strips extruded along splines (counts, width, UVs, winding, rebuilds) and meshes bent along them.</summary>
 public class SplineMeshTests
 {
     static SplineMesh Strip(Spline spline, float thickness = 0f, SceneObject? on = null)
@@ -194,5 +194,46 @@ public class SplineMeshTests
         });
         Assert.Contains(setting, e.Message);
         Assert.Equal(version, m.Mesh.Version);
+    }
+
+    static SplineMesh Bent(Spline spline, Mesh source, int repeat)
+    {
+        spline.SceneObject.AddComponent<MeshRenderer>().SharedMaterial = new Material("Ground", Color.White);
+        var m = spline.SceneObject.AddComponent<SplineMesh>();
+        m.SourceMesh = source;
+        m.Repeat = repeat;
+        m.Spline = spline;
+        return m;
+    }
+
+    [Fact]
+    public void Copies_are_laid_end_to_end_and_a_unit_of_width_spans_the_path()
+    {
+        using var host = TestHosts.Headless();
+        var m = Bent(Through(4f, Vector3.Zero, new Vector3(0, 0, 10)), Primitives.Cube, repeat: 5);
+        var cube = Primitives.Cube;
+        Assert.Equal(cube.Vertices.Length * 5, m.Mesh.Vertices.Length);
+        Assert.Equal(cube.Indices.Length * 5, m.Mesh.Indices.Length);
+        Assert.Equal(new Vector3(-2, -0.5f, 0), m.Mesh.BoundsMin);
+        Assert.Equal(10f, m.Mesh.BoundsMax.Z, 4);
+        // the third copy fills z 4..6
+        for (int i = 0; i < cube.Vertices.Length; i++)
+            Assert.Equal(cube.Vertices[i].Z < 0 ? 4f : 6f, m.Mesh.Vertices[2 * cube.Vertices.Length + i].Z, 4);
+        Assert.Equal(cube.UVs[3], m.Mesh.UVs[cube.Vertices.Length + 3]);
+    }
+
+    [Fact]
+    public void A_bent_mesh_keeps_its_winding_and_lies_along_the_curve()
+    {
+        using var host = TestHosts.Headless();
+        var circle = BezierCircle(6f);
+        var mesh = Bent(circle, Primitives.Cube, repeat: 12).Mesh;
+        var before = Array.ConvertAll(mesh.Indices, x => (int)x);
+        Primitives.FixWinding(mesh);
+        Assert.Equal(before, Array.ConvertAll(mesh.Indices, x => (int)x));
+        foreach (var v in mesh.Vertices)
+            Assert.InRange(new Vector2(v.X, v.Z).Length(), 6f - 0.5f - 1e-3f, 6f + 0.5f + 1e-3f);
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => circle.GetComponent<SplineMesh>()!.Repeat = 0);
     }
 }
