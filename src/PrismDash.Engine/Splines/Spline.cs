@@ -37,6 +37,7 @@ public sealed class Spline : Component
     /// <summary>Bumped on every shape rebuild; lets a mesh notice a change it missed while disabled.</summary>
     public int ShapeVersion { get; private set; }
 
+    /// <summary>Number of control points.</summary>
     public int PointCount => count;
 
     /// <summary>How the curve passes between points; switching from Catmull-Rom to Bezier keeps the current shape as handles.</summary>

@@ -26,6 +26,7 @@ public sealed class SplineFollower : Behaviour
     public bool Follow { get; set; }
     /// <summary>World units per second along the path; negative moves against <see cref="Direction"/>.</summary>
     public float Speed { get; set; } = 1f;
+    /// <summary>Which way a positive speed or distance moves: toward percent 1 (forward) or 0.</summary>
     public TravelDirection Direction { get; set; } = TravelDirection.Forward;
     /// <summary>When set the follower does not advance on its own: its owner calls <see cref="Advance"/> at the point of the frame it needs.</summary>
     public bool Manual { get; set; }

@@ -32,6 +32,7 @@ public sealed class SplineMesh : Behaviour
     /// <summary>Rings of vertices in the current mesh (two per ribbon, eight per slab, across the path).</summary>
     public int RingCount { get; private set; }
 
+    /// <summary>The spline the mesh follows; setting one rebuilds at once and listens to its rebuilds while enabled.</summary>
     public Spline? Spline
     {
         get => spline;
@@ -47,9 +48,9 @@ public sealed class SplineMesh : Behaviour
     /// <summary>Largest distance between two rings of vertices along the path, in world units.</summary>
     public float RingSpacing { get => ringSpacing; set => Set(ref ringSpacing, value, 1e-3f, nameof(RingSpacing)); }
     /// <summary>Percent of the spline where the strip starts.</summary>
-    public double ClipFrom { get => clipFrom; set { clipFrom = Math.Clamp(value, 0.0, 1.0); Rebuild(); } }
+    public double ClipFrom { get => clipFrom; set { clipFrom = ClipPercent(value, nameof(ClipFrom)); Rebuild(); } }
     /// <summary>Percent of the spline where the strip ends.</summary>
-    public double ClipTo { get => clipTo; set { clipTo = Math.Clamp(value, 0.0, 1.0); Rebuild(); } }
+    public double ClipTo { get => clipTo; set { clipTo = ClipPercent(value, nameof(ClipTo)); Rebuild(); } }
 
     /// <summary>
     /// A mesh to bend along the path instead of the strip: its x runs across (one unit spans the path's width × Width),
@@ -68,6 +69,9 @@ public sealed class SplineMesh : Behaviour
             Rebuild();
         }
     }
+
+    static double ClipPercent(double value, string name)
+        => double.IsNaN(value) ? throw new ArgumentOutOfRangeException(name, value, $"{name} must be a percent.") : Math.Clamp(value, 0.0, 1.0);
 
     void Set(ref float field, float value, float min, string name)
     {

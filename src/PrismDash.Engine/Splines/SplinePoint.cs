@@ -9,6 +9,7 @@ namespace PrismDash.Engine;
 /// </summary>
 public struct SplinePoint
 {
+    /// <summary>Where the path passes.</summary>
     public Vector3 Position;
     /// <summary>Handle on the incoming side (toward the previous point).</summary>
     public Vector3 TangentIn;

@@ -9,10 +9,15 @@ namespace PrismDash.Engine;
 /// </summary>
 public readonly struct SplineSample
 {
+    /// <summary>World position on the path.</summary>
     public Vector3 Position { get; init; }
+    /// <summary>World rotation whose +z is <see cref="Forward"/> and +y is <see cref="Up"/>.</summary>
     public Quaternion Rotation { get; init; }
+    /// <summary>Unit direction of the path toward percent 1.</summary>
     public Vector3 Forward { get; init; }
+    /// <summary>Unit up of the path, square to forward.</summary>
     public Vector3 Up { get; init; }
+    /// <summary>Unit right of the path: up × forward.</summary>
     public Vector3 Right { get; init; }
     /// <summary>Width of the path here, in world units.</summary>
     public float Size { get; init; }
