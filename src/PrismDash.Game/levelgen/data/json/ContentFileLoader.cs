@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.RegularExpressions;
 using System.Text.Json.Serialization.Metadata;
 using PrismDash.Engine;
 
@@ -29,17 +30,22 @@ public static class ContentFileLoader
         try
         {
             string fullPath = Path.Combine(contentDirectory, relativePath.Replace('/', Path.DirectorySeparatorChar));
-            if (!File.Exists(fullPath)) check.Problem("", "is missing");
+            if (!File.Exists(fullPath)) check.Problem("", "the file is missing");
             else
             {
                 using (var stream = File.OpenRead(fullPath)) value = JsonSerializer.Deserialize(stream, typeInfo);
-                if (value == null) check.Problem("", "holds null instead of a record");
+                if (value == null) check.Problem("", "the file holds null instead of a record");
                 else onLoaded(value, check);
             }
         }
-        catch (JsonException e) { check.Problem(FieldPath(e), Describe(e)); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { check.Problem("", "could not be read: " + e.Message); }
-        catch (Exception e) { check.Problem("", $"could not be loaded ({e.GetType().Name}: {e.Message})"); }
+        catch (JsonException e) { check.Problem(FieldPath(e.Path), Describe(e.Message, e.LineNumber)); }
+        catch (NotSupportedException e) when (ReaderPosition.Match(e.Message) is { Success: true } at)
+        {
+            // A polymorphic record without its "kind" surfaces as "not supported", with the position only in the text.
+            check.Problem(FieldPath(at.Groups[1].Value), Describe(e.Message, long.Parse(at.Groups[2].Value)));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { check.Problem("", "the file could not be read: " + e.Message); }
+        catch (Exception e) { check.Problem("", $"the file could not be loaded ({e.GetType().Name}: {e.Message})"); }
 
         if (!check.HasProblems) return new LoadedContent<T>(value!, check.Problems, IsBuiltIn: false);
 
@@ -52,20 +58,41 @@ public static class ContentFileLoader
         return new LoadedContent<T>(fallback, check.Problems, IsBuiltIn: true);
     }
 
+    static readonly Regex ReaderPosition = new(@" Path: (\S*) \| LineNumber: (\d+)", RegexOptions.CultureInvariant);
+
     /// <summary>"$.stagePool.stageGroups[2]" becomes "stagePool.stageGroups[2]".</summary>
-    static string FieldPath(JsonException e)
+    static string FieldPath(string? readerPath)
     {
-        string path = e.Path ?? "";
+        string path = readerPath ?? "";
         if (path.StartsWith("$.", StringComparison.Ordinal)) return path[2..];
         return path.StartsWith('$') ? path[1..] : path;
     }
 
-    static string Describe(JsonException e)
+    /// <summary>The reader's message in an author's words, with the line (1-based) it stopped at.</summary>
+    static string Describe(string message, long? line)
     {
-        string message = e.Message;
         // The reader's own messages repeat the path and position after " Path: "; the line number is enough.
         int cut = message.IndexOf(" Path: ", StringComparison.Ordinal);
         if (cut >= 0) message = message[..cut];
-        return e.LineNumber.HasValue ? $"(line {e.LineNumber + 1}): {message}" : ": " + message;
+        message = Rewrite(message);
+        return line.HasValue ? $"(line {line + 1}): {message}" : ": " + message;
+    }
+
+    static readonly (Regex pattern, string replacement)[] Rewrites =
+    [
+        (new(@"^The JSON property '([^']*)' could not be mapped to any \.NET member contained in type '(?:[\w.]+\.)?(\w+)'\.$"), "is not a field of $2"),
+        (new(@"^The property or field '([^']*)' on type '[^']*' doesn't allow setting null values\..*$"), "must not be null"),
+        (new(@"^The JSON value could not be converted to (?:[\w.]+\.)?(\w+)\.$"), "is not a valid $1"),
+        (new(@"^Read unrecognized type discriminator id '([^']*)'\.$"), "has kind \"$1\", which is not one of Wall, Incremental, Bonus, Boss"),
+        (new(@"^The JSON payload for polymorphic interface or abstract type '[^']*' must specify a type discriminator\.$"), "needs a \"kind\" (Wall, Incremental, Bonus or Boss)"),
+    ];
+
+    static string Rewrite(string message)
+    {
+        foreach (var (pattern, replacement) in Rewrites)
+            if (pattern.IsMatch(message))
+                return pattern.Replace(message, replacement)
+                    .Replace("valid Int32", "whole number").Replace("valid Single", "number").Replace("valid Boolean", "true or false");
+        return message;
     }
 }

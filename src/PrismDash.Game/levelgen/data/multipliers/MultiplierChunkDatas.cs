@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace PrismDash.Game.LevelGen.Data;
 
 /// <summary>The chunks laid after the finish: the ordinary list, and the single records of boss and bonus levels.</summary>
@@ -8,7 +10,7 @@ public sealed class MultiplierChunkDatas : IContentRecord
     public MultiplierChunkData? m_BonusChunkDatas { get; set; }
 
     /// <summary>How many chunks a level lays (entries of the ordinary list, on every kind of level).</summary>
-    public int ChunkCount => m_MultiplerChunkDatas.Count;
+    [JsonIgnore] public int ChunkCount => m_MultiplerChunkDatas.Count;
 
     /// <summary>
     /// The record for chunk i: the boss record on a boss level; the bonus record on a bonus level when curveMultiplier

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace PrismDash.Game.LevelGen.Data;
 
 /// <summary>
@@ -10,12 +12,12 @@ public sealed class StageCollectionData : IContentRecord
     public StagePoolData stagePool { get; set; } = new();
 
     /// <summary>Sub-levels in all start groups together.</summary>
-    public int StartLevelCount => CountLevels(startGroup.startGroup);
+    [JsonIgnore] public int StartLevelCount => CountLevels(startGroup.startGroup);
     /// <summary>Sub-levels in all pool groups together (one cycle).</summary>
-    public int PoolLevelCount => CountLevels(stagePool.stageGroups);
+    [JsonIgnore] public int PoolLevelCount => CountLevels(stagePool.stageGroups);
 
     /// <summary>True when every level has a stage: a non-empty pool and no empty group.</summary>
-    public bool IsPlayable
+    [JsonIgnore] public bool IsPlayable
     {
         get
         {
