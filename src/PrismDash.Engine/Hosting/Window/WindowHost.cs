@@ -26,6 +26,7 @@ public sealed class WindowHost : Host
         graphics = new RaylibGraphics(options.FontPath);
         Runtime.Rendering.Graphics = graphics;
         InputSource = new RaylibInput();
+        AudioSystem.AddWithDevice(Runtime);
         Runtime.ScreenWidth = Raylib.GetScreenWidth();
         Runtime.ScreenHeight = Raylib.GetScreenHeight();
     }
