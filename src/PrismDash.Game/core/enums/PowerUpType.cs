@@ -1,6 +1,6 @@
 namespace PrismDash.Game;
 
-/// <summary>The timed power-ups a runner can pick up.</summary>
+/// <summary>The timed power-ups.</summary>
 public enum PowerUpType
 {
     Magnet = 0,

@@ -1,6 +1,6 @@
 namespace PrismDash.Game;
 
-/// <summary>Kind of track platform laid for a level section; the numbers are stored in level data and must not move.</summary>
+/// <summary>Kind of track platform generated for a level section.</summary>
 public enum PlatformType
 {
     Default = 0,
