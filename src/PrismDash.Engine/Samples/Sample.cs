@@ -26,6 +26,7 @@ public static class EngineSamples
         RenderBasicsSample.Sample,
         SplineFollowSample.Sample,
         BenchSplinesSample.Sample,
+        AudioSample.Sample,
     ];
 
     /// <summary>Registers a sample's scene under the name "Sample:" + name and loads it.</summary>
