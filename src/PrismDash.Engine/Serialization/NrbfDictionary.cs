@@ -14,6 +14,10 @@ public static class NrbfDictionary
     const string PairType = "System.Collections.Generic.KeyValuePair`2";
     const string ComparerType = "System.Collections.Generic.GenericEqualityComparer`1";
 
+    /// <summary>The member type of a dictionary with keys and values of the given declared types (for members that may hold null).</summary>
+    public static NrbfMemberType TypeOf(NrbfMemberType keyType, NrbfMemberType valueType)
+        => NrbfMemberType.SystemClass(NrbfTypeNames.Generic(DictionaryType, keyType, valueType));
+
     /// <summary>The dictionary record for entries (in their order), with keys and values of the given declared types.</summary>
     public static NrbfObject Build(NrbfMemberType keyType, NrbfMemberType valueType, IReadOnlyList<KeyValuePair<object, object?>> entries)
     {
