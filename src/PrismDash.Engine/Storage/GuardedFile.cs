@@ -15,7 +15,19 @@ public enum GuardedReadOutcome
 
 /// <summary>What a <see cref="GuardedFile"/> read gave: the value (for Main and Backup) and what went wrong with each copy.</summary>
 public readonly record struct GuardedRead<T>(
-    GuardedReadOutcome Outcome, T? Value, string? MainError, string? MainKeptAs, string? BackupError, string? BackupKeptAs) where T : class;
+    GuardedReadOutcome Outcome, T? Value, string? MainError, string? MainKeptAs, string? BackupError, string? BackupKeptAs) where T : class
+{
+    /// <summary>A sentence for log lines naming where damaged copies were kept (with a leading space), or "" when none was.</summary>
+    public string KeptAsideNote
+    {
+        get
+        {
+            if (MainKeptAs == null && BackupKeptAs == null) return "";
+            var both = MainKeptAs != null && BackupKeptAs != null ? MainKeptAs + " and " + BackupKeptAs : MainKeptAs ?? BackupKeptAs;
+            return " The damaged copy was kept as " + both + ".";
+        }
+    }
+}
 
 /// <summary>
 /// One data file that must never be lost: written atomically (temporary file, flush, rename), with a backup beside it

@@ -83,7 +83,7 @@ public sealed class GameDataManager : Behaviour
             case GuardedReadOutcome.Damaged:
                 Log.Warning("Starting from fresh progress." +
                             (read.BackupError != null ? " The backup save could not be read either: " + read.BackupError + "." : "") +
-                            KeptAside(read));
+                            read.KeptAsideNote);
                 ApplyFreshDefaults();
                 Save();
                 return;
@@ -105,17 +105,9 @@ public sealed class GameDataManager : Behaviour
 
         if (read.Outcome == GuardedReadOutcome.Backup)
         {
-            Log.Warning("Progress was restored from the backup save." + KeptAside(read));
+            Log.Warning("Progress was restored from the backup save." + read.KeptAsideNote);
             Save();
         }
-    }
-
-    static string KeptAside<T>(GuardedRead<T> read) where T : class
-    {
-        var kept = new List<string>(2);
-        if (read.MainKeptAs != null) kept.Add(read.MainKeptAs);
-        if (read.BackupKeptAs != null) kept.Add(read.BackupKeptAs);
-        return kept.Count == 0 ? "" : " The damaged copy was kept as " + string.Join(" and ", kept) + ".";
     }
 
     /// <summary>Writes all progress to the save file now, cancelling a pending delayed save.</summary>

@@ -1,0 +1,22 @@
+using PrismDash.Engine;
+using PrismDash.Game.ZarnVirtualStorage;
+
+namespace PrismDash.Game.Zarn.Store;
+
+/// <summary>
+/// The store in front of the virtual storage: at start-up it brings the storage up from the game's catalogue. Purchases
+/// and restores do nothing in this version.
+/// </summary>
+public sealed class Store : Behaviour
+{
+    /// <summary>Start-up: brings the virtual storage up (balances loaded and written), then calls callBack.</summary>
+    public void Init(Action? callBack)
+    {
+        Log.Info("игит 2");
+        VirtualStorage.Initialize(new VirtualAssets());
+        Safe.Invoke(callBack, nameof(Store) + ".Init callback");
+    }
+
+    public void BuyMarketItemWithID(string id) { }
+    public void RestoreTransactions() { }
+}
