@@ -111,6 +111,8 @@ public sealed class ObjectWorld
             var child = ch[i].SceneObject;
             if (child.ActiveSelf && child.born) Activate(child);
             if (o.destroyed || !o.activeInHierarchy) return;
+            // a child that destroyed or moved itself has left the list: its next sibling now sits at i
+            if (i < ch.Count && !ReferenceEquals(ch[i].SceneObject, child)) i--;
         }
     }
 
@@ -128,7 +130,12 @@ public sealed class ObjectWorld
             }
         }
         var ch = o.Transform.children;
-        for (int i = 0; i < ch.Count; i++) Deactivate(ch[i].SceneObject);
+        for (int i = 0; i < ch.Count; i++)
+        {
+            var child = ch[i].SceneObject;
+            Deactivate(child);
+            if (i < ch.Count && !ReferenceEquals(ch[i].SceneObject, child)) i--; // it left the list in its disable
+        }
     }
 
     internal void Awaken(Component c, bool enable)
