@@ -241,6 +241,8 @@ public sealed class ObjectPool : Zarn_WB_Singleton<ObjectPool>, IInitCallBack
             instance.GetComponentsInChildren(false, snapshot);
             foreach (var r in snapshot)
             {
+                // an earlier reset may have handed a pooled child back (reset already) or moved it away
+                if (r is Component c && (!c.Transform.IsChildOf(instance.Transform) || c is Behaviour { IsActiveAndEnabled: false })) continue;
                 try { r.ResetToDefaults(); }
                 catch (Exception e) { Log.Exception(e, r.GetType().Name + ".ResetToDefaults"); }
             }
