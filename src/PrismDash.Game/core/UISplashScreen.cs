@@ -125,6 +125,7 @@ public sealed class UISplashScreen : Behaviour
             yield return null;
         }
         Safe.Raise(gameDataLoaded, static d => d(), "UISplashScreen.gameDataLoaded");
+        DropUnreached(); // managers added under the root while the others started up
 
         // every manager has called back; one that never unregisters would hold the splash screen for ever
         float after = Time.UnscaledTime;

@@ -17,7 +17,7 @@ public static class GameHosts
         return host;
     }
 
-    /// <summary>Registers an empty scene under a name (stands in for scenes other issues build).</summary>
+    /// <summary>Registers an empty scene under a name (stands in for scenes the game does not build yet).</summary>
     public static void RegisterEmptyScene(HeadlessHost host, string name) => host.Runtime.Scenes.Register(name, () => new SceneObject(name + " marker"));
 
     /// <summary>A splash scene whose persistent root holds the given managers, built by addManagers, in order.</summary>

@@ -3,7 +3,7 @@ using PrismDash.Engine;
 namespace PrismDash.Game.Tests.Support;
 
 /// <summary>What a test manager does when start-up calls its Init.</summary>
-public enum InitBehaviour { Normal, Throws, NeverCallsBack, NeverUnregisters, AsksForUnknownManager }
+public enum InitBehaviour { Normal, Throws, NeverCallsBack, NeverUnregisters, AsksForUnknownManager, AddsManagerUnderRoot }
 
 /// <summary>
 /// A manager for start-up tests: it records its Init (and the loading bar right after it reports ready) in a shared
@@ -34,6 +34,9 @@ public abstract class TestManager<T> : Zarn_WB_Singleton<T>, IInitCallBack where
             case InitBehaviour.AsksForUnknownManager:
                 _ = OnTheSpotManager.Instance;
                 break;
+            case InitBehaviour.AddsManagerUnderRoot:
+                GameHosts.AddManager<LateManager>(Transform.Parent!.SceneObject);
+                break;
         }
         callBack?.Invoke();
         UISplashScreen.UnRegisterSingleton(SceneObject);
@@ -44,6 +47,9 @@ public abstract class TestManager<T> : Zarn_WB_Singleton<T>, IInitCallBack where
 public sealed class ManagerA : TestManager<ManagerA>;
 public sealed class ManagerB : TestManager<ManagerB>;
 public sealed class ManagerC : TestManager<ManagerC>;
+
+/// <summary>A manager added under the persistent root after start-up collected the managers.</summary>
+public sealed class LateManager : TestManager<LateManager>;
 
 /// <summary>A manager nobody placed in a scene: asking for it creates it on the spot.</summary>
 public sealed class OnTheSpotManager : TestManager<OnTheSpotManager>;

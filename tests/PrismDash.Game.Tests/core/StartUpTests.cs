@@ -86,6 +86,7 @@ public class StartUpTests
         "a manager throws in Init",
         "a duplicate manager under the root",
         "a manager created on the spot during start-up",
+        "a manager added under the root during start-up",
         "a registered manager destroyed before its turn",
         "a disabled manager under the root",
         "a manager never calls back",
@@ -102,6 +103,7 @@ public class StartUpTests
             {
                 "a manager throws in Init" => InitBehaviour.Throws,
                 "a manager created on the spot during start-up" => InitBehaviour.AsksForUnknownManager,
+                "a manager added under the root during start-up" => InitBehaviour.AddsManagerUnderRoot,
                 "a manager never calls back" => InitBehaviour.NeverCallsBack,
                 "a manager never reports ready" => InitBehaviour.NeverUnregisters,
                 _ => InitBehaviour.Normal,
