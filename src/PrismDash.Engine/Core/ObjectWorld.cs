@@ -202,7 +202,9 @@ public sealed class ObjectWorld
 
     internal void DestroyObject(SceneObject o)
     {
-        if (o.destroyed) return;
+        // a callback of the destroy (OnDisable, OnDestroy) may ask for the same destroy again: it is already under way
+        if (o.destroyed || o.destroying) return;
+        o.destroying = true;
         if (o.ActiveInHierarchy) Deactivate(o);
         DestroyRecursive(o);
         if (o.Transform.Parent != null) o.Transform.DetachForDestroy();
@@ -211,10 +213,16 @@ public sealed class ObjectWorld
 
     void DestroyRecursive(SceneObject o)
     {
+        if (o.destroyed) return;
         var ch = o.Transform.children;
-        for (int i = ch.Count - 1; i >= 0; i--) DestroyRecursive(ch[i].SceneObject);
-        foreach (var c in o.components)
+        for (int i = ch.Count - 1; i >= 0; i--) if (i < ch.Count) DestroyRecursive(ch[i].SceneObject);
+        o.destroying = true;
+        // by index: an OnDestroy may add or remove components of this object
+        var comps = o.components;
+        for (int i = 0; i < comps.Count; i++)
         {
+            var c = comps[i];
+            if (c.removed) continue;
             if (c is Behaviour b) { rt.Routines.StopAllOf(b); RemoveFromLists(b); }
             if (c.awoken) c.InvokeDestroy();
         }

@@ -115,7 +115,7 @@ public sealed class RoutineScheduler
     static bool SafeCondition(Routine r, bool onError)
     {
         try { return r.condition!(); }
-        catch (Exception e) { Log.Exception(e, "routine wait condition"); r.Stop(); return onError; }
+        catch (Exception e) { Log.Exception(e, r.owner != null ? r.owner.Where("routine wait condition") : "routine wait condition"); r.Stop(); return onError; }
     }
 
     void Step(Routine r)

@@ -20,7 +20,11 @@ public sealed class WindowHost : Host
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, options.WindowTitle);
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available?).");
+        if (!Raylib.IsWindowReady())
+        {
+            AbandonRuntime(); // so a later host in this process can still start
+            throw new InvalidOperationException("The window could not be opened (is a display available?).");
+        }
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetTargetFPS(appliedFps = Runtime.TargetFrameRate);
         graphics = new RaylibGraphics(options.FontPath);
