@@ -101,5 +101,5 @@ public sealed class SceneState
     }
 
     /// <summary>Root lists to search, persistent first (so long-lived objects are found before scene ones).</summary>
-    internal IEnumerable<Scene> SearchOrder() { yield return Persistent; yield return Active; }
+    internal SearchOrderScenes SearchOrder() => new(Persistent, Active);
 }
