@@ -24,6 +24,9 @@ public static class EngineSamples
     [
         BenchIdleSample.Sample,
         RenderBasicsSample.Sample,
+        SplineFollowSample.Sample,
+        BenchSplinesSample.Sample,
+        AudioSample.Sample,
     ];
 
     /// <summary>Registers a sample's scene under the name "Sample:" + name and loads it.</summary>

@@ -12,6 +12,7 @@ public sealed class WindowHost : Host
     readonly RaylibGraphics graphics;
     readonly Dictionary<int, string> screenshots = new();
     bool focused = true;
+    bool minimized;
     int appliedFps;
 
     public WindowHost(HostOptions options) : base(options, hasWindow: true)
@@ -38,6 +39,7 @@ public sealed class WindowHost : Host
         graphics = new RaylibGraphics(options.FontPath);
         Runtime.Rendering.Graphics = graphics;
         InputSource = new RaylibInput();
+        AudioSystem.AddWithDevice(Runtime);
         Runtime.ScreenWidth = Raylib.GetScreenWidth();
         Runtime.ScreenHeight = Raylib.GetScreenHeight();
     }
@@ -82,6 +84,13 @@ public sealed class WindowHost : Host
     protected override void AfterFrame()
     {
         if (Raylib.WindowShouldClose()) Application.Quit();
+        // a minimised window is the desktop's "application paused": components save what they must
+        bool m = Raylib.IsWindowMinimized();
+        if (m != minimized)
+        {
+            minimized = m;
+            Runtime.World.Broadcast(b => b.OnApplicationPause(m));
+        }
         bool f = Raylib.IsWindowFocused();
         if (f != focused)
         {
