@@ -148,6 +148,26 @@ public class SceneTests
     }
 
     [Fact]
+    public void Objects_made_while_the_old_scene_is_destroyed_go_with_it()
+    {
+        using var host = TestHosts.Headless();
+        var j = new Journal();
+        Register(host, j);
+        host.Runtime.Scenes.Register("Spawning", () =>
+            new SceneObject("Spawner").AddComponentInstance(new Recorder(j) { OnDestroyed = _ => new SceneObject("Debris").AddRecorder(j) }));
+        host.Runtime.Scenes.LoadNow("Spawning");
+        host.RunFrame();
+
+        SceneManager.LoadSceneAsync("First");
+        host.Run(3);
+
+        Assert.Equal(1, j.Count("Debris.OnDestroy"));
+        Assert.Equal(0, j.Count("Debris.Update"));
+        Assert.Null(Objects.FindByName("Debris"));
+        Assert.Empty(host.LoggedErrors);
+    }
+
+    [Fact]
     public void Loading_an_unknown_scene_is_logged_and_changes_nothing()
     {
         using var host = TestHosts.Headless();

@@ -155,6 +155,25 @@ public class TransformTests
     }
 
     [Fact]
+    public void Reparenting_under_a_destroyed_object_is_refused_and_logged()
+    {
+        using var host = TestHosts.Headless();
+        var (parent, child) = Pair();
+        var gone = new SceneObject("Gone").Transform;
+        gone.SceneObject.Destroy();
+
+        child.SetParent(gone);
+        var loose = new SceneObject("Loose").Transform;
+        loose.SetParent(gone);
+
+        Assert.Same(parent, child.Parent);
+        Assert.Null(loose.Parent);
+        Assert.Contains(loose.SceneObject, SceneManager.ActiveScene.Roots);
+        Assert.Equal(2, host.LoggedErrors.Count);
+        Assert.Contains("Child", host.LoggedErrors[0].Message);
+    }
+
+    [Fact]
     public void Reparenting_under_an_inactive_parent_disables_and_back_enables()
     {
         using var host = TestHosts.Headless();

@@ -63,6 +63,38 @@ public class FrameOrderTests
         Assert.All(deltas, d => Assert.Equal(0.02f, d));
     }
 
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(-1f)]
+    [InlineData(float.PositiveInfinity)]
+    public void Odd_time_scales_are_ignored_with_a_warning(float odd)
+    {
+        using var host = TestHosts.Headless();
+        Time.TimeScale = 0.5f;
+        Time.TimeScale = odd;
+        host.Run(3);
+        Assert.Equal(0.5f, Time.TimeScale);
+        Assert.Equal(1.5f / 60f, Time.TimeSinceStart, 5);
+        Assert.Contains(host.Runtime.LogSink.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("time scale"));
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-0.02f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void Odd_fixed_steps_are_ignored_with_a_warning(float odd)
+    {
+        using var host = TestHosts.Headless();
+        var j = new Journal();
+        new SceneObject("R").AddRecorder(j);
+        host.Runtime.Time.FixedDeltaTime = odd;
+        host.Run(60);
+        Assert.Equal(0.02f, host.Runtime.Time.FixedDeltaTime);
+        Assert.InRange(j.Count("R.FixedUpdate"), 49, 51);
+        Assert.Contains(host.Runtime.LogSink.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("fixed step"));
+    }
+
     [Fact]
     public void A_long_frame_is_clamped_to_a_third_of_a_second()
     {

@@ -107,6 +107,20 @@ public class RoutineWaitTests
         Assert.InRange(frame, expectedFrames - 1, expectedFrames + 1);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_wait_of_nan_seconds_is_reported_and_does_not_hang_the_routine(bool real)
+    {
+        using var host = TestHosts.Headless();
+        var j = new Journal();
+        IEnumerator Body() { yield return real ? new WaitForRealSeconds(float.NaN) : new WaitForSeconds(float.NaN); j.Add("resumed"); }
+        NewOwner(j, "Sleepy").StartRoutine(Body());
+        host.Run(3);
+        Assert.Equal(1, j.Count("resumed"));
+        Assert.Contains("Sleepy", Assert.Single(host.LoggedErrors).Message);
+    }
+
     [Fact]
     public void A_scaled_wait_does_not_end_while_time_stands_still()
     {
