@@ -104,6 +104,45 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_child_that_destroys_itself_on_disable_does_not_hide_its_sibling_from_the_deactivation()
+    {
+        using var host = TestHosts.Headless();
+        var j = new Journal();
+        var parent = new SceneObject("P");
+        var first = new SceneObject("First");
+        first.Transform.SetParent(parent.Transform);
+        first.AddComponentInstance(new Recorder(j) { OnDisabled = r => r.SceneObject.Destroy() });
+        var second = new SceneObject("Second");
+        second.Transform.SetParent(parent.Transform);
+        second.AddRecorder(j);
+        host.RunFrame();
+
+        parent.SetActive(false);
+        host.RunFrame();
+
+        Assert.Equal(1, j.Count("Second.OnDisable"));
+        Assert.False(second.ActiveInHierarchy);
+        Assert.Single(j.FramesOf("Second.Update"));
+    }
+
+    [Fact]
+    public void A_component_that_removes_itself_on_enable_does_not_hide_the_next_one_from_the_activation()
+    {
+        using var host = TestHosts.Headless();
+        var j = new Journal();
+        var o = new SceneObject("O");
+        o.SetActive(false);
+        o.AddComponentInstance(new Recorder(j) { OnEnabled = r => r.Remove() });
+        o.AddRecorder(j);
+
+        o.SetActive(true);
+
+        Assert.Equal(2, j.Count("O.Awake"));
+        Assert.Equal(2, j.Count("O.OnEnable"));
+        Assert.Equal(1, j.Count("O.OnDestroy"));
+    }
+
+    [Fact]
     public void Destroying_from_inside_its_own_disable_destroys_once()
     {
         using var host = TestHosts.Headless();
