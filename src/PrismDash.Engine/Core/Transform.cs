@@ -22,7 +22,8 @@ public sealed class Transform : Component
     public Transform? Parent => parent;
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
-    public IReadOnlyList<Transform> Children => children;
+    /// <summary>The children in order (walking them with foreach allocates nothing).</summary>
+    public TransformChildren Children => new(children);
     public Transform Root { get { var t = this; while (t.parent != null) t = t.parent; return t; } }
 
     public Vector3 LocalPosition { get => localPosition; set { localPosition = value; MarkDirty(); } }
