@@ -24,6 +24,8 @@ public static class EngineSamples
     [
         BenchIdleSample.Sample,
         RenderBasicsSample.Sample,
+        AnimatorSample.Sample,
+        ParticlesSample.Sample,
     ];
 
     /// <summary>Registers a sample's scene under the name "Sample:" + name and loads it.</summary>
