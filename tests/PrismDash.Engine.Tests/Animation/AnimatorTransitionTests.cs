@@ -234,4 +234,56 @@ public class AnimatorTransitionTests
         rig.Seconds(0.5f);
         Assert.Equal(expectedPasses, rig.NormalizedTime, 3);
     }
+
+    [Fact]
+    public void CrossFade_from_code_blends_and_a_second_one_first_completes_the_running_fade()
+    {
+        var c = new AnimatorController("Code");
+        c.AddState("A", AnimatorRig.Hold("A", 10));
+        c.AddState("B", AnimatorRig.Hold("B", 50));
+        c.AddState("C", AnimatorRig.Hold("C", -30));
+        using var rig = AnimatorRig.Create(c);
+        rig.Frames(1);
+        rig.Animator.CrossFade("B", 0.4f);
+        rig.Seconds(0.2f);
+        Assert.InRange(rig.BoneAngle, 27f, 33f);
+        rig.Animator.CrossFade("C", 0.4f);
+        Assert.Equal("B", rig.State);                  // the fade to B was completed
+        Assert.Equal("C", rig.Animator.GetNextStateInfo().Name);
+        rig.Seconds(0.2f);
+        Assert.InRange(rig.BoneAngle, 7f, 13f);        // half way from B's 50 to C's -30
+        rig.Animator.Play("A", 0.5f);
+        Assert.False(rig.Animator.IsInTransition);
+        Assert.Equal("A", rig.State);
+        Assert.Equal(0.5f, rig.NormalizedTime);
+    }
+
+    /// <summary>Sets a trigger in its update and reads the bone in its late update of the same frame.</summary>
+    sealed class SameFrame : Behaviour
+    {
+        public Animator? Animator;
+        public Transform? Bone;
+        public float LateAngle;
+        public int Frame;
+        protected override void Update() { if (++Frame == 3) Animator!.SetTrigger("Go"); }
+        protected override void LateUpdate() => LateAngle = Quat.ToEuler(Bone!.LocalRotation).X;
+    }
+
+    [Fact]
+    public void Animators_step_between_update_and_late_update()
+    {
+        var c = new AnimatorController("Phase");
+        c.AddTrigger("Go");
+        var a = c.AddState("A", AnimatorRig.Hold("A", 10));
+        var b = c.AddState("B", AnimatorRig.Hold("B", 20));
+        a.AddTransition(b).When("Go");
+        using var rig = AnimatorRig.Create(c);
+        var probe = rig.Root.AddComponent<SameFrame>();
+        probe.Animator = rig.Animator;
+        probe.Bone = rig.Bone;
+        rig.Frames(2);
+        Assert.Equal(10f, probe.LateAngle, 3);
+        rig.Frames(1);
+        Assert.Equal(20f, probe.LateAngle, 3);    // set in update, posed before late update
+    }
 }

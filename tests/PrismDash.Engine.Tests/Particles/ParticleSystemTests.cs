@@ -307,6 +307,77 @@ public class ParticleSystemTests
         Assert.InRange(ps.ParticleCount, 100, 400);
     }
 
+    /// <summary>Where each shape starts particles and which way it sends them (radius 2, cone 30°, box 2 × 4 × 6).</summary>
+    [Theory]
+    [InlineData(ParticleShape.Point)]
+    [InlineData(ParticleShape.Sphere)]
+    [InlineData(ParticleShape.Cone)]
+    [InlineData(ParticleShape.Box)]
+    public void Each_shape_starts_particles_inside_it_heading_its_way(ParticleShape shape)
+    {
+        using var host = TestHosts.Headless();
+        var ps = Quiet();
+        ps.MaxParticles = 400;
+        ps.Shape = shape;
+        ps.Radius = 2f;
+        ps.ConeAngle = 30f;
+        ps.BoxSize = new Vector3(2, 4, 6);
+        ps.StartSpeed = 1f;
+        ps.Emit(400);
+        var cam = CameraAt(new Vector3(0, 0, -20));
+        var g = new RecordingGraphics();
+        ps.DrawWorld(g, cam);
+        var start = g.Pieces.Select(p => p.Model.Translation).ToArray();
+        ps.Simulate(0.01f);
+        g.Reset();
+        ps.DrawWorld(g, cam);
+        float cosCone = MathF.Cos(30f * Mathf.Deg2Rad) - 1e-3f;
+        for (int i = 0; i < start.Length; i++)
+        {
+            var p = start[i];
+            var dir = (g.Pieces[i].Model.Translation - p) / 0.01f;
+            Assert.Equal(1f, dir.Length(), 2);
+            switch (shape)
+            {
+                case ParticleShape.Point:
+                    Assert.Equal(Vector3.Zero, p);
+                    break;
+                case ParticleShape.Sphere:
+                    Assert.True(p.Length() <= 2f + 1e-4f);
+                    Assert.True(Vector3.Dot(dir, p) >= -1e-4f, "sphere particles fly outward");
+                    break;
+                case ParticleShape.Cone:
+                    Assert.Equal(0f, p.Z, 4);
+                    Assert.True(new Vector2(p.X, p.Y).Length() <= 2f + 1e-4f);
+                    Assert.True(dir.Z >= cosCone, $"a cone particle left {MathF.Acos(dir.Z) * Mathf.Rad2Deg:F1}° off its axis");
+                    break;
+                default:
+                    Assert.True(MathF.Abs(p.X) <= 1f && MathF.Abs(p.Y) <= 2f && MathF.Abs(p.Z) <= 3f);
+                    Assert.Equal(1f, dir.Z, 2);
+                    break;
+            }
+        }
+        // the draws must spread over the shape, not sit in one spot
+        if (shape != ParticleShape.Point) Assert.True(start.Max(p => p.X) - start.Min(p => p.X) > 1.5f);
+    }
+
+    [Fact]
+    public void A_billboard_turns_about_the_view_axis_by_its_spin()
+    {
+        using var host = TestHosts.Headless();
+        var ps = Quiet();
+        ps.StartSpin = 30f;
+        ps.SpinSpeed = 100f;
+        ps.Emit(1);
+        ps.Simulate(0.25f);
+        var cam = CameraAt(new Vector3(0, 0, -10));
+        var g = new RecordingGraphics();
+        ps.DrawWorld(g, cam);
+        var right = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitX, g.Pieces[0].Model));
+        float degrees = MathF.Atan2(right.Y, right.X) * Mathf.Rad2Deg;
+        Assert.Equal(55f, degrees, 2);   // 30 + 100 × 0.25
+    }
+
     static Camera CameraAt(Vector3 position)
     {
         var o = new SceneObject("Camera");
