@@ -13,15 +13,18 @@ public sealed class AnimationClip
     internal readonly List<AnimationEvent> events = new();
     internal bool frozen;
 
+    /// <summary>The clip's name (for logs and lookups).</summary>
     public string Name { get; }
     /// <summary>Seconds one pass of the clip takes at speed 1.</summary>
     public float LengthSeconds { get; }
     /// <summary>Looping clips wrap their normalised time; others hold their last pose after 1.</summary>
     public bool Loop { get; }
+    /// <summary>The bone properties it animates, in the order they were added.</summary>
     public IReadOnlyList<ClipChannel> Channels => channels;
     /// <summary>Events in ascending normalised time (equal times keep the order they were added in).</summary>
     public IReadOnlyList<AnimationEvent> Events => events;
 
+    /// <summary>Makes an empty clip of lengthSeconds (positive); add channels and events with the verbs below.</summary>
     public AnimationClip(string name, float lengthSeconds, bool loop)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);

@@ -89,6 +89,7 @@ public sealed class Animator : Behaviour
 
     AnimatorStateInfo Info(in Playback p) => new(p.State >= 0 && controller != null ? controller.States[p.State] : null, p.State >= 0 ? p.Time : 0);
 
+    /// <summary>Whether the controller has a state of that name.</summary>
     public bool HasState(string name) => controller?.FindState(name) != null;
 
     /// <summary>This animator's instance of a state behaviour type (the first one, in state order), or null.</summary>
@@ -144,27 +145,39 @@ public sealed class Animator : Behaviour
     /// <summary>Index of a parameter for the fast overloads, or -1.</summary>
     public int GetParameterIndex(string name) => controller?.ParameterIndexOf(name) ?? -1;
 
+    /// <summary>Sets a trigger; it stays set until a transition that tests it fires.</summary>
     public void SetTrigger(string name) => SetTrigger(Lookup(name, AnimatorParameterType.Trigger));
+    /// <summary>Sets the trigger at a parameter index (see <see cref="GetParameterIndex"/>).</summary>
     public void SetTrigger(int index) { if (Valid(index, AnimatorParameterType.Trigger)) ints[index] = 1; }
     /// <summary>Clears a trigger that no transition has used yet.</summary>
     public void ResetTrigger(string name) { int i = Lookup(name, AnimatorParameterType.Trigger); if (i >= 0) ints[i] = 0; }
+    /// <summary>Whether a trigger is set and not yet used by a transition.</summary>
     public bool IsTriggerSet(string name) { int i = Lookup(name, AnimatorParameterType.Trigger); return i >= 0 && ints[i] != 0; }
 
+    /// <summary>Sets a bool parameter.</summary>
     public void SetBool(string name, bool value) => SetBool(Lookup(name, AnimatorParameterType.Bool), value);
+    /// <summary>Sets the bool at a parameter index.</summary>
     public void SetBool(int index, bool value) { if (Valid(index, AnimatorParameterType.Bool)) ints[index] = value ? 1 : 0; }
+    /// <summary>A bool parameter's value (false when there is none).</summary>
     public bool GetBool(string name) { int i = Lookup(name, AnimatorParameterType.Bool); return i >= 0 && ints[i] != 0; }
 
+    /// <summary>Sets an int parameter.</summary>
     public void SetInteger(string name, int value) => SetInteger(Lookup(name, AnimatorParameterType.Int), value);
+    /// <summary>Sets the int at a parameter index.</summary>
     public void SetInteger(int index, int value) { if (Valid(index, AnimatorParameterType.Int)) ints[index] = value; }
+    /// <summary>An int parameter's value (0 when there is none).</summary>
     public int GetInteger(string name) { int i = Lookup(name, AnimatorParameterType.Int); return i >= 0 ? ints[i] : 0; }
 
+    /// <summary>Sets a float parameter (NaN is refused).</summary>
     public void SetFloat(string name, float value) => SetFloat(Lookup(name, AnimatorParameterType.Float), value);
+    /// <summary>Sets the float at a parameter index, without a name lookup (for every-frame use).</summary>
     public void SetFloat(int index, float value)
     {
         if (!Valid(index, AnimatorParameterType.Float)) return;
         if (float.IsNaN(value)) { WarnOnce(controller!.Parameters[index].Name, $"Animator on '{SafeName}': NaN refused for the float '{controller.Parameters[index].Name}'."); return; }
         floats[index] = value;
     }
+    /// <summary>A float parameter's value (0 when there is none).</summary>
     public float GetFloat(string name) { int i = Lookup(name, AnimatorParameterType.Float); return i >= 0 ? floats[i] : 0f; }
 
     int Lookup(string name, AnimatorParameterType type)

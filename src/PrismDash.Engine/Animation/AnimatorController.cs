@@ -21,9 +21,13 @@ public sealed class AnimatorController
     internal int[][] channelBones = [];
     internal int[] speedParameter = [];
 
+    /// <summary>The controller's name, used in every error about it.</summary>
     public string Name { get; }
+    /// <summary>Parameters in the order they were added (their index is their position).</summary>
     public IReadOnlyList<AnimatorParameter> Parameters => parameters;
+    /// <summary>States in the order they were added.</summary>
     public IReadOnlyList<AnimatorState> States => states;
+    /// <summary>Transitions from any state, in priority order.</summary>
     public IReadOnlyList<AnimatorTransition> AnyStateTransitions => anyStateTransitions;
     /// <summary>The state an animator starts in (the first state added unless set).</summary>
     public AnimatorState? DefaultState
@@ -31,13 +35,19 @@ public sealed class AnimatorController
         get => defaultState;
         set { ThrowIfFrozen(); if (value != null) CheckOwn(value); defaultState = value; }
     }
+    /// <summary>True once an animator has bound to it; it can no longer change.</summary>
     public bool IsFrozen => frozen;
 
+    /// <summary>Makes an empty controller.</summary>
     public AnimatorController(string name) { Name = name; }
 
+    /// <summary>Adds a float parameter with its value at start.</summary>
     public AnimatorParameter AddFloat(string name, float defaultValue = 0f) => AddParameter(name, AnimatorParameterType.Float, defaultValue);
+    /// <summary>Adds an int parameter with its value at start.</summary>
     public AnimatorParameter AddInt(string name, int defaultValue = 0) => AddParameter(name, AnimatorParameterType.Int, defaultValue);
+    /// <summary>Adds a bool parameter with its value at start.</summary>
     public AnimatorParameter AddBool(string name, bool defaultValue = false) => AddParameter(name, AnimatorParameterType.Bool, defaultValue ? 1f : 0f);
+    /// <summary>Adds a trigger (unset at start).</summary>
     public AnimatorParameter AddTrigger(string name) => AddParameter(name, AnimatorParameterType.Trigger, 0f);
 
     AnimatorParameter AddParameter(string name, AnimatorParameterType type, float defaultValue)
@@ -74,7 +84,9 @@ public sealed class AnimatorController
         return t;
     }
 
+    /// <summary>The state of that name, or null.</summary>
     public AnimatorState? FindState(string name) => stateByName.TryGetValue(name, out var s) ? s : null;
+    /// <summary>The parameter of that name, or null.</summary>
     public AnimatorParameter? FindParameter(string name) => parameterIndex.TryGetValue(name, out var i) ? parameters[i] : null;
     internal int ParameterIndexOf(string name) => parameterIndex.TryGetValue(name, out var i) ? i : -1;
 

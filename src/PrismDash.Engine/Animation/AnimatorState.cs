@@ -11,10 +11,13 @@ public sealed class AnimatorState
     readonly AnimatorController owner;
     float speed = 1f;
 
+    /// <summary>The state's name, unique in its controller.</summary>
     public string Name { get; }
+    /// <summary>The clip it plays, or null for a state that holds the bind pose.</summary>
     public AnimationClip? Clip { get; }
     /// <summary>Index in the controller's state list.</summary>
     public int Index { get; }
+    /// <summary>Its outgoing transitions, tried in this order.</summary>
     public IReadOnlyList<AnimatorTransition> Transitions => transitions;
 
     /// <summary>Playback rate of this state (at least 0); multiplied by the animator's speed.</summary>

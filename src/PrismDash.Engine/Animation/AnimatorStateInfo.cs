@@ -6,6 +6,7 @@ namespace PrismDash.Engine;
 /// </summary>
 public readonly struct AnimatorStateInfo
 {
+    /// <summary>The state, or null when nothing plays.</summary>
     public AnimatorState? State { get; }
     /// <summary>Passes of the clip since the state started: 0.5 is half way through the first pass.</summary>
     public float NormalizedTime { get; }
@@ -16,7 +17,9 @@ public readonly struct AnimatorStateInfo
     public string Name => State?.Name ?? "";
     /// <summary>Seconds of one pass of the state's clip (1 for a state without a clip).</summary>
     public float LengthSeconds => State?.Clip?.LengthSeconds ?? 1f;
+    /// <summary>Whether the state's clip loops.</summary>
     public bool Loop => State?.Clip?.Loop ?? false;
+    /// <summary>Whether this is the state of that name.</summary>
     public bool IsName(string name) => State != null && State.Name == name;
     public override string ToString() => $"{Name} @ {NormalizedTime:0.###}";
 }

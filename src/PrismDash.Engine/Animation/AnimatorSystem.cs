@@ -32,6 +32,7 @@ public sealed class AnimatorSystem : IEngineSystem
         holes++;
     }
 
+    /// <summary>Steps every registered animator in the animation phase by the frame's scaled (or unscaled) seconds.</summary>
     public void OnPhase(FramePhase phase)
     {
         if (phase != FramePhase.Animation) return;
@@ -61,5 +62,6 @@ public sealed class AnimatorSystem : IEngineSystem
         holes = 0;
     }
 
+    /// <summary>Forgets every animator.</summary>
     public void Dispose() { animators.Clear(); holes = 0; }
 }

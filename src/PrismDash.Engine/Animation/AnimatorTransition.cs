@@ -13,8 +13,11 @@ public sealed class AnimatorTransition
 
     /// <summary>The state it leaves, or null for a transition from any state.</summary>
     public AnimatorState? Source { get; }
+    /// <summary>The state it goes to.</summary>
     public AnimatorState Destination { get; }
+    /// <summary>Conditions that must all hold, in the order added.</summary>
     public IReadOnlyList<AnimatorCondition> Conditions => conditions;
+    /// <summary>Whether it waits for <see cref="ExitTime"/>.</summary>
     public bool HasExitTime { get; private set; }
     /// <summary>Normalised time of the source at which the transition may fire. Below 1 on a looping clip it may fire once per pass, at that fraction.</summary>
     public float ExitTime { get; private set; }

@@ -8,7 +8,10 @@ namespace PrismDash.Engine;
 /// </summary>
 public abstract class StateMachineBehaviour
 {
+    /// <summary>Called when the state starts playing.</summary>
     public virtual void OnStateEnter(Animator animator, AnimatorStateInfo state) { }
+    /// <summary>Called on every animator step while the state plays, after its time advanced and its events fired.</summary>
     public virtual void OnStateUpdate(Animator animator, AnimatorStateInfo state) { }
+    /// <summary>Called when the state stops playing.</summary>
     public virtual void OnStateExit(Animator animator, AnimatorStateInfo state) { }
 }

@@ -12,6 +12,7 @@ public sealed class Gradient
     readonly GradientKey[] keys;
     public IReadOnlyList<GradientKey> Keys => keys;
 
+    /// <summary>A gradient through the keys (sorted by time; times must be numbers).</summary>
     public Gradient(params GradientKey[] keys)
     {
         foreach (var k in keys)
@@ -32,6 +33,7 @@ public sealed class Gradient
     public static Gradient FadeOut(Color color, float fadeStart = 0f)
         => new(new GradientKey(0f, color), new GradientKey(Mathf.Clamp01(fadeStart), color), new GradientKey(1f, color.WithAlpha(0f)));
 
+    /// <summary>The colour at t, blending the two keys around it linearly.</summary>
     public Color Evaluate(float t)
     {
         var k = keys;

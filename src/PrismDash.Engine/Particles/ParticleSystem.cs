@@ -37,6 +37,7 @@ public sealed class ParticleSystem : Behaviour, IWorldDrawable
     public bool PlayOnEnable { get; set; } = true;
     /// <summary>Simulates on unscaled time, so slow motion and pause do not slow it.</summary>
     public bool UseRealTime { get; set; }
+    /// <summary>Whether live particles move with the object (local) or stay where they were emitted (world).</summary>
     public ParticleSimulationSpace SimulationSpace { get; set; } = ParticleSimulationSpace.Local;
     /// <summary>Seconds each particle lives.</summary>
     public FloatRange StartLifetime { get; set; } = 5f;
@@ -50,6 +51,7 @@ public sealed class ParticleSystem : Behaviour, IWorldDrawable
     public FloatRange StartSpin { get; set; } = 0f;
     /// <summary>Turning speed in degrees per second (a range across 0 turns both ways).</summary>
     public FloatRange SpinSpeed { get; set; } = 0f;
+    /// <summary>Colour of new particles (multiplied by the material's colour).</summary>
     public Color StartColor { get; set; } = Color.White;
     /// <summary>When set, each particle takes one of these colours at random instead of <see cref="StartColor"/>.</summary>
     public Color[]? StartColorPalette { get; set; }
@@ -73,9 +75,11 @@ public sealed class ParticleSystem : Behaviour, IWorldDrawable
     // ---------------- emission ----------------
     /// <summary>Particles per second while emitting.</summary>
     public float RateOverTime { get; set; } = 10f;
+    /// <summary>Bursts of each cycle.</summary>
     public IReadOnlyList<ParticleBurst> Bursts => bursts;
 
     // ---------------- shape ----------------
+    /// <summary>Where new particles start and which way they fly.</summary>
     public ParticleShape Shape { get; set; } = ParticleShape.Cone;
     /// <summary>Radius of the sphere, or of the cone's base disc, in local units.</summary>
     public float Radius { get; set; } = 1f;
@@ -93,6 +97,7 @@ public sealed class ParticleSystem : Behaviour, IWorldDrawable
     public Gradient? ColorOverLifetime { get; set; }
 
     // ---------------- rendering ----------------
+    /// <summary>Camera-facing quads or tumbling cubes.</summary>
     public ParticleRenderMode RenderMode { get; set; } = ParticleRenderMode.Billboard;
     /// <summary>Shared material of every particle (lit, unlit or transparent); nothing is drawn without one.</summary>
     public Material? Material { get; set; }
@@ -127,6 +132,7 @@ public sealed class ParticleSystem : Behaviour, IWorldDrawable
         return this;
     }
 
+    /// <summary>Removes every burst.</summary>
     public void ClearBursts() { bursts.Clear(); burstsFired = []; }
 
     /// <summary>Starts emitting from the beginning of a cycle (does nothing to a system already emitting); live particles stay.</summary>
@@ -378,6 +384,7 @@ public sealed class ParticleSystem : Behaviour, IWorldDrawable
 
     // ---------------- drawing ----------------
 
+    /// <summary>Draws the live particles as one batch (sizes and colours at their age) in the 3D pass.</summary>
     public void DrawWorld(IGraphics g, Camera camera)
     {
         var mat = Material;

@@ -12,12 +12,15 @@ namespace PrismDash.Engine;
 /// </summary>
 public static class BoxCharacter
 {
+    /// <summary>The kick clip's event at the foot's contact.</summary>
     public const string KickContactEvent = "KickContact";
+    /// <summary>The push clip's event when a foot lands.</summary>
     public const string FootstepEvent = "Footstep";
     /// <summary>Normalised time of the kick at which the right foot meets what stands in front of it.</summary>
     public const float KickContactTime = 0.45f;
     /// <summary>Right leg angle about x (degrees, negative = forward) at the contact.</summary>
     public const float KickContactAngle = -40f;
+    /// <summary>Height of the hip joints above the feet, in units.</summary>
     public const float HipHeight = 0.97f;
     /// <summary>Hip joint of the right leg, relative to the hips.</summary>
     public static readonly Vector3 RightHip = new(0.17f, 0f, 0f);
