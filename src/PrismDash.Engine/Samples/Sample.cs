@@ -27,6 +27,8 @@ public static class EngineSamples
         SplineFollowSample.Sample,
         BenchSplinesSample.Sample,
         AudioSample.Sample,
+        AnimatorSample.Sample,
+        ParticlesSample.Sample,
     ];
 
     /// <summary>Registers a sample's scene under the name "Sample:" + name and loads it.</summary>

@@ -31,12 +31,33 @@ public static class AtomicFile
     {
         try
         {
-            var stem = $"{path}.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
-            var aside = stem;
-            for (int n = 2; File.Exists(aside); n++) aside = $"{stem}-{n}";
+            var aside = DamagedName(path);
             File.Move(path, aside, overwrite: false);
             return aside;
         }
-        catch { return null; }
+        catch (IOException) { return null; }
+        catch (UnauthorizedAccessException) { return null; }
+    }
+
+    /// <summary>Copies a partly damaged file aside (the readable part stays in use) and returns the copy's name, or null if that failed.</summary>
+    public static string? KeepCopyOfDamaged(string path)
+    {
+        try
+        {
+            var aside = DamagedName(path);
+            File.Copy(path, aside, overwrite: false);
+            return aside;
+        }
+        catch (IOException) { return null; }
+        catch (UnauthorizedAccessException) { return null; }
+    }
+
+    // a name no other kept file has: two damaged files in the same second both stay
+    static string DamagedName(string path)
+    {
+        var stem = $"{path}.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
+        var aside = stem;
+        for (int n = 2; File.Exists(aside); n++) aside = $"{stem}-{n}";
+        return aside;
     }
 }

@@ -10,7 +10,7 @@ namespace PrismDash.Game;
 /// the last good contents kept as a backup, a damaged file kept aside and the backup (or fresh progress) used instead.
 /// Raises <see cref="gameSaved"/> after each save and <see cref="gameSaveUpdated"/> after the whole save was replaced.
 /// </summary>
-public sealed class GameDataManager : Behaviour
+public sealed class GameDataManager : Zarn_WB_Singleton<GameDataManager>, IInitCallBack
 {
     public const string SaveFileName = "/MPData.ZARN";
 
@@ -39,8 +39,11 @@ public sealed class GameDataManager : Behaviour
     /// <summary>Created once and kept for the manager's lifetime: cleared and refilled, never replaced.</summary>
     public readonly Dictionary<string, NewItemStatus> _gameItemsNewStatusMap = new(StringComparer.Ordinal);
 
-    /// <summary>Where the character, platform and item ids come from (the character data manager).</summary>
-    public ICosmeticCatalogue Catalogue { get; set; } = EmptyCosmeticCatalogue.Instance;
+    /// <summary>
+    /// Where the character, platform and item ids come from: the character data manager when it offers them (it starts
+    /// before this manager), else no items.
+    /// </summary>
+    public ICosmeticCatalogue? Catalogue { get; set; }
 
     GuardedFile? file;
     bool fileKnown;   // the file was read or written by this manager, so a missing file means someone removed it
@@ -50,11 +53,14 @@ public sealed class GameDataManager : Behaviour
 
     GuardedFile File => file ??= new GuardedFile(SavePath);
 
-    /// <summary>Start-up: fresh defaults, then the file (or a first save when there is none), then callBack.</summary>
+    ICosmeticCatalogue Items => Catalogue ??=
+        (CharacterDataManager.Exists ? CharacterDataManager.Instance as ICosmeticCatalogue : null) ?? EmptyCosmeticCatalogue.Instance;
+
+    /// <summary>Start-up: fresh defaults, then the file (or a first save when there is none), then ready.</summary>
     public void Init(Action? callBack)
     {
         InitDataManager();
-        Safe.Invoke(callBack, nameof(GameDataManager) + ".Init callback");
+        InitComplete(callBack);
     }
 
     void InitDataManager()
@@ -158,10 +164,10 @@ public sealed class GameDataManager : Behaviour
         _gameUpgradesData = new GameUpgradesData();
         _gameUpgradesData.SpeedLevel = 1;
         _playerData = new PlayerData();
-        FreshUnlocks(_playerCharacterData, Catalogue.CharacterIds);
-        FreshUnlocks(_playerPlatformData, Catalogue.PlatformIds);
+        FreshUnlocks(_playerCharacterData, Items.CharacterIds);
+        FreshUnlocks(_playerPlatformData, Items.PlatformIds);
         _gameItemsNewStatusMap.Clear();
-        foreach (var id in Catalogue.AllItemIds) _gameItemsNewStatusMap[id] = NewItemStatus.Locked;
+        foreach (var id in Items.AllItemIds) _gameItemsNewStatusMap[id] = NewItemStatus.Locked;
     }
 
     static void FreshUnlocks(ItemUnlockData d, IReadOnlyList<string> ids)
@@ -185,10 +191,10 @@ public sealed class GameDataManager : Behaviour
             _gameUpgradesData.LastOfflineStamp = _gameUpgradesData.LastOfflineStamp.ToUniversalTime();
         }
         if (sdata.pickupWordsData != null) _pickupWordsData = sdata.pickupWordsData;
-        MergeUnlocks(_playerCharacterData, sdata.playerCharacterData, Catalogue.CharacterIds);
-        MergeUnlocks(_playerPlatformData, sdata.playerPlatformData, Catalogue.PlatformIds);
+        MergeUnlocks(_playerCharacterData, sdata.playerCharacterData, Items.CharacterIds);
+        MergeUnlocks(_playerPlatformData, sdata.playerPlatformData, Items.PlatformIds);
         if (sdata.gameItemsNewStatusMap != null)
-            foreach (var id in Catalogue.AllItemIds)
+            foreach (var id in Items.AllItemIds)
                 if (sdata.gameItemsNewStatusMap.TryGetValue(id, out var status)) _gameItemsNewStatusMap[id] = status;
         gameStats = sdata.GameStats is { Count: > 0 } ? sdata.GameStats : new Dictionary<string, GameStat>(StringComparer.Ordinal);
     }

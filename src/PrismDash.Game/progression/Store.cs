@@ -7,14 +7,14 @@ namespace PrismDash.Game.Zarn.Store;
 /// The store in front of the virtual storage: at start-up it brings the storage up from the game's catalogue. Purchases
 /// and restores do nothing in this version.
 /// </summary>
-public sealed class Store : Behaviour
+public sealed class Store : Zarn_WB_Singleton<Store>, IInitCallBack
 {
-    /// <summary>Start-up: brings the virtual storage up (balances loaded and written), then calls callBack.</summary>
+    /// <summary>Start-up: brings the virtual storage up (balances loaded and written), then reports ready.</summary>
     public void Init(Action? callBack)
     {
         Log.Info("игит 2");
         VirtualStorage.Initialize(new VirtualAssets());
-        Safe.Invoke(callBack, nameof(Store) + ".Init callback");
+        InitComplete(callBack);
     }
 
     public void BuyMarketItemWithID(string id) { }

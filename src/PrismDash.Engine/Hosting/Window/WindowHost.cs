@@ -17,11 +17,23 @@ public sealed class WindowHost : Host
 
     public WindowHost(HostOptions options) : base(options, hasWindow: true)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.Width, options.Height, options.WindowTitle);
+        using (var probe = DisplayProbe.Connect(timeoutSeconds: 5, out var problem))
+        {
+            if (probe == null)
+            {
+                AbandonRuntime();
+                throw new InvalidOperationException($"The window could not be opened: {problem}.");
+            }
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+            Raylib.InitWindow(options.Width, options.Height, options.WindowTitle);
+        }
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available?).");
+        if (!Raylib.IsWindowReady())
+        {
+            AbandonRuntime(); // so a later host in this process can still start
+            throw new InvalidOperationException("The window could not be opened (is a display available?).");
+        }
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetTargetFPS(appliedFps = Runtime.TargetFrameRate);
         graphics = new RaylibGraphics(options.FontPath);
