@@ -53,8 +53,7 @@ public sealed class GameDataManager : Zarn_WB_Singleton<GameDataManager>, IInitC
 
     GuardedFile File => file ??= new GuardedFile(SavePath);
 
-    ICosmeticCatalogue Items => Catalogue ??=
-        (CharacterDataManager.Exists ? CharacterDataManager.Instance as ICosmeticCatalogue : null) ?? EmptyCosmeticCatalogue.Instance;
+    ICosmeticCatalogue Items => Catalogue ??= CharacterDataManager.Exists ? CharacterDataManager.Instance : EmptyCosmeticCatalogue.Instance;
 
     /// <summary>Start-up: fresh defaults, then the file (or a first save when there is none), then ready.</summary>
     public void Init(Action? callBack)
