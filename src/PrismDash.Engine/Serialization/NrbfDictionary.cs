@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Formats.Nrbf;
 
 namespace PrismDash.Engine;
@@ -14,27 +15,39 @@ public static class NrbfDictionary
     const string PairType = "System.Collections.Generic.KeyValuePair`2";
     const string ComparerType = "System.Collections.Generic.GenericEqualityComparer`1";
 
+    // the generic names depend only on the key and value types; a file written after every balance change should not
+    // spell them out again each time
+    sealed record Names(string Dictionary, string Pair, NrbfMemberType PairType, NrbfMemberType PairArrayType, string Comparer);
+    static readonly ConcurrentDictionary<(NrbfMemberType, NrbfMemberType), Names> names = new();
+
+    static Names NamesOf(NrbfMemberType keyType, NrbfMemberType valueType) => names.GetOrAdd((keyType, valueType), static kv =>
+    {
+        var pair = NrbfTypeNames.Generic(PairType, kv.Item1, kv.Item2);
+        var pairType = NrbfMemberType.SystemClass(pair);
+        return new Names(NrbfTypeNames.Generic(DictionaryType, kv.Item1, kv.Item2), pair, pairType, pairType.ArrayOf(),
+            NrbfTypeNames.Generic(ComparerType, kv.Item1));
+    });
+
     /// <summary>The member type of a dictionary with keys and values of the given declared types (for members that may hold null).</summary>
     public static NrbfMemberType TypeOf(NrbfMemberType keyType, NrbfMemberType valueType)
-        => NrbfMemberType.SystemClass(NrbfTypeNames.Generic(DictionaryType, keyType, valueType));
+        => NrbfMemberType.SystemClass(NamesOf(keyType, valueType).Dictionary);
 
     /// <summary>The dictionary record for entries (in their order), with keys and values of the given declared types.</summary>
     public static NrbfObject Build(NrbfMemberType keyType, NrbfMemberType valueType, IReadOnlyList<KeyValuePair<object, object?>> entries)
     {
-        var pairName = NrbfTypeNames.Generic(PairType, keyType, valueType);
-        var pairType = NrbfMemberType.SystemClass(pairName);
+        var n = NamesOf(keyType, valueType);
         var pairs = new object?[entries.Count];
         for (int i = 0; i < entries.Count; i++)
-            pairs[i] = new NrbfObject(pairName, null, isValueType: true)
+            pairs[i] = new NrbfObject(n.Pair, null, isValueType: true)
                 .Add("key", keyType, entries[i].Key)
                 .Add("value", valueType, entries[i].Value);
 
-        var comparer = new NrbfObject(NrbfTypeNames.Generic(ComparerType, keyType), null);
-        return new NrbfObject(NrbfTypeNames.Generic(DictionaryType, keyType, valueType), null)
+        var comparer = new NrbfObject(n.Comparer, null);
+        return new NrbfObject(n.Dictionary, null)
             .Add("Version", NrbfMemberType.Int32, entries.Count)
             .Add("Comparer", comparer.AsMemberType, comparer)
             .Add("HashSize", NrbfMemberType.Int32, HashSize(entries.Count))
-            .Add("KeyValuePairs", pairType.ArrayOf(), new NrbfArray(pairType, pairs));
+            .Add("KeyValuePairs", n.PairArrayType, new NrbfArray(n.PairType, pairs));
     }
 
     /// <summary>

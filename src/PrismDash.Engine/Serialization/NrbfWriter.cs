@@ -15,7 +15,8 @@ public sealed class NrbfWriter
     readonly Dictionary<object, int> ids = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<string, int> stringIds = new(StringComparer.Ordinal);
     readonly Dictionary<string, int> libraryIds = new(StringComparer.Ordinal);
-    readonly Dictionary<string, int> layouts = new(StringComparer.Ordinal);
+    // class layouts written so far, by type name: the first record of each layout and its id
+    readonly Dictionary<string, List<(NrbfObject First, int Id)>> layouts = new(StringComparer.Ordinal);
     readonly Queue<object> pending = new();
     int nextId = 1;
 
@@ -24,7 +25,7 @@ public sealed class NrbfWriter
     /// <summary>The stream bytes of the graph rooted at root.</summary>
     public static byte[] Write(NrbfObject root)
     {
-        var buffer = new MemoryStream();
+        var buffer = new MemoryStream(4096);
         Write(buffer, root);
         return buffer.ToArray();
     }
@@ -95,8 +96,7 @@ public sealed class NrbfWriter
 
     void WriteClass(NrbfObject o, int id)
     {
-        var layout = LayoutKey(o);
-        if (layouts.TryGetValue(layout, out int metadataId))
+        if (FindLayout(o) is int metadataId)
         {
             w.Write((byte)NrbfRecordType.ClassWithId);
             w.Write(id);
@@ -104,7 +104,8 @@ public sealed class NrbfWriter
         }
         else
         {
-            layouts[layout] = id;
+            if (!layouts.TryGetValue(o.TypeName, out var sameName)) layouts[o.TypeName] = sameName = new(1);
+            sameName.Add((o, id));
             w.Write((byte)(o.Library == null ? NrbfRecordType.SystemClassWithMembersAndTypes : NrbfRecordType.ClassWithMembersAndTypes));
             w.Write(id);
             w.Write(o.TypeName);
@@ -117,11 +118,19 @@ public sealed class NrbfWriter
         foreach (var m in o.Members) WriteValue(m.Type, m.Value);
     }
 
-    static string LayoutKey(NrbfObject o)
+    // a record may share metadata only with one of the same type, library, member names and member types
+    int? FindLayout(NrbfObject o)
     {
-        var sb = new StringBuilder(o.TypeName).Append('|').Append(o.Library);
-        foreach (var m in o.Members) sb.Append('|').Append(m.Name).Append(':').Append(m.Type.ToString());
-        return sb.ToString();
+        if (!layouts.TryGetValue(o.TypeName, out var candidates)) return null;
+        foreach (var (first, id) in candidates)
+        {
+            if (first.Library != o.Library || first.Members.Count != o.Members.Count) continue;
+            bool same = true;
+            for (int i = 0; i < o.Members.Count && same; i++)
+                same = first.Members[i].Name == o.Members[i].Name && first.Members[i].Type == o.Members[i].Type;
+            if (same) return id;
+        }
+        return null;
     }
 
     void WriteTypeInfo(NrbfMemberType t)
