@@ -14,7 +14,7 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
     RectTransform? viewport;
     Vector2 dragStartPointer, dragStartContent, lastContent;
     Vector2 elasticVelocity;
-    bool hasLast;
+    bool hasLast, freshDrag;
 
     public RectTransform? Content { get; set; }
     /// <summary>The visible window; the scroll view's own rectangle when unset.</summary>
@@ -97,7 +97,9 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
         IsDragging = true;
         Velocity = Vector2.Zero;
         elasticVelocity = Vector2.Zero;
-        dragStartPointer = data.CanvasPosition;
+        // from the press, not from where the threshold was crossed, so the content stays under the finger
+        dragStartPointer = data.Canvas != null ? data.Canvas.ScreenToCanvas(data.PressPosition) : data.PressPosition;
+        freshDrag = true;
         dragStartContent = Content.AnchoredPosition;
     }
 
@@ -149,7 +151,13 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
         if (IsDragging)
         {
             // follow the finger's speed, smoothed over a few frames, for the glide after release
-            if (hasLast && dt > 0f) Velocity = Vector2.Lerp(Velocity, (pos - lastContent) / dt, MathF.Min(1f, dt * 10f));
+            // (the first frame takes the raw speed, so a short flick is not lost to the smoothing)
+            if (hasLast && dt > 0f)
+            {
+                var raw = (pos - lastContent) / dt;
+                Velocity = freshDrag ? raw : Vector2.Lerp(Velocity, raw, MathF.Min(1f, dt * 10f));
+                freshDrag = false;
+            }
         }
         else if (dt > 0f) Settle(pos, dt);
         lastContent = Content.AnchoredPosition;
