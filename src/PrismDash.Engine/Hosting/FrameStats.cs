@@ -23,7 +23,8 @@ public sealed class FrameStats
         long alloc = GC.GetAllocatedBytesForCurrentThread();
         if (frame.Count == WarmupFrames) allocAtWarmup = alloc;
         else if (frame.Count > WarmupFrames) { framesAfterWarmup++; allocNow = alloc; }
-        if ((frame.Count & 63) == 0) SamplePeak();
+        // no periodic peak sampling: reading the process allocates about 14 kB, which would show up as per-frame
+        // allocation, and the operating system keeps the peak itself, so reading it once at the end is enough
     }
 
     /// <summary>Adds a sample to a named series (for example one fixed step's physics time).</summary>
@@ -35,7 +36,7 @@ public sealed class FrameStats
 
     void SamplePeak()
     {
-        try { peakWorkingSet = Math.Max(peakWorkingSet, Process.GetCurrentProcess().PeakWorkingSet64); } catch { }
+        try { using var p = Process.GetCurrentProcess(); peakWorkingSet = Math.Max(peakWorkingSet, p.PeakWorkingSet64); } catch { }
     }
 
     /// <summary>Mean bytes allocated per frame after the warm-up frames (0 when not enough frames ran).</summary>

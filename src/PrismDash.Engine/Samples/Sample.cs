@@ -24,6 +24,7 @@ public static class EngineSamples
     [
         BenchIdleSample.Sample,
         RenderBasicsSample.Sample,
+        UiWidgetsSample.Sample,
     ];
 
     /// <summary>Registers a sample's scene under the name "Sample:" + name and loads it.</summary>
