@@ -13,6 +13,12 @@ public static class UiTweens
     public static Tween AnchorMoveTo(this RectTransform rt, Vector2 position, float seconds)
         => Tweens.PropertyTo(rt.SceneObject, () => rt.AnchoredPosition, position, seconds, v => rt.AnchoredPosition = v);
 
+    /// <summary>Moves the anchored position by offset (canvas units, y up) from where it is when the tween begins, over seconds.</summary>
+    public static Tween AnchorMoveBy(this RectTransform rt, Vector2 offset, float seconds)
+        => Tweens.Add(new ValueTween<Vector2>(() => rt.AnchoredPosition, default, offset, AddScaled, v => rt.AnchoredPosition = v), rt.SceneObject, seconds);
+
+    static readonly Func<Vector2, Vector2, float, Vector2> AddScaled = static (start, offset, t) => start + offset * t;
+
     /// <summary>Scales the element uniformly to scale over seconds.</summary>
     public static Tween ScaleTo(this RectTransform rt, float scale, float seconds) => rt.Transform.ScaleTo(scale, seconds);
 

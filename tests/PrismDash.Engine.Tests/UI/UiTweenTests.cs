@@ -6,7 +6,7 @@ namespace PrismDash.Engine.Tests.UI;
 /// <summary>The UI tween verbs reach their end in their time, on game or real time as asked.</summary>
 public class UiTweenTests
 {
-    public enum Verb { AnchorMove, GraphicColor, GraphicFade, GroupFade, Fill, Scale }
+    public enum Verb { AnchorMove, AnchorMoveBy, GraphicColor, GraphicFade, GroupFade, Fill, Scale }
 
     public static TheoryData<Verb, bool> Cases()
     {
@@ -30,6 +30,9 @@ public class UiTweenTests
         switch (verb)
         {
             case Verb.AnchorMove: t = img.Rect.AnchorMoveTo(new Vector2(0, 100), 1f); read = () => img.Rect.AnchoredPosition.Y / 100f; break;
+            case Verb.AnchorMoveBy:
+                img.Rect.AnchoredPosition = new Vector2(0, 50);
+                t = img.Rect.AnchorMoveBy(new Vector2(0, 100), 1f); read = () => (img.Rect.AnchoredPosition.Y - 50f) / 100f; break;
             case Verb.GraphicColor: t = img.ColorTo(new Color(0, 1, 1, 1), 1f); read = () => 1f - img.Color.R; break;
             case Verb.GraphicFade: t = img.FadeTo(0f, 1f); read = () => 1f - img.Color.A; break;
             case Verb.GroupFade: t = group.FadeTo(0f, 1f); read = () => 1f - group.Alpha; break;
