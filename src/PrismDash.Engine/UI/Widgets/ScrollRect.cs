@@ -174,9 +174,11 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
             float vx = elasticVelocity.X, vy = elasticVelocity.Y;
             if (offset.X != 0f) pos.X = Mathf.SmoothDamp(pos.X, pos.X + offset.X, ref vx, Elasticity, dt);
             if (offset.Y != 0f) pos.Y = Mathf.SmoothDamp(pos.Y, pos.Y + offset.Y, ref vy, Elasticity, dt);
+            // close enough: land exactly on the end
+            var left = OutOfBounds(pos);
+            if (offset.X != 0f && MathF.Abs(left.X) < 0.5f) { pos.X += left.X; vx = 0f; }
+            if (offset.Y != 0f && MathF.Abs(left.Y) < 0.5f) { pos.Y += left.Y; vy = 0f; }
             elasticVelocity = new Vector2(vx, vy);
-            if (MathF.Abs(OutOfBounds(pos).X) < 0.5f && offset.X != 0f) { pos.X += OutOfBounds(pos).X; elasticVelocity.X = 0f; }
-            if (MathF.Abs(OutOfBounds(pos).Y) < 0.5f && offset.Y != 0f) { pos.Y += OutOfBounds(pos).Y; elasticVelocity.Y = 0f; }
             v = Vector2.Zero;
         }
         else if (Inertia && v != Vector2.Zero)
