@@ -9,6 +9,7 @@ public static class GameBoot
 
     public static void Install(EngineRuntime runtime, GameLaunch launch)
     {
+        Database.ContentDirectory = launch.ContentDirectory;
         runtime.Scenes.Register("MainLevel", () => Placeholder.BuildMainLevel());
     }
 }

@@ -24,6 +24,9 @@ public static class EngineSamples
     [
         BenchIdleSample.Sample,
         RenderBasicsSample.Sample,
+        SplineFollowSample.Sample,
+        BenchSplinesSample.Sample,
+        AudioSample.Sample,
         UiWidgetsSample.Sample,
     ];
 
