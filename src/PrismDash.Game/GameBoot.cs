@@ -14,6 +14,7 @@ public static class GameBoot
         var templates = runtime.Templates;
         templates.Register(TemplatePaths.LoadingCanvas, LoadingCanvasTemplate.Build);
         templates.Register(TemplatePaths.TestBlock, TestBlockTemplate.Build);
+        SessionTemplates.Register(templates);
         // the pooled template list is checked against the templates registered above
         var content = GameContent.Load(launch.ContentDirectory, launch.FlagsPath, templates);
         templates.Register(TemplatePaths.PersistentRoot, () => PersistentRootTemplate.Build(content));
