@@ -23,7 +23,7 @@ public sealed class FrameStats
         long alloc = GC.GetAllocatedBytesForCurrentThread();
         if (frame.Count == WarmupFrames) allocAtWarmup = alloc;
         else if (frame.Count > WarmupFrames) { framesAfterWarmup++; allocNow = alloc; }
-        if ((frame.Count & 63) == 0) SamplePeak();
+        // no periodic peak sampling: the OS keeps the peak itself, and asking for it allocates a process object
     }
 
     /// <summary>Adds a sample to a named series (for example one fixed step's physics time).</summary>

@@ -24,6 +24,10 @@ public static class EngineSamples
     [
         BenchIdleSample.Sample,
         RenderBasicsSample.Sample,
+        PhysicsStackSample.Sample,
+        PhysicsKickSample.Sample,
+        PhysicsTriggersSample.Sample,
+        BenchPhysicsSample.Sample,
     ];
 
     /// <summary>Registers a sample's scene under the name "Sample:" + name and loads it.</summary>
