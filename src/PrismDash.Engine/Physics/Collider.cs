@@ -29,6 +29,7 @@ public abstract class Collider : Behaviour
     internal Vector3 builtScale;
     internal Vector3 builtOffset;
     internal Quaternion builtRotation = Quaternion.Identity;
+    internal float thinnestExtent = 1f, widestExtent = 1f;
 
     /// <summary>Triggers report overlaps (enter, exit) and never push anything.</summary>
     public bool IsTrigger

@@ -38,18 +38,20 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
 
     internal int TriggerCount;
     /// <summary>
-    /// The solver runs twice per fixed step (100 Hz at the default 0.02 s): at 50 Hz a thin block kicked at 15-25 m/s
-    /// moves farther than its own thickness in one step and can sink through a platform, and the solver's own sweeps
-    /// against that cost far more than a second pass when a whole stack tumbles at once.
+    /// While any body moves more than half its thinnest extent in one fixed step, the solver runs twice per fixed step
+    /// (100 Hz at the default 0.02 s): at 50 Hz a thin block kicked at 15-25 m/s can sink through a platform, and the
+    /// solver's own sweeps cost far more than a second pass when a whole stack tumbles at once. Slow scenes run once.
     /// </summary>
-    internal const int SolverStepsPerFixedStep = 2;
+    internal const int FineSolverSteps = 2;
+    int solverSteps = 1;
+    bool anyFast;
     internal int FrozenCount;
 
     public PhysicsWorld(EngineRuntime runtime, FrameStats? stats = null)
     {
         this.runtime = runtime;
         this.stats = stats;
-        Jitter = new World { SubstepCount = 1, BroadPhaseFilter = this };
+        Jitter = new World { SubstepCount = 1, BroadPhaseFilter = this, SolveMode = SolveMode.Deterministic };
         Jitter.Gravity = new JVector(0f, -9.81f, 0f);
         overlaps = new OverlapPass(this, contacts);
         queries = new PhysicsQueries(this);
@@ -113,8 +115,14 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
         }
         SyncTransforms(dt);
         PrepareBodies(dt);
-        float solverDt = dt / SolverStepsPerFixedStep;
-        for (int i = 0; i < SolverStepsPerFixedStep; i++) Jitter.Step(solverDt, false);
+        int steps = anyFast ? FineSolverSteps : 1;
+        if (steps != solverSteps)
+        {
+            solverSteps = steps;
+            for (int i = 0; i < bodies.Count; i++) ApplyDamping(bodies[i]);
+        }
+        float solverDt = dt / steps;
+        for (int i = 0; i < steps; i++) Jitter.Step(solverDt, false);
         WriteBack();
         ObserveSolverContacts();
         overlaps.Run(stepIndex, bodies, statics);
@@ -337,7 +345,7 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
 
     void ApplyDamping(Rigidbody rb)
     {
-        float dt = lastFixedDelta / SolverStepsPerFixedStep;
+        float dt = lastFixedDelta / solverSteps;
         rb.body!.Damping = (Math.Clamp(rb.Drag * dt, 0f, 1f), Math.Clamp(rb.AngularDrag * dt, 0f, 1f));
     }
 
@@ -357,6 +365,16 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
     {
         var jb = rb.body;
         if (jb == null) return;
+        float thin = float.MaxValue, wide = 0f;
+        for (int i = 0; i < rb.colliders.Count; i++)
+        {
+            var c = rb.colliders[i];
+            if (c.shape == null || c.IsTrigger) continue;
+            thin = MathF.Min(thin, c.thinnestExtent);
+            wide = MathF.Max(wide, c.widestExtent);
+        }
+        rb.thinnestExtent = thin == float.MaxValue ? 1f : thin;
+        rb.widestExtent = wide;
         try { jb.SetMassInertia(rb.Mass); }
         catch (Exception e) { Log.Warning($"Rigidbody on '{rb.SceneObject.Name}': its colliders give no usable inertia ({e.Message}); using a unit inertia."); jb.SetMassInertia(JSymmetricMatrix.Identity, rb.Mass, false); }
     }
@@ -430,6 +448,10 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
         c.builtOffset = offset;
         c.builtRotation = rotation;
         var primitive = c.CreatePrimitive(abs);
+        var bounds = primitive.WorldBoundingBox;
+        Vector3 extent = (Vector3)bounds.Max - (Vector3)bounds.Min;
+        c.thinnestExtent = MathF.Min(extent.X, MathF.Min(extent.Y, extent.Z));
+        c.widestExtent = extent.Length();
         JVector translation = offset;
         var matrix = JMatrix.CreateFromQuaternion(rotation);
         return new ColliderShape(primitive, translation, matrix, c);
@@ -520,6 +542,7 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
     /// <summary>Applies moves, forces and the spin cap, and notes each body's velocity before the solve.</summary>
     void PrepareBodies(float dt)
     {
+        anyFast = false;
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
@@ -558,13 +581,15 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
                 Vector3 w = jb.AngularVelocity;
                 float max = rb.MaxAngularVelocity;
                 if (w.LengthSquared() > max * max) jb.AngularVelocity = ClampLength(w, max);
-                rb.velocityBefore = jb.Velocity;
-                rb.angularVelocityBefore = jb.AngularVelocity;
+                rb.velocityBefore = rb.Velocity;
+                rb.angularVelocityBefore = rb.AngularVelocity;
+                if (jb.IsActive) anyFast |= IsFast(rb, dt);
             }
             else if (rb.kinematicMoving)
             {
                 rb.velocityBefore = jb.Velocity;
                 rb.angularVelocityBefore = jb.AngularVelocity;
+                anyFast |= IsFast(rb, dt);
             }
             else
             {
@@ -573,6 +598,14 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
             }
             rb.positionBefore = jb.Position;
         }
+    }
+
+    /// <summary>True when the body would travel more than half its thinnest extent (or its widest spin) in one step.</summary>
+    static bool IsFast(Rigidbody rb, float dt)
+    {
+        float reach = 0.5f * rb.thinnestExtent / dt;
+        float spin = rb.body!.AngularVelocity.Length() * rb.widestExtent * 0.5f;
+        return rb.velocityBefore.LengthSquared() > reach * reach || spin > reach;
     }
 
     static Vector3 AngularVelocityBetween(Quaternion from, Quaternion to, float dt)

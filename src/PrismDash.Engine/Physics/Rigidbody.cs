@@ -34,6 +34,7 @@ public sealed class Rigidbody : Behaviour
     internal Vector3 pendingForce, pendingTorque, pendingAngularAcceleration;
     internal bool hasMovePosition, hasMoveRotation, kinematicMoving;
     internal bool wasFrozen;
+    internal float thinnestExtent = 1f, widestExtent;
     internal Vector3 movePosition;
     internal Quaternion moveRotation = Quaternion.Identity;
 
@@ -108,10 +109,11 @@ public sealed class Rigidbody : Behaviour
         set { if (continuousCollision == value) return; continuousCollision = value; world?.ApplyMotion(this); }
     }
 
-    /// <summary>Linear velocity in world space, metres per second. Only dynamic bodies take a new value.</summary>
+    /// <summary>Linear velocity in world space, metres per second (zero while asleep). Only dynamic bodies take a new value.</summary>
     public Vector3 Velocity
     {
-        get => body != null ? body.Velocity : storedVelocity;
+        // the solver leaves a sleeping body's last tiny velocity in place; a sleeping body does not move
+        get => body == null ? storedVelocity : body.IsActive ? body.Velocity : Vector3.Zero;
         set
         {
             if (!Finite(value, "velocity")) return;
@@ -120,10 +122,10 @@ public sealed class Rigidbody : Behaviour
         }
     }
 
-    /// <summary>Angular velocity in world space, radians per second (axis × speed). Only dynamic bodies take a new value.</summary>
+    /// <summary>Angular velocity in world space, radians per second (axis × speed; zero while asleep). Only dynamic bodies take a new value.</summary>
     public Vector3 AngularVelocity
     {
-        get => body != null ? body.AngularVelocity : storedAngularVelocity;
+        get => body == null ? storedAngularVelocity : body.IsActive ? body.AngularVelocity : Vector3.Zero;
         set
         {
             if (!Finite(value, "angular velocity")) return;
