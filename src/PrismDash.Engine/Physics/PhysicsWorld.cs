@@ -51,7 +51,15 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
     {
         this.runtime = runtime;
         this.stats = stats;
-        Jitter = new World { SubstepCount = 1, BroadPhaseFilter = this, SolveMode = SolveMode.Deterministic };
+        Jitter = new World
+        {
+            BroadPhaseFilter = this,
+            // the same inputs must give the same run (replays, tests, the multiplier a kick reaches)
+            SolveMode = SolveMode.Deterministic,
+            // extra manifold points double the narrow phase; stacks settle as well without, their contacts persist
+            EnableAuxiliaryContactPoints = false,
+            SubstepCount = 1,
+        };
         Jitter.Gravity = new JVector(0f, -9.81f, 0f);
         overlaps = new OverlapPass(this, contacts);
         queries = new PhysicsQueries(this);
