@@ -37,17 +37,18 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
     float lastFixedDelta = 0.02f;
     bool disposed;
     bool stepping;
+    int solverSteps = 1;
+    bool anyFast;
 
-    internal int TriggerCount;
+    /// <summary>Enabled trigger colliders and frozen bodies: with neither, the overlap pass has nothing to find.</summary>
+    internal int TriggerCount, FrozenCount;
+
     /// <summary>
     /// While any body moves more than half its thinnest extent in one fixed step, the solver runs twice per fixed step
     /// (100 Hz at the default 0.02 s): at 50 Hz a thin block kicked at 15-25 m/s can sink through a platform, and the
     /// solver's own sweeps cost far more than a second pass when a whole stack tumbles at once. Slow scenes run once.
     /// </summary>
     internal const int FineSolverSteps = 2;
-    int solverSteps = 1;
-    bool anyFast;
-    internal int FrozenCount;
 
     /// <summary>An empty world for a runtime; step times, when recorded, go to the given frame stats.</summary>
     public PhysicsWorld(EngineRuntime runtime, FrameStats? stats = null)
@@ -221,7 +222,9 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
         }
         else if (c.shape != null && c.body?.body != null)
         {
-            c.body.body.RemoveShape(c.shape, MassInertiaUpdateMode.Preserve);
+            var shape = c.shape;
+            c.shape = null;
+            c.body.body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             UpdateMass(c.body);
             ApplyMaterial(c.body);
         }
@@ -416,7 +419,9 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
     {
         var jb = rb.body;
         if (jb == null) return;
-        var m = rb.colliders.Count > 0 ? rb.colliders[0].Material : PhysicsMaterial.Default;
+        var m = PhysicsMaterial.Default;
+        for (int i = 0; i < rb.colliders.Count; i++)
+            if (rb.colliders[i].shape != null) { m = rb.colliders[i].Material; break; }
         jb.Friction = m.Friction;
         jb.Restitution = m.Bounciness;
     }
