@@ -27,7 +27,7 @@ public static class CommandLine
           --sample NAME           run an engine sample scene instead of the game (see --list-samples)
           --list-samples          list the samples and quit
           --verbose               echo info lines of the log to the console
-          --help                  show this help
+          -h, --help              show this help
         """;
 
     public sealed class UsageException(string message) : Exception(message);
@@ -95,6 +95,9 @@ public static class CommandLine
         }
         if (o.ScreenshotFrames.Count > 0 && o.ScreenshotPath == null)
             throw new UsageException("Option --screenshot-at needs --screenshot FILE.");
+        foreach (var f in o.ScreenshotFrames)
+            if (o.Frames > 0 && f > o.Frames)
+                throw new UsageException($"Option --screenshot-at {f} is after the last frame of the run (--frames {o.Frames}), so no screenshot would be written.");
         if (o.ScreenshotPath != null && o.Headless)
             throw new UsageException("Screenshots need a window: drop --headless (use xvfb-run on a machine without a display).");
         if (o.Levels > 0 && !o.Autoplay)

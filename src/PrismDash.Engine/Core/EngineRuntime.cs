@@ -44,13 +44,23 @@ public sealed class EngineRuntime : IDisposable
         if (current != null) throw new InvalidOperationException("Another engine runtime is still running; dispose its host first.");
         StaticState.ResetAll();
         current = this;
-        DataDirectory = dataDirectory;
-        Directory.CreateDirectory(dataDirectory);
-        LogSink.FrameSource = () => Time.FrameCount;
-        Random = new RandomSource(seed);
-        Prefs = new PrefsStore(Path.Combine(dataDirectory, "prefs.json"));
-        World = new ObjectWorld(this);
-        Scenes = new SceneState(this);
+        try
+        {
+            DataDirectory = dataDirectory;
+            Directory.CreateDirectory(dataDirectory);
+            LogSink.FrameSource = () => Time.FrameCount;
+            Random = new RandomSource(seed);
+            Prefs = new PrefsStore(Path.Combine(dataDirectory, "prefs.json"));
+            World = new ObjectWorld(this);
+            Scenes = new SceneState(this);
+        }
+        catch
+        {
+            // a runtime that failed to start must not stay current, or every later host in the process is refused
+            current = null;
+            StaticState.ResetAll();
+            throw;
+        }
     }
 
     /// <summary>Adds an engine system (physics, animators, particles, audio …); it is stepped in the frame phases it asks for.</summary>

@@ -91,44 +91,69 @@ public sealed class ObjectWorld
         if (shouldBe) Activate(o); else Deactivate(o);
     }
 
+    // Callbacks may add, remove, destroy or reparent while an activation walks a list (a child that destroys itself
+    // on disable is common), so walks go over copies: a walk by index would skip the next sibling. The copies are
+    // pooled; walks nest, one copy per level.
+    readonly Stack<List<Component>> componentCopies = new();
+    readonly Stack<List<Transform>> childCopies = new();
+
+    static List<T> CopyOf<T>(Stack<List<T>> pool, List<T> source)
+    {
+        var copy = pool.Count > 0 ? pool.Pop() : new List<T>(source.Count);
+        copy.AddRange(source);
+        return copy;
+    }
+
+    static void Release<T>(Stack<List<T>> pool, List<T> copy) { copy.Clear(); pool.Push(copy); }
+
     void Activate(SceneObject o)
     {
         if (o.destroyed || !o.born) return;
         o.SetActiveInHierarchyFlag(true);
-        // components may be added or removed by callbacks: walk by index over a count taken now
-        var comps = o.components;
-        for (int i = 0; i < comps.Count; i++)
+        var comps = CopyOf(componentCopies, o.components);
+        try
         {
-            var c = comps[i];
-            if (c.removed) continue;
-            if (!c.awoken) { Awaken(c, enable: true); }
-            else if (c is Behaviour b && b.Enabled && !b.enabledInvoked) EnableBehaviour(b);
-            if (o.destroyed || !o.activeInHierarchy) return;
+            foreach (var c in comps)
+            {
+                if (c.removed) continue;
+                if (!c.awoken) { Awaken(c, enable: true); }
+                else if (c is Behaviour b && b.Enabled && !b.enabledInvoked) EnableBehaviour(b);
+                if (o.destroyed || !o.activeInHierarchy) return;
+            }
         }
-        var ch = o.Transform.children;
-        for (int i = 0; i < ch.Count; i++)
+        finally { Release(componentCopies, comps); }
+        var kids = CopyOf(childCopies, o.Transform.children);
+        try
         {
-            var child = ch[i].SceneObject;
-            if (child.ActiveSelf && child.born) Activate(child);
-            if (o.destroyed || !o.activeInHierarchy) return;
+            foreach (var t in kids)
+            {
+                if (!ReferenceEquals(t.Parent, o.Transform)) continue; // destroyed or moved away meanwhile
+                var child = t.SceneObject;
+                if (child.ActiveSelf && child.born) Activate(child);
+                if (o.destroyed || !o.activeInHierarchy) return;
+            }
         }
+        finally { Release(childCopies, kids); }
     }
 
     void Deactivate(SceneObject o)
     {
         if (!o.activeInHierarchy) return;
         o.SetActiveInHierarchyFlag(false);
-        var comps = o.components;
-        for (int i = 0; i < comps.Count; i++)
+        var comps = CopyOf(componentCopies, o.components);
+        foreach (var c in comps)
         {
-            if (comps[i] is Behaviour b)
+            if (c is Behaviour b && !b.removed)
             {
                 if (b.enabledInvoked) DisableBehaviour(b);
                 rt.Routines.StopAllOf(b);
             }
         }
-        var ch = o.Transform.children;
-        for (int i = 0; i < ch.Count; i++) Deactivate(ch[i].SceneObject);
+        Release(componentCopies, comps);
+        var kids = CopyOf(childCopies, o.Transform.children);
+        foreach (var t in kids)
+            if (ReferenceEquals(t.Parent, o.Transform)) Deactivate(t.SceneObject);
+        Release(childCopies, kids);
     }
 
     internal void Awaken(Component c, bool enable)
@@ -202,7 +227,9 @@ public sealed class ObjectWorld
 
     internal void DestroyObject(SceneObject o)
     {
-        if (o.destroyed) return;
+        // a callback of the destroy (OnDisable, OnDestroy) may ask for the same destroy again: it is already under way
+        if (o.destroyed || o.destroying) return;
+        o.destroying = true;
         if (o.ActiveInHierarchy) Deactivate(o);
         DestroyRecursive(o);
         if (o.Transform.Parent != null) o.Transform.DetachForDestroy();
@@ -211,10 +238,16 @@ public sealed class ObjectWorld
 
     void DestroyRecursive(SceneObject o)
     {
+        if (o.destroyed) return;
         var ch = o.Transform.children;
-        for (int i = ch.Count - 1; i >= 0; i--) DestroyRecursive(ch[i].SceneObject);
-        foreach (var c in o.components)
+        for (int i = ch.Count - 1; i >= 0; i--) if (i < ch.Count) DestroyRecursive(ch[i].SceneObject);
+        o.destroying = true;
+        // by index: an OnDestroy may add or remove components of this object
+        var comps = o.components;
+        for (int i = 0; i < comps.Count; i++)
         {
+            var c = comps[i];
+            if (c.removed) continue;
             if (c is Behaviour b) { rt.Routines.StopAllOf(b); RemoveFromLists(b); }
             if (c.awoken) c.InvokeDestroy();
         }

@@ -78,8 +78,18 @@ public sealed class SceneState
         if (!builders.TryGetValue(op.SceneName, out var build)) return;
 
         var old = Active;
-        foreach (var root in old.roots.ToArray()) root.Destroy();
-        old.roots.Clear();
+        // destroy callbacks may make new objects in the old scene; those go too, or they would be left updating unseen
+        for (int pass = 1; old.roots.Count > 0; pass++)
+        {
+            if (pass > 8)
+            {
+                Log.Error($"Scene '{old.Name}' kept making objects while it was unloaded; the last {old.roots.Count} were dropped.");
+                old.roots.Clear();
+                break;
+            }
+            foreach (var root in old.roots.ToArray())
+                if (root.rootScene == old) root.Destroy(); // unless a callback moved it to the kept objects meanwhile
+        }
 
         var scene = new Scene(op.SceneName, false);
         Active = scene;
@@ -101,5 +111,5 @@ public sealed class SceneState
     }
 
     /// <summary>Root lists to search, persistent first (so long-lived objects are found before scene ones).</summary>
-    internal IEnumerable<Scene> SearchOrder() { yield return Persistent; yield return Active; }
+    internal SearchOrderScenes SearchOrder() => new(Persistent, Active);
 }

@@ -15,6 +15,7 @@ public sealed class SceneObject
     internal bool activeInHierarchy;
     internal bool born;
     internal bool destroyed;
+    internal bool destroying;   // a destroy is under way (its callbacks are running)
     internal Scene? rootScene;
     internal List<Tween>? tweens;
     internal int renderLayerMask = 1;

@@ -22,7 +22,8 @@ public sealed class Transform : Component
     public Transform? Parent => parent;
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
-    public IReadOnlyList<Transform> Children => children;
+    /// <summary>The children in order (walking them with foreach allocates nothing).</summary>
+    public TransformChildren Children => new(children);
     public Transform Root { get { var t = this; while (t.parent != null) t = t.parent; return t; } }
 
     public Vector3 LocalPosition { get => localPosition; set { localPosition = value; MarkDirty(); } }
@@ -90,7 +91,15 @@ public sealed class Transform : Component
     /// <summary>Reparents; with worldPositionStays the world pose is kept, otherwise the local pose is kept.</summary>
     public void SetParent(Transform? newParent, bool worldPositionStays = true)
     {
-        if (newParent == parent) return;
+        var self = sceneObject;
+        if (self is null || self.destroyed) return;
+        if (newParent is not null && newParent.IsDestroyed)
+        {
+            // it would leave every scene's roots and never be destroyed with a scene, yet keep updating
+            Log.Error($"'{self.Name}' cannot be parented under a destroyed object; it keeps its parent.");
+            return;
+        }
+        if (ReferenceEquals(newParent, parent)) return;
         for (var p = newParent; p != null; p = p.parent)
             if (p == this) throw new InvalidOperationException("A transform cannot become a child of itself or its descendants.");
         Vector3 wp = default; Quaternion wr = default; Vector3 ws = default;

@@ -8,10 +8,9 @@ public sealed class FrameStats
     public const int WarmupFrames = 300;
     readonly List<float> frame = new(4096), physics = new(4096), update = new(4096), render = new(4096);
     readonly Dictionary<string, List<float>> custom = new();
-    long allocAtWarmup = -1, allocNow;
+    long allocAtWarmup = -1, allocNow, ownBytes;
     int framesAfterWarmup;
     readonly int gen0, gen1, gen2;
-    long peakWorkingSet;
 
     public FrameStats() { gen0 = GC.CollectionCount(0); gen1 = GC.CollectionCount(1); gen2 = GC.CollectionCount(2); }
 
@@ -19,11 +18,13 @@ public sealed class FrameStats
 
     internal void Record(float frameMs, float physicsMs, float updateMs, float renderMs)
     {
-        frame.Add(frameMs); physics.Add(physicsMs); update.Add(updateMs); render.Add(renderMs);
         long alloc = GC.GetAllocatedBytesForCurrentThread();
+        // the series grow now and then; that is the report's own cost, not the frame's, so it is left out
+        frame.Add(frameMs); physics.Add(physicsMs); update.Add(updateMs); render.Add(renderMs);
+        ownBytes += GC.GetAllocatedBytesForCurrentThread() - alloc;
+        alloc -= ownBytes;
         if (frame.Count == WarmupFrames) allocAtWarmup = alloc;
         else if (frame.Count > WarmupFrames) { framesAfterWarmup++; allocNow = alloc; }
-        // no periodic peak sampling: the OS keeps the peak itself, and asking for it allocates a process object
     }
 
     /// <summary>Adds a sample to a named series (for example one fixed step's physics time).</summary>
@@ -33,9 +34,11 @@ public sealed class FrameStats
         list.Add(value);
     }
 
-    void SamplePeak()
+    // The kernel keeps the high-water mark itself, so one read at the end is enough; reading it per frame would
+    // allocate (it parses a /proc file) and show up as the frame's own garbage.
+    static long ReadPeakWorkingSet()
     {
-        try { peakWorkingSet = Math.Max(peakWorkingSet, Process.GetCurrentProcess().PeakWorkingSet64); } catch { }
+        try { using var p = Process.GetCurrentProcess(); return p.PeakWorkingSet64; } catch { return 0; }
     }
 
     /// <summary>Mean bytes allocated per frame after the warm-up frames (0 when not enough frames ran).</summary>
@@ -56,7 +59,8 @@ public sealed class FrameStats
     public Percentiles Render => Summarise(render);
     public IReadOnlyDictionary<string, List<float>> Custom => custom;
     public (int gen0, int gen1, int gen2) Collections => (GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2);
-    public double PeakWorkingSetMB { get { SamplePeak(); return peakWorkingSet / (1024.0 * 1024.0); } }
+    /// <summary>Peak working set of the process so far, in MiB.</summary>
+    public double PeakWorkingSetMB => ReadPeakWorkingSet() / (1024.0 * 1024.0);
 }
 
 public readonly record struct Percentiles(float P50, float P95, float P99, float Max, double Mean);

@@ -28,14 +28,22 @@ public abstract class Host : IDisposable
     {
         Options = options;
         Runtime = new EngineRuntime(options.DataDirectory, options.Seed) { HasWindow = hasWindow };
-        Runtime.ScreenWidth = options.Width;
-        Runtime.ScreenHeight = options.Height;
-        Runtime.LogSink.EchoToConsole = options.EchoLog;
-        Runtime.LogSink.EchoInfo = options.EchoInfo;
-        if (options.LogToFile) Runtime.LogSink.OpenFile(Path.Combine(options.DataDirectory, "logs", "prismdash.log"));
-        // every host has physics; it steps in the fixed-step phase and can record its step times in the frame stats
-        Runtime.AddSystem(new PhysicsWorld(Runtime, Stats));
-        FontMetrics.Load(options.FontPath);
+        try
+        {
+            Runtime.ScreenWidth = options.Width;
+            Runtime.ScreenHeight = options.Height;
+            Runtime.LogSink.EchoToConsole = options.EchoLog;
+            Runtime.LogSink.EchoInfo = options.EchoInfo;
+            if (options.LogToFile) Runtime.LogSink.OpenFile(Path.Combine(options.DataDirectory, "logs", "prismdash.log"));
+            // every host has physics; it steps in the fixed-step phase and can record its step times in the frame stats
+            Runtime.AddSystem(new PhysicsWorld(Runtime, Stats));
+            FontMetrics.Load(options.FontPath);
+        }
+        catch
+        {
+            Runtime.Dispose();
+            throw;
+        }
     }
 
     public bool QuitRequested => Runtime.QuitRequested;
@@ -149,6 +157,9 @@ public abstract class Host : IDisposable
         }
         return condition();
     }
+
+    /// <summary>Releases the runtime of a host whose own set-up failed after the base constructor ran.</summary>
+    protected void AbandonRuntime() => Runtime.Dispose();
 
     public virtual void Dispose()
     {

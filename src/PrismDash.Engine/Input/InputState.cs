@@ -33,9 +33,12 @@ public sealed class InputState
         ScrollDelta = 0f; TypedText = "";
         var frame = new InputFrame(this);
         source?.Poll(frame);
-        foreach (var d in drivers.ToArray())
+        // by index over the count taken now: a driver may add or remove drivers, and a copy would allocate every frame
+        int n = drivers.Count;
+        for (int i = 0; i < n && i < drivers.Count; i++)
         {
-            try { d.Drive(frame); } catch (Exception e) { Log.Exception(e, "input driver"); }
+            var d = drivers[i];
+            try { d.Drive(frame); } catch (Exception e) { Log.Exception(e, $"input driver {d.GetType().Name}"); }
         }
     }
 

@@ -37,6 +37,11 @@ public interface IGraphics
     // ---- 3D, inside the scene pass ----
     /// <summary>Draws a mesh with a material at a model matrix (game coordinates) in the current scene pass.</summary>
     void DrawMesh(Mesh mesh, Material material, in Matrix4x4 model, MaterialPropertyBlock? block);
+    /// <summary>
+    /// Draws one mesh with one material at many model matrices (game coordinates), each tinted by its colour (which
+    /// multiplies the material's colour and alpha), in the current scene pass: particles and other swarms of equal pieces.
+    /// </summary>
+    void DrawMeshBatch(Mesh mesh, Material material, ReadOnlySpan<Matrix4x4> models, ReadOnlySpan<Color> tints);
     /// <summary>Projects a world point with the camera of the current scene pass (pixels, top left).</summary>
     Vector3 WorldToScreen(Vector3 world);
 }

@@ -26,5 +26,6 @@ public sealed class NullGraphics : IGraphics
     public void Clear(Color color) { }
     Camera? current;
     public void DrawMesh(Mesh mesh, Material material, in Matrix4x4 model, MaterialPropertyBlock? block) => Calls++;
+    public void DrawMeshBatch(Mesh mesh, Material material, ReadOnlySpan<Matrix4x4> models, ReadOnlySpan<Color> tints) { if (Math.Min(models.Length, tints.Length) > 0) Calls++; }
     public Vector3 WorldToScreen(Vector3 world) => (current ?? Camera.Main)?.WorldToScreenPoint(world) ?? Vector3.Zero;
 }

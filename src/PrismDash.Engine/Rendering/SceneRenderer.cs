@@ -20,7 +20,11 @@ public static class SceneRenderer
     static readonly Comparison<(MeshRenderer r, float depth)> FarToNear = static (a, b) => b.depth.CompareTo(a.depth);
     static readonly Comparison<IOverlayDrawable> BySortOrder = static (a, b) => a.SortOrder.CompareTo(b.SortOrder);
 
-    static SceneRenderer() => StaticState.Register(() => { opaque.Clear(); transparent.Clear(); overlays.Clear(); worldScratch.Clear(); });
+    static SceneRenderer() => StaticState.Register(() =>
+    {
+        opaque.Clear(); transparent.Clear(); overlays.Clear(); worldScratch.Clear();
+        LastVisible = LastCulled = 0;
+    });
 
     public static int LastVisible { get; private set; }
     public static int LastCulled { get; private set; }

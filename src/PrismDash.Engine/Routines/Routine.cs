@@ -115,7 +115,7 @@ public sealed class RoutineScheduler
     static bool SafeCondition(Routine r, bool onError)
     {
         try { return r.condition!(); }
-        catch (Exception e) { Log.Exception(e, "routine wait condition"); r.Stop(); return onError; }
+        catch (Exception e) { Log.Exception(e, r.owner != null ? r.owner.Where("routine wait condition") : "routine wait condition"); r.Stop(); return onError; }
     }
 
     void Step(Routine r)
@@ -141,9 +141,9 @@ public sealed class RoutineScheduler
                 case WaitForNextFrame:
                     r.wait = Routine.WaitKind.NextFrame; r.waitFrame = currentFrame; return;
                 case WaitForSeconds s:
-                    r.wait = Routine.WaitKind.ScaledUntil; r.waitUntilTime = scaledNow + s.Seconds; return;
+                    r.wait = Routine.WaitKind.ScaledUntil; r.waitUntilTime = scaledNow + WaitSeconds(r, s.Seconds); return;
                 case WaitForRealSeconds s:
-                    r.wait = Routine.WaitKind.RealUntil; r.waitUntilTime = realNow + s.Seconds; return;
+                    r.wait = Routine.WaitKind.RealUntil; r.waitUntilTime = realNow + WaitSeconds(r, s.Seconds); return;
                 case WaitForEndOfFrame:
                     r.wait = Routine.WaitKind.EndOfFrame; r.waitFrame = currentFrame;
                     if (!r.queuedEndOfFrame) { r.queuedEndOfFrame = true; endOfFrame.Add(r); }
@@ -165,6 +165,14 @@ public sealed class RoutineScheduler
                     r.wait = Routine.WaitKind.NextFrame; r.waitFrame = currentFrame; return;
             }
         }
+    }
+
+    /// <summary>A wait of NaN seconds would never end (no clock compares past it): it is reported and waits no time.</summary>
+    static float WaitSeconds(Routine r, float seconds)
+    {
+        if (!float.IsNaN(seconds)) return seconds;
+        Log.Error($"A routine waited NaN seconds ({(r.owner != null ? r.owner.Where("routine") : "routine")}); it goes on at the next check.");
+        return 0f;
     }
 
     static void Finish(Routine r)

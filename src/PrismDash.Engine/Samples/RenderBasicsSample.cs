@@ -24,8 +24,10 @@ public static class RenderBasicsSample
         Add("Sphere", Primitives.Sphere, new Color(0.98f, 0.55f, 0.2f), new Vector3(-2, 1, 2), new Vector3(1.6f));
         Add("Cube", Primitives.RoundedCube, new Color(0.3f, 0.7f, 0.98f), new Vector3(0, 0.75f, 2), new Vector3(1.5f));
         Add("Capsule", Primitives.Capsule, new Color(0.5f, 0.85f, 0.4f), new Vector3(2, 1, 2), new Vector3(1f));
-        Add("RightMarker", Primitives.Cube, new Color(0.95f, 0.15f, 0.2f), new Vector3(3.5f, 0.25f, 0), new Vector3(0.5f));
-        Add("AheadMarker", Primitives.Cube, new Color(0.15f, 0.3f, 0.95f), new Vector3(0, 0.25f, 6), new Vector3(0.5f));
+        // the markers sit where the narrow portrait view sees them: red to the right of centre, blue far enough ahead
+        // to show above the cube, so a screenshot alone tells whether the renderer mirrors an axis
+        Add("RightMarker", Primitives.Cube, new Color(0.95f, 0.15f, 0.2f), new Vector3(1.5f, 0.25f, -1f), new Vector3(0.5f));
+        Add("AheadMarker", Primitives.Cube, new Color(0.15f, 0.3f, 0.95f), new Vector3(0, 0.4f, 10), new Vector3(0.8f));
         Add("UpMarker", Primitives.Cube, new Color(0.15f, 0.85f, 0.3f), new Vector3(0, 3.2f, 2), new Vector3(0.4f));
         var sky = new Material("Sky", new Color(0.98f, 0.85f, 0.75f), ShaderKind.Gradient);
         sky.SetColor("_TopColor", new Color(0.35f, 0.55f, 0.95f));

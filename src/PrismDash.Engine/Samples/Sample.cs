@@ -28,6 +28,12 @@ public static class EngineSamples
         PhysicsKickSample.Sample,
         PhysicsTriggersSample.Sample,
         BenchPhysicsSample.Sample,
+        SplineFollowSample.Sample,
+        BenchSplinesSample.Sample,
+        AudioSample.Sample,
+        AnimatorSample.Sample,
+        ParticlesSample.Sample,
+        UiWidgetsSample.Sample,
     ];
 
     /// <summary>Registers a sample's scene under the name "Sample:" + name and loads it.</summary>

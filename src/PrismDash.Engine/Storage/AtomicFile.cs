@@ -26,10 +26,26 @@ public static class AtomicFile
     {
         try
         {
-            var aside = $"{path}.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
+            var aside = DamagedName(path);
             File.Move(path, aside, overwrite: true);
             return aside;
         }
-        catch { return null; }
+        catch (IOException) { return null; }
+        catch (UnauthorizedAccessException) { return null; }
     }
+
+    /// <summary>Copies a partly damaged file aside (the readable part stays in use) and returns the copy's name, or null if that failed.</summary>
+    public static string? KeepCopyOfDamaged(string path)
+    {
+        try
+        {
+            var aside = DamagedName(path);
+            File.Copy(path, aside, overwrite: true);
+            return aside;
+        }
+        catch (IOException) { return null; }
+        catch (UnauthorizedAccessException) { return null; }
+    }
+
+    static string DamagedName(string path) => $"{path}.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
 }

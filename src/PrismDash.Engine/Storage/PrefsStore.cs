@@ -34,6 +34,7 @@ public sealed class PrefsStore
         byte[] bytes;
         try { bytes = File.ReadAllBytes(file); }
         catch (Exception e) { Log.Warning($"Preferences could not be read ({e.Message}); using defaults."); return; }
+        int dropped = 0;
         try
         {
             using var doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { AllowTrailingCommas = true });
@@ -41,9 +42,11 @@ public sealed class PrefsStore
             foreach (var prop in doc.RootElement.EnumerateObject())
             {
                 var v = prop.Value;
-                if (v.ValueKind != JsonValueKind.Object || !v.TryGetProperty("t", out var t) || !v.TryGetProperty("v", out var val))
+                if (v.ValueKind != JsonValueKind.Object || !v.TryGetProperty("t", out var t) || !v.TryGetProperty("v", out var val)
+                    || t.ValueKind != JsonValueKind.String)
                 {
-                    Log.Warning($"Preference \"{prop.Name}\" is malformed and was dropped.");
+                    Log.Warning($"Preference \"{prop.Name}\" in {file} is malformed and was dropped (it reads as its default).");
+                    dropped++;
                     continue;
                 }
                 switch (t.GetString())
@@ -51,15 +54,26 @@ public sealed class PrefsStore
                     case "i" when val.ValueKind == JsonValueKind.Number && val.TryGetInt32(out var i): values[prop.Name] = new Entry(Kind.Int, i, 0, null); break;
                     case "f" when val.ValueKind == JsonValueKind.Number && val.TryGetSingle(out var f) && float.IsFinite(f): values[prop.Name] = new Entry(Kind.Float, 0, f, null); break;
                     case "s" when val.ValueKind == JsonValueKind.String: values[prop.Name] = new Entry(Kind.String, 0, 0, val.GetString()); break;
-                    default: Log.Warning($"Preference \"{prop.Name}\" has an unreadable value and was dropped."); break;
+                    default:
+                        Log.Warning($"Preference \"{prop.Name}\" in {file} has an unreadable value and was dropped (it reads as its default).");
+                        dropped++;
+                        break;
                 }
             }
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
         {
             values.Clear();
             var aside = AtomicFile.QuarantineDamaged(file);
-            Log.Warning($"Preferences file is damaged ({e.Message}); starting from defaults. The damaged file was kept as {aside ?? "(could not move it)"}.");
+            Log.Warning($"Preferences file {file} is damaged ({e.Message}); starting from defaults. The damaged file was kept as {aside ?? "(could not move it)"}.");
+            return;
+        }
+        if (dropped > 0)
+        {
+            // keep the original for inspection and write the readable entries back clean at the end of the first frame
+            var copy = AtomicFile.KeepCopyOfDamaged(file);
+            Log.Warning($"Preferences file {file}: {dropped} unreadable entr{(dropped == 1 ? "y" : "ies")} dropped; the original was kept as {copy ?? "(could not copy it)"}.");
+            IsDirty = true;
         }
     }
 

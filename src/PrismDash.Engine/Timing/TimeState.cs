@@ -6,6 +6,7 @@ public sealed class TimeState
     /// <summary>Frame deltas are clamped to this many seconds (a long hitch does not teleport the game).</summary>
     public const float MaxDeltaSeconds = 1f / 3f;
     float timeScale = 1f;
+    float fixedDeltaTime = 0.02f;
 
     public float DeltaTime { get; internal set; }
     public float UnscaledDeltaTime { get; internal set; }
@@ -13,7 +14,16 @@ public sealed class TimeState
     public float UnscaledTime { get; internal set; }
     /// <summary>Seconds since start-up: the wall clock in a window, the simulated clock headless (so runs repeat).</summary>
     public float RealtimeSinceStartup { get; internal set; }
-    public float FixedDeltaTime { get; set; } = 0.02f;
+    /// <summary>Seconds of scaled time one fixed step covers (0.02 s); a value that is not a positive number is ignored with a warning.</summary>
+    public float FixedDeltaTime
+    {
+        get => fixedDeltaTime;
+        set
+        {
+            if (!float.IsFinite(value) || value <= 0f) { Log.Warning($"Ignored fixed step {value}: it must be a positive number of seconds."); return; }
+            fixedDeltaTime = value;
+        }
+    }
     public float FixedTime { get; internal set; }
     public int FrameCount { get; internal set; }
     public bool InFixedStep { get; internal set; }
@@ -22,7 +32,8 @@ public sealed class TimeState
         get => timeScale;
         set
         {
-            if (float.IsNaN(value) || value < 0f) { Log.Warning($"Ignored time scale {value}: it must be a number of at least 0."); return; }
+            // an endless time scale would make every delta, tween and body position infinite from this frame on
+            if (!float.IsFinite(value) || value < 0f) { Log.Warning($"Ignored time scale {value}: it must be a finite number of at least 0."); return; }
             timeScale = value;
         }
     }

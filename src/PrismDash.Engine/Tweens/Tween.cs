@@ -75,6 +75,8 @@ public abstract class Tween
     internal bool Advance(float dt)
     {
         if (finished) return false;
+        // a tween made for an owner that is already gone (or destroyed without the engine's help) dies quietly
+        if (owner is not null && owner.destroyed) { Finish(); return false; }
         try
         {
             elapsed += dt;
@@ -83,19 +85,15 @@ public abstract class Tween
             float run = elapsed - DelaySeconds;
             if (DurationSeconds <= 0f)
             {
-                Apply(Eased(reversed ? 0f : 1f));
-                onUpdate?.Invoke();
+                if (!Step(reversed ? 0f : 1f)) return false;
                 return EndOfPlay(0f);
             }
             if (run < DurationSeconds)
             {
                 float t = run / DurationSeconds;
-                Apply(Eased(reversed ? 1f - t : t));
-                onUpdate?.Invoke();
-                return true;
+                return Step(reversed ? 1f - t : t);
             }
-            Apply(Eased(reversed ? 0f : 1f));
-            onUpdate?.Invoke();
+            if (!Step(reversed ? 0f : 1f)) return false;
             return EndOfPlay(run - DurationSeconds);
         }
         catch (Exception e)
@@ -104,6 +102,15 @@ public abstract class Tween
             Finish();
             return false;
         }
+    }
+
+    /// <summary>Writes the value at progress t and reports it; false when a callback killed the tween meanwhile.</summary>
+    bool Step(float t)
+    {
+        Apply(Eased(t));
+        if (finished) return false;
+        onUpdate?.Invoke();
+        return !finished;
     }
 
     bool EndOfPlay(float overshoot)

@@ -10,6 +10,7 @@ public sealed class TweenEngine
 
     internal T Add<T>(T tween) where T : Tween
     {
+        if (tween.owner is not null && tween.owner.destroyed) { tween.Kill(); return tween; } // nothing left to animate
         active.Add(tween);
         if (tween.owner != null) (tween.owner.tweens ??= new List<Tween>(2)).Add(tween);
         return tween;

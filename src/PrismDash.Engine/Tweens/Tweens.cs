@@ -15,7 +15,7 @@ public static class Tweens
     static readonly Func<Color, Color, float, Color> LerpColor = static (a, b, t) => Color.LerpUnclamped(a, b, t);
     static readonly Func<Quaternion, Quaternion, float, Quaternion> SlerpQ = static (a, b, t) => Quaternion.Slerp(a, b, t);
 
-    static T Add<T>(T t, SceneObject? owner, float seconds) where T : Tween { t.Setup(owner, seconds); return Engine.Add(t); }
+    internal static T Add<T>(T t, SceneObject? owner, float seconds) where T : Tween { t.Setup(owner, seconds); return Engine.Add(t); }
 
     /// <summary>Tweens a value from a fixed start to an end, reporting each step.</summary>
     public static Tween ValueTo(SceneObject? owner, float from, float to, float seconds, Action<float> onValue)

@@ -5,40 +5,61 @@ namespace PrismDash.Engine;
 /// <summary>
 /// The root of a screen-space UI tree. It scales from a 1125×2436 portrait reference by matching the window width, so a
 /// layout looks the same at any window size, and draws its elements over the 3D scene in ascending
-/// <see cref="SortOrder"/>: parents before children, children in order.
+/// <see cref="SortOrder"/>: parents before children, children in order. Pointer input reaches it through the
+/// <see cref="UiEventSystem"/>, which the first enabled canvas installs.
 /// </summary>
 public sealed class Canvas : Behaviour, IOverlayDrawable
 {
     public static readonly Vector2 ReferenceResolution = new(1125, 2436);
+    /// <summary>Draw order among canvases: higher draws later (on top) and is hit first.</summary>
     public int SortOrder { get; set; }
     /// <summary>Pixels per canvas unit at the last layout.</summary>
     public float ScaleFactor { get; private set; } = 1f;
     /// <summary>Size of the canvas in canvas units (1125 wide; the height follows the window's shape).</summary>
     public Vector2 CanvasSize { get; private set; } = ReferenceResolution;
-    readonly List<Graphic> drawScratch = new(64);
 
-    protected override void OnEnable() { EngineRuntime.Current.Rendering.Overlays.Add(this); UiSystem.Register(this); }
+    protected override void OnEnable()
+    {
+        var rt = EngineRuntime.Current;
+        rt.Rendering.Overlays.Add(this);
+        UiSystem.Register(this);
+        UiEventSystem.EnsureInstalled(rt);
+        Resize(rt.ScreenWidth, rt.ScreenHeight);
+    }
+
     protected override void OnDisable() { EngineRuntime.Current.Rendering.Overlays.Remove(this); UiSystem.Unregister(this); }
+
+    void Resize(int screenWidth, int screenHeight)
+    {
+        if (screenWidth <= 0 || screenHeight <= 0) return;
+        ScaleFactor = screenWidth / ReferenceResolution.X;
+        CanvasSize = new Vector2(ReferenceResolution.X, screenHeight / ScaleFactor);
+    }
 
     /// <summary>Lays out every active element of this canvas for a screen size in pixels.</summary>
     public void Layout(int screenWidth, int screenHeight)
     {
-        ScaleFactor = screenWidth / ReferenceResolution.X;
-        CanvasSize = new Vector2(ReferenceResolution.X, screenHeight / ScaleFactor);
+        Resize(screenWidth, screenHeight);
         var root = new RectF(0, 0, CanvasSize.X, CanvasSize.Y);
         int frame = EngineRuntime.Current.Time.FrameCount;
-        foreach (var child in Transform.Children) LayoutTree(child.SceneObject, root, Vector2.One, 0f, Vector2.Zero, frame);
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) LayoutTree(children[i].SceneObject, root, Vector2.One, 0f, frame);
     }
 
-    void LayoutTree(SceneObject o, RectF parentLocal, Vector2 parentScale, float parentRotation, Vector2 parentOffsetPx, int frame)
+    void LayoutTree(SceneObject o, RectF parentRect, Vector2 parentScale, float parentRotation, int frame)
     {
         if (!o.ActiveInHierarchy) return;
         var rt = o.GetComponent<RectTransform>();
-        var rect = rt != null ? rt.ComputeLocalRect(parentLocal) : parentLocal;
+        var rect = rt != null ? rt.ComputeLocalRect(parentRect) : parentRect;
         var scale3 = o.Transform.LocalScale;
         var scale = parentScale * new Vector2(scale3.X, scale3.Y);
-        float rot = parentRotation + -Quat.ToEuler(o.Transform.LocalRotation).Z; // y-up z rotation is counter-clockwise; the screen is y-down
-        if (rot > 180f) rot -= 360f; else if (rot < -180f) rot += 360f;
+        float rot = parentRotation;
+        var q = o.Transform.LocalRotation;
+        if (q != Quaternion.Identity)
+        {
+            rot += -Quat.ToEuler(q).Z; // y-up z rotation is counter-clockwise; the screen is y-down
+            if (rot > 180f) rot -= 360f; else if (rot < -180f) rot += 360f;
+        }
         if (rt != null)
         {
             rt.LocalRect = rect;
@@ -49,21 +70,28 @@ public sealed class Canvas : Behaviour, IOverlayDrawable
             rt.ScreenRotation = rot;
             rt.LayoutFrame = frame;
         }
-        foreach (var c in o.Transform.Children) LayoutTree(c.SceneObject, rect, scale, rot, parentOffsetPx, frame);
+        var children = o.Transform.Children;
+        for (int i = 0; i < children.Count; i++) LayoutTree(children[i].SceneObject, rect, scale, rot, frame);
     }
 
     /// <summary>Canvas units (y up) to screen pixels (y down).</summary>
     public RectF ToScreen(RectF r) => new(r.X * ScaleFactor, (CanvasSize.Y - r.YMax) * ScaleFactor, r.Width * ScaleFactor, r.Height * ScaleFactor);
+    /// <summary>A canvas point (units, y up) in screen pixels (y down).</summary>
     public Vector2 ToScreenPoint(Vector2 p) => new(p.X * ScaleFactor, (CanvasSize.Y - p.Y) * ScaleFactor);
+    /// <summary>A screen point (pixels, y down) in canvas units (y up).</summary>
     public Vector2 ScreenToCanvas(Vector2 px) => new(px.X / ScaleFactor, CanvasSize.Y - px.Y / ScaleFactor);
+    /// <summary>A screen movement (pixels, y down) in canvas units (y up).</summary>
+    public Vector2 ScreenDeltaToCanvas(Vector2 deltaPx) => new(deltaPx.X / ScaleFactor, -deltaPx.Y / ScaleFactor);
 
     public void DrawOverlay(IGraphics g)
     {
         Layout(g.Width, g.Height);
-        foreach (var child in Transform.Children) DrawTree(g, child.SceneObject, 1f);
+        var screen = new RectF(0, 0, g.Width, g.Height);
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) DrawTree(g, children[i].SceneObject, 1f, screen);
     }
 
-    void DrawTree(IGraphics g, SceneObject o, float alpha)
+    void DrawTree(IGraphics g, SceneObject o, float alpha, RectF clip)
     {
         if (!o.ActiveInHierarchy) return;
         var cg = o.GetComponent<CanvasGroup>();
@@ -73,21 +101,30 @@ public sealed class Canvas : Behaviour, IOverlayDrawable
         }
         if (alpha <= 0.001f) return;
         var comps = o.components;
-        IClipper? clip = null;
+        IClipper? clipper = null;
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is Graphic gr && gr.Enabled && !gr.removed) gr.Draw(g, this, alpha);
-            if (comps[i] is IClipper c && ((Behaviour)comps[i]).Enabled) clip = c;
+            var c = comps[i];
+            if (c is Graphic gr && gr.Enabled && !gr.removed && Overlaps(gr.Rect, clip)) gr.Draw(g, this, alpha);
+            if (c is IClipper cl && c is Behaviour { Enabled: true }) clipper = cl;
         }
-        if (clip != null) clip.BeginClip(g);
-        foreach (var c in o.Transform.Children) DrawTree(g, c.SceneObject, alpha);
-        clip?.EndClip(g);
+        var children = o.Transform.Children;
+        if (children.Count == 0) return;
+        if (clipper != null)
+        {
+            var r = clipper.ClipScreenRect;
+            g.PushClip(r);
+            clip = clip.Intersect(r);
+        }
+        for (int i = 0; i < children.Count; i++) DrawTree(g, children[i].SceneObject, alpha, clip);
+        if (clipper != null) g.PopClip();
     }
-}
 
-/// <summary>A component that clips its children to its rectangle (scroll views, masks).</summary>
-public interface IClipper
-{
-    void BeginClip(IGraphics g);
-    void EndClip(IGraphics g);
+    /// <summary>Whether an element can show inside the clip; rotated elements are always drawn (their box is not axis-aligned).</summary>
+    static bool Overlaps(RectTransform rt, RectF clip)
+    {
+        if (rt.ScreenRotation != 0f) return true;
+        var r = rt.ScaledScreenRect;
+        return r.XMax >= clip.X && r.X <= clip.XMax && r.YMax >= clip.Y && r.Y <= clip.YMax;
+    }
 }

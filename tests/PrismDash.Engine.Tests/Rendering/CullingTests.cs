@@ -11,8 +11,8 @@ public class CullingTests
         using var host = HeadlessHost.CreateForTests();
         EngineSamples.Start(RenderBasicsSample.Sample, new SampleContext { Runtime = host.Runtime });
         host.RunFrame();
-        // right marker is outside the narrow portrait view; everything else is in front of the camera
-        Assert.Equal(7, SceneRenderer.LastVisible);
-        Assert.Equal(1, SceneRenderer.LastCulled);
+        // every object of the sample, the axis markers included, is inside the narrow portrait view
+        Assert.Equal(8, SceneRenderer.LastVisible);
+        Assert.Equal(0, SceneRenderer.LastCulled);
     }
 }

@@ -125,6 +125,92 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     {
         if (mesh.Vertices.Length == 0 || mesh.Indices.Length == 0) return;
         var rm = Upload(mesh);
+        var color = Prepare(mesh, mat, block);
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = C(color);
+        bool transparent = mat.IsTransparent || color.A < 0.999f;
+        if (transparent) Rlgl.DisableDepthMask();
+        Raylib.DrawMesh(rm, material, Matrix4x4.Transpose(model * MirrorZ));
+        if (transparent) Rlgl.EnableDepthMask();
+        DrawCalls++;
+    }
+
+    public void DrawMeshBatch(Mesh mesh, Engine.Material mat, ReadOnlySpan<Matrix4x4> models, ReadOnlySpan<Color> tints)
+    {
+        int n = Math.Min(models.Length, tints.Length);
+        int vpi = mesh.Vertices.Length, ipi = mesh.Indices.Length;
+        if (n == 0 || vpi == 0 || ipi == 0) return;
+        var baseColor = Prepare(mesh, mat, null);
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = C(baseColor);
+        // the pieces are baked into one vertex buffer in game coordinates and drawn in one call: per-piece draw calls
+        // cost far more than transforming a few vertices each
+        int perChunk = ushort.MaxValue / vpi;
+        for (int first = 0; first < n; first += perChunk)
+        {
+            int count = Math.Min(perChunk, n - first);
+            var b = BatchBufferFor(mesh, count);
+            bool transparent = mat.IsTransparent || baseColor.A < 0.999f;
+            var pos = new Span<Vector3>(b.Mesh.Vertices, count * vpi);
+            var nrm = new Span<Vector3>(b.Mesh.Normals, count * vpi);
+            var col = new Span<RColor>(b.Mesh.Colors, count * vpi);
+            var srcV = mesh.Vertices; var srcN = mesh.Normals;
+            int w = 0;
+            for (int i = 0; i < count; i++)
+            {
+                ref readonly var m = ref models[first + i];
+                var tint = C(tints[first + i]);
+                if (tint.A < 255) transparent = true;
+                for (int v = 0; v < vpi; v++, w++)
+                {
+                    pos[w] = Vector3.Transform(srcV[v], m);
+                    nrm[w] = Vector3.Normalize(Vector3.TransformNormal(v < srcN.Length ? srcN[v] : Vector3.UnitY, m));
+                    col[w] = tint;
+                }
+            }
+            Raylib.UpdateMeshBuffer(b.Mesh, 0, b.Mesh.Vertices, w * sizeof(float) * 3, 0);
+            Raylib.UpdateMeshBuffer(b.Mesh, 2, b.Mesh.Normals, w * sizeof(float) * 3, 0);
+            Raylib.UpdateMeshBuffer(b.Mesh, 3, b.Mesh.Colors, w * 4, 0);
+            var draw = b.Mesh;
+            draw.VertexCount = w;
+            draw.TriangleCount = count * ipi / 3;
+            if (transparent) Rlgl.DisableDepthMask();
+            Raylib.DrawMesh(draw, material, Matrix4x4.Transpose(MirrorZ));
+            if (transparent) Rlgl.EnableDepthMask();
+            DrawCalls++;
+        }
+    }
+
+    /// <summary>A dynamic GPU mesh holding up to its capacity of copies of one mesh (indices and UVs filled once).</summary>
+    sealed class BatchBuffer { public RMesh Mesh; public int Capacity; public int SourceVersion; }
+    readonly Dictionary<Mesh, BatchBuffer> batches = new();
+
+    BatchBuffer BatchBufferFor(Mesh src, int instances)
+    {
+        if (batches.TryGetValue(src, out var b) && b.SourceVersion == src.Version && b.Capacity >= instances) return b;
+        int vpi = src.Vertices.Length, ipi = src.Indices.Length;
+        int cap = Math.Min(ushort.MaxValue / vpi, Math.Max((int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)instances), 64));
+        if (b != null) Raylib.UnloadMesh(b.Mesh);
+        var rm = new RMesh(cap * vpi, cap * ipi / 3);
+        rm.AllocVertices(); rm.AllocNormals(); rm.AllocTexCoords(); rm.AllocColors(); rm.AllocIndices();
+        var uvs = new Span<Vector2>(rm.TexCoords, cap * vpi);
+        var idx = new Span<ushort>(rm.Indices, cap * ipi);
+        for (int i = 0; i < cap; i++)
+        {
+            for (int v = 0; v < vpi; v++) uvs[i * vpi + v] = v < src.UVs.Length ? src.UVs[v] : Vector2.Zero;
+            for (int k = 0; k < ipi; k++) idx[i * ipi + k] = (ushort)(src.Indices[k] + i * vpi);
+        }
+        new Span<float>(rm.Vertices, cap * vpi * 3).Clear();
+        new Span<float>(rm.Normals, cap * vpi * 3).Clear();
+        new Span<byte>(rm.Colors, cap * vpi * 4).Clear();
+        Raylib.UploadMesh(ref rm, true);
+        b ??= new BatchBuffer();
+        b.Mesh = rm; b.Capacity = cap; b.SourceVersion = src.Version;
+        batches[src] = b;
+        return b;
+    }
+
+    /// <summary>Sets the shader's mode, emission, gradient and texture for a material; returns its colour with "_Alpha" applied.</summary>
+    Color Prepare(Mesh mesh, Engine.Material mat, MaterialPropertyBlock? block)
+    {
         var color = mat.Color;
         if (block != null && block.TryGetColor(Engine.Material.ColorProperty, out var bc)) color = bc;
         float alpha = mat.GetFloat("_Alpha", 1f);
@@ -143,14 +229,9 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
             var range = new Vector2(mat.GetFloat("_GradientBottom", mesh.BoundsMin.Y), mat.GetFloat("_GradientTop", mesh.BoundsMax.Y));
             Raylib.SetShaderValue(shader, locGradient, range, ShaderUniformDataType.Vec2);
         }
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = C(color);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = mat.MainTexture != null ? Upload(mat.MainTexture) : default;
         if (mat.MainTexture == null) material.Maps[(int)MaterialMapIndex.Albedo].Texture = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        bool transparent = mat.IsTransparent || color.A < 0.999f;
-        if (transparent) Rlgl.DisableDepthMask();
-        Raylib.DrawMesh(rm, material, Matrix4x4.Transpose(model * MirrorZ));
-        if (transparent) Rlgl.EnableDepthMask();
-        DrawCalls++;
+        return color;
     }
 
     RMesh Upload(Mesh mesh)
@@ -274,6 +355,8 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 
     public void Dispose()
     {
+        foreach (var b in batches.Values) Raylib.UnloadMesh(b.Mesh);
+        batches.Clear();
         foreach (var t in textures.Values) Raylib.UnloadTexture(t);
         textures.Clear();
         if (fontLoaded) Raylib.UnloadFont(font);

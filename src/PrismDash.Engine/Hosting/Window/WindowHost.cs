@@ -12,20 +12,34 @@ public sealed class WindowHost : Host
     readonly RaylibGraphics graphics;
     readonly Dictionary<int, string> screenshots = new();
     bool focused = true;
+    bool minimized;
     int appliedFps;
 
     public WindowHost(HostOptions options) : base(options, hasWindow: true)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.Width, options.Height, options.WindowTitle);
+        using (var probe = DisplayProbe.Connect(timeoutSeconds: 5, out var problem))
+        {
+            if (probe == null)
+            {
+                AbandonRuntime();
+                throw new InvalidOperationException($"The window could not be opened: {problem}.");
+            }
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+            Raylib.InitWindow(options.Width, options.Height, options.WindowTitle);
+        }
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available?).");
+        if (!Raylib.IsWindowReady())
+        {
+            AbandonRuntime(); // so a later host in this process can still start
+            throw new InvalidOperationException("The window could not be opened (is a display available?).");
+        }
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetTargetFPS(appliedFps = Runtime.TargetFrameRate);
         graphics = new RaylibGraphics(options.FontPath);
         Runtime.Rendering.Graphics = graphics;
         InputSource = new RaylibInput();
+        AudioSystem.AddWithDevice(Runtime);
         Runtime.ScreenWidth = Raylib.GetScreenWidth();
         Runtime.ScreenHeight = Raylib.GetScreenHeight();
     }
@@ -70,6 +84,13 @@ public sealed class WindowHost : Host
     protected override void AfterFrame()
     {
         if (Raylib.WindowShouldClose()) Application.Quit();
+        // a minimised window is the desktop's "application paused": components save what they must
+        bool m = Raylib.IsWindowMinimized();
+        if (m != minimized)
+        {
+            minimized = m;
+            Runtime.World.Broadcast(b => b.OnApplicationPause(m));
+        }
         bool f = Raylib.IsWindowFocused();
         if (f != focused)
         {

@@ -1,16 +1,22 @@
+using System.Numerics;
+
 namespace PrismDash.Engine;
 
 /// <summary>
-/// A value between a minimum and a maximum, shown by a fill image (and an optional handle). Setting the value clamps it
-/// to the range (and rounds it with <see cref="WholeNumbers"/>); a change raises <see cref="ValueChanged"/>.
+/// A value between a minimum and a maximum, shown by a fill image (and an optional handle), dragged left to right.
+/// Pressing or dragging sets the value from where the pointer is along <see cref="Track"/> (the slider's own rectangle
+/// by default), clamped to the range and rounded with <see cref="WholeNumbers"/>; a change raises
+/// <see cref="ValueChanged"/>.
 /// </summary>
-public sealed class Slider : Behaviour
+public sealed class Slider : Selectable, IDragHandler
 {
     float min, max = 1f, value;
     public Image? Fill { get; set; }
     public RectTransform? Handle { get; set; }
+    /// <summary>The rectangle the pointer position is measured along; null uses the slider's own.</summary>
+    public RectTransform? Track { get; set; }
     public bool WholeNumbers { get; set; }
-    public bool Interactable { get; set; } = true;
+    /// <summary>The value changed (by dragging or by code).</summary>
     public event Action<float>? ValueChanged;
 
     public float MinValue { get => min; set { min = value; if (max < min) max = min; SetValueInternal(this.value, notify: true); } }
@@ -39,10 +45,30 @@ public sealed class Slider : Behaviour
         if (Handle != null)
         {
             var n = NormalizedValue;
-            Handle.AnchorMin = new System.Numerics.Vector2(n, Handle.AnchorMin.Y);
-            Handle.AnchorMax = new System.Numerics.Vector2(n, Handle.AnchorMax.Y);
+            Handle.AnchorMin = new Vector2(n, Handle.AnchorMin.Y);
+            Handle.AnchorMax = new Vector2(n, Handle.AnchorMax.Y);
         }
     }
 
-    protected override void OnEnable() => UpdateVisuals();
+    /// <summary>Sets the value from a screen point (pixels, y down) along the track.</summary>
+    public void SetFromScreenPoint(Vector2 screenPoint)
+    {
+        var track = Track ?? Rect;
+        NormalizedValue = Mathf.Clamp01(track.ScreenToNormalized(screenPoint).X);
+    }
+
+    protected override void OnEnable() { base.OnEnable(); UpdateVisuals(); }
+
+    public override void OnPointerDown(PointerEventData data)
+    {
+        base.OnPointerDown(data);
+        if (!IsInteractable()) return;
+        data.UseDragThreshold = false; // the handle follows the pointer from the first pixel
+        SetFromScreenPoint(data.Position);
+    }
+
+    public void OnDrag(PointerEventData data)
+    {
+        if (IsPressed && IsInteractable()) SetFromScreenPoint(data.Position);
+    }
 }

@@ -1,0 +1,21 @@
+namespace PrismDash.Engine;
+
+/// <summary>How a transition condition tests its parameter.</summary>
+public enum ConditionMode
+{
+    /// <summary>A bool is true, or a trigger is set.</summary>
+    If,
+    /// <summary>A bool is false.</summary>
+    IfNot,
+    /// <summary>A float or int is above the threshold.</summary>
+    Greater,
+    /// <summary>A float or int is below the threshold.</summary>
+    Less,
+    /// <summary>An int equals the threshold.</summary>
+    Equals,
+    /// <summary>An int differs from the threshold.</summary>
+    NotEqual,
+}
+
+/// <summary>One test of a transition: a parameter, a mode and (for numbers) a threshold.</summary>
+public readonly record struct AnimatorCondition(string Parameter, ConditionMode Mode, float Threshold = 0f);

@@ -1,0 +1,7 @@
+namespace PrismDash.Game;
+
+/// <summary>A screen that is set up again each time it is taken from the pool.</summary>
+public interface IInitialize
+{
+    void Initialize();
+}

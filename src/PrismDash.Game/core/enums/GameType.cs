@@ -1,0 +1,8 @@
+namespace PrismDash.Game;
+
+/// <summary>How the environment generator builds the track.</summary>
+public enum GameType
+{
+    Highscore = 0,
+    Level = 1,
+}

@@ -1,0 +1,8 @@
+namespace PrismDash.Game;
+
+/// <summary>Kind of cosmetic item in the item browser.</summary>
+public enum InGameItemType
+{
+    Ball = 0,
+    Platform = 1,
+}

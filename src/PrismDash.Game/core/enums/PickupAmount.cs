@@ -1,0 +1,8 @@
+namespace PrismDash.Game;
+
+/// <summary>Size of a pickup group.</summary>
+public enum PickupAmount
+{
+    Small = 0,
+    Big = 1,
+}

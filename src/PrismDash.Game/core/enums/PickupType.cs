@@ -1,0 +1,8 @@
+namespace PrismDash.Game;
+
+/// <summary>Kind of collectible pickup.</summary>
+public enum PickupType
+{
+    Diamond = 0,
+    Coin = 1,
+}

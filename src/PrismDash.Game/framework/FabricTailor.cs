@@ -1,0 +1,59 @@
+using PrismDash.Engine;
+
+namespace PrismDash.Game;
+
+/// <summary>
+/// The persistent component that brings the framework up and runs it. At creation it asks the data package to
+/// initialise and, when it is ready, attaches every patch of <see cref="SerializationHelper.GetTypes"/> in list order
+/// (before any view's bind callback runs). After every frame it updates the running services; focus starts and stops
+/// them; a pause writes the data package; quitting or destroying the tailor disposes the data package and the fabric.
+/// </summary>
+public sealed class FabricTailor : Behaviour
+{
+    /// <summary>True once the tailor disposed the framework at quit.</summary>
+    public bool disposed { get; private set; }
+
+    protected override void Awake()
+    {
+        SceneObject.KeepAcrossScenes();
+        Database.Initialize(Initialize);
+    }
+
+    /// <summary>Makes and attaches one of every concrete patch type in the data package's type list, in order.</summary>
+    public void Initialize()
+    {
+        foreach (var type in SerializationHelper.GetTypes())
+        {
+            if (type.IsInterface || type.IsAbstract || !type.IsSubclassOf(typeof(FabricPatch))) continue;
+            FabricFacade.AttachPatch((FabricPatch)Activator.CreateInstance(type)!);
+        }
+        disposed = false;
+    }
+
+    protected override void LateUpdate() => FabricFacade.Update();
+
+    protected override void OnApplicationFocus(bool focused) => HandleFocus(focused);
+    protected override void OnApplicationPause(bool paused) => HandlePause(paused);
+    protected override void OnApplicationQuit() => HandleQuit();
+
+    internal void HandleFocus(bool focused) => FabricFacade.OnApplicationFocus(focused);
+
+    internal void HandlePause(bool paused)
+    {
+        if (paused) Database.Write(ParsingMask.Force | ParsingMask.JsonNBin);
+    }
+
+    internal void HandleQuit()
+    {
+        Database.Dispose(true);
+        FabricFacade.Dispose();
+        disposed = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (disposed) return;
+        Database.Dispose(true);
+        FabricFacade.Dispose();
+    }
+}

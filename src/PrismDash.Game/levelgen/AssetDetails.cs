@@ -1,0 +1,4 @@
+namespace PrismDash.Game;
+
+/// <summary>One pooled template: its pool key (tag and item name) and pooling settings; without settings it is not pooled.</summary>
+public sealed record AssetDetails(PoolItemData? pi, string Name, string Tag);

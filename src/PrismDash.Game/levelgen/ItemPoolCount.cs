@@ -1,0 +1,4 @@
+namespace PrismDash.Game;
+
+/// <summary>The configured start-up count of one item name.</summary>
+public sealed record ItemPoolCount(int minCount);

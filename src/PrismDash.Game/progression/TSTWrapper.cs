@@ -1,0 +1,11 @@
+using PrismDash.Engine;
+
+namespace PrismDash.Game;
+
+/// <summary>
+/// The game's side of the publisher's skin shop. It lives on the persistent root, where the session controller looks
+/// it up at start-up; the shop itself arrives with the publisher stand-ins.
+/// </summary>
+public sealed class TSTWrapper : Behaviour
+{
+}

@@ -1,0 +1,9 @@
+namespace PrismDash.Game;
+
+/// <summary>The collectible package's view model; the coin panels take it and use nothing of it yet. Ready at once.</summary>
+public sealed class CollectibleViewModel : ViewModel
+{
+    protected override void InitializeViewModel() => OnInitializationComplete();
+    protected override void DisposeManaged() { }
+    protected override void DisposeUnmanaged() { }
+}

@@ -1,0 +1,7 @@
+namespace PrismDash.Game;
+
+/// <summary>The trade package: the <see cref="TradeCenter"/> service.</summary>
+public sealed class TradePatch : FabricPatch
+{
+    protected override void FillCollections() => services.Add(new TradeCenter());
+}

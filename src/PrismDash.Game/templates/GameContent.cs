@@ -1,0 +1,23 @@
+using PrismDash.Engine;
+
+namespace PrismDash.Game;
+
+/// <summary>The authored data the builders need, loaded and validated once when the game is installed.</summary>
+public sealed class GameContent
+{
+    public const string FlagsFile = "config/flags.json";
+    public const string PooledTemplatesFile = "pool/pooled-templates.json";
+
+    public ABFlagSet Flags { get; private init; } = new();
+    public PooledTemplateList PooledTemplates { get; private init; } = new();
+
+    /// <summary>
+    /// Reads the flags (with the override file on top, when given) and the pooled template list from the content
+    /// folder; templates must already be registered so the list can be checked against them.
+    /// </summary>
+    public static GameContent Load(string contentDirectory, string? flagsOverridePath, TemplateRegistry templates) => new()
+    {
+        Flags = ABFlagSet.Load(Path.Combine(contentDirectory, FlagsFile), flagsOverridePath),
+        PooledTemplates = PooledTemplateList.Load(Path.Combine(contentDirectory, PooledTemplatesFile), PooledTemplatesFile, templates),
+    };
+}

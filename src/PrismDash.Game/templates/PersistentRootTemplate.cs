@@ -1,0 +1,61 @@
+using PrismDash.Engine;
+
+namespace PrismDash.Game;
+
+/// <summary>
+/// The persistent root, tagged "PersistentObject": every manager on a child of its own, in the authored start-up order,
+/// plus the shop wrapper. The order matters where one manager's Init reads another's data: flags first (others read
+/// them), the store before anything that touches balances, character data → save data → statistics → achievements,
+/// the pool before the level loader, and the session controller before offline earnings so that its scene set-up runs
+/// first on every scene load.
+/// </summary>
+public static class PersistentRootTemplate
+{
+    public static SceneObject Build(GameContent content)
+    {
+        var root = new SceneObject("PersistentObject") { Tag = Tags.GetTagFor(Tags.GameTags.PersistenObject) };
+        root.AddComponent<PersistentObject>();
+
+        Add<ABTestManager>(root).Flags = content.Flags;
+        Add<AnalyticsManager>(root);
+        Add<BrindleManager>(root);
+        Add<Zarn_AdManager>(root);
+        Add<Zarn_LocalNotificationsManager>(root);
+        Add<VibrationManager>(root);
+        Add<AudioManager>(root);
+        Add<SpritesManager>(root);
+        Add<Zarn.Store.Store>(root);
+        Add<CharacterDataManager>(root);
+        Add<UnlockablesManager>(root);
+        Add<GameDataManager>(root);
+        Add<GameStatistics>(root);
+        Add<Zarn_AchievementsManager>(root);
+        Add<SocialPlatformManager>(root);
+        var pool = Add<ObjectPool>(root);
+        pool.assetPaths = [.. content.PooledTemplates.AssetPaths];
+        pool.assetDetails = [.. content.PooledTemplates.Details];
+        Add<LevelLoader>(root);
+        Add<StageManager>(root);
+        Add<GameDifficultyManager>(root);
+        Add<PlatformManager>(root);
+        Add<SpecialPlatformsManager>(root);
+        Add<EnvironmentGenerator>(root);
+        Add<PowerUpsManager>(root);
+        Add<BossManager>(root);
+        Add<FSMManager>(root);
+        Add<ScoringSystem>(root);
+        Add<GameManager>(root);
+        Add<IncrementalManager>(root);
+        Add<UISystem>(root);
+        // the session controller looks the shop wrapper up at its start-up, so it must live on the persistent side
+        Add<TSTWrapper>(root);
+        return root;
+    }
+
+    static T Add<T>(SceneObject root) where T : Component, new()
+    {
+        var child = new SceneObject(typeof(T).Name);
+        child.Transform.SetParent(root.Transform, false);
+        return child.AddComponent<T>();
+    }
+}

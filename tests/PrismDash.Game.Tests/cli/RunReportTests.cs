@@ -1,0 +1,71 @@
+using System.Text.Json;
+using PrismDash.Engine.Tests;
+using Xunit;
+
+namespace PrismDash.Game.Tests.Cli;
+
+/// <summary>A headless run through the executable's entry point writes the report that benchmarks and checks read.</summary>
+public class RunReportTests
+{
+    static readonly string[] Percentiles = ["p50", "p95", "p99", "max"];
+
+    static JsonElement RunHeadless(params string[] extra)
+    {
+        var dir = TestHosts.TempDir();
+        var report = Path.Combine(dir, "reports", "run.json"); // a folder that does not exist yet
+        string[] args = ["--headless", "--data-dir", Path.Combine(dir, "data"), "--report", report, .. extra];
+        var (code, _, errors) = CommandLineTests.Launch(args);
+        Assert.True(code == 0, $"exit code {code}: {errors}");
+        using var doc = JsonDocument.Parse(File.ReadAllBytes(report));
+        return doc.RootElement.Clone();
+    }
+
+    [Fact]
+    public void A_headless_game_run_reports_every_field_of_the_contract()
+    {
+        // long enough for start-up to pass the splash screen and reach the main level
+        var r = RunHeadless("--frames", "240");
+
+        Assert.Equal(240, r.GetProperty("frames").GetInt32());
+        Assert.Equal(4.0, r.GetProperty("gameSeconds").GetDouble(), 2);
+        Assert.True(r.GetProperty("wallSeconds").GetDouble() > 0);
+        Assert.Equal("MainLevel", r.GetProperty("scene").GetString());
+        Assert.Equal(0, r.GetProperty("errors").GetInt32());
+        Assert.True(r.GetProperty("warnings").GetInt32() >= 0);
+        var frameMs = r.GetProperty("frameMs");
+        foreach (var p in Percentiles) Assert.True(frameMs.GetProperty(p).GetDouble() >= 0, p);
+        foreach (var phase in new[] { "physics", "update", "render" })
+            foreach (var p in Percentiles) Assert.True(frameMs.GetProperty(phase).GetProperty(p).GetDouble() >= 0, $"{phase}.{p}");
+        Assert.True(frameMs.GetProperty("p50").GetDouble() <= frameMs.GetProperty("max").GetDouble());
+        var gc = r.GetProperty("gc");
+        foreach (var g in new[] { "gen0", "gen1", "gen2" }) Assert.True(gc.GetProperty(g).GetInt32() >= 0, g);
+        Assert.Equal(JsonValueKind.Number, r.GetProperty("allocatedBytesPerFrame").ValueKind);
+        Assert.True(r.GetProperty("peakWorkingSetMB").GetDouble() > 0);
+        Assert.True(r.GetProperty("events").GetProperty("sceneLoaded").GetInt32() >= 1, "the report counts scene loads");
+    }
+
+    [Fact]
+    public void A_run_limited_by_game_seconds_stops_there()
+    {
+        var r = RunHeadless("--seconds", "0.5");
+        Assert.Equal(30, r.GetProperty("frames").GetInt32());
+        Assert.Equal(0.5, r.GetProperty("gameSeconds").GetDouble(), 2);
+    }
+
+    [Fact]
+    public void A_sample_run_reports_the_sample_scene()
+    {
+        var r = RunHeadless("--sample", "render-basics", "--frames", "5");
+        Assert.Equal("Sample:render-basics", r.GetProperty("scene").GetString());
+        Assert.Equal(5, r.GetProperty("frames").GetInt32());
+    }
+
+    [Fact]
+    public void A_report_that_cannot_be_written_fails_the_run_with_a_message()
+    {
+        var dir = TestHosts.TempDir();
+        var (code, _, errors) = CommandLineTests.Launch(["--headless", "--frames", "3", "--data-dir", dir, "--report", dir]);
+        Assert.Equal(1, code);
+        Assert.Contains("the report could not be written", errors);
+    }
+}
