@@ -37,8 +37,9 @@ public static class PersistentRootTemplate
         Add<LevelLoader>(root);
         Add<StageManager>(root);
         Add<GameDifficultyManager>(root);
-        Add<PlatformManager>(root);
-        Add<SpecialPlatformsManager>(root);
+        var levels = content.LevelData;
+        Add<PlatformManager>(root).Configure(levels.Platforms, levels.RiskRewardPlatforms, levels.FallbackPlatform);
+        Add<SpecialPlatformsManager>(root).Configure(levels.Obstacles, levels.BigBlocks, levels.RiskRewards);
         Add<EnvironmentGenerator>(root);
         Add<PowerUpsManager>(root);
         Add<BossManager>(root);
