@@ -1,38 +1,53 @@
-using PrismDash.Engine;
 using PrismDash.Game.LevelGen;
 using PrismDash.Game.LevelGen.Data;
 
 namespace PrismDash.Game;
 
 /// <summary>
-/// The stage of the level being played: at each main-level load it reads the saved progress and sets the boss and
-/// bonus flags of <see cref="CurrentGame"/>; a won level steps the progress on and saves it. The rules are
-/// <see cref="StageProgression"/>'s, over the authored stage collection.
+/// The stage of the level being played: at each main-level load it reads the saved progress, sets the boss and
+/// bonus flags of CurrentGame, and after a won level it moves on and saves. The rules are in
+/// <see cref="StageProgression"/>; this manager holds them for the session. Until the save file exists the progress
+/// lives in memory (<see cref="Progress"/>), starting at level 1.
 /// </summary>
 public sealed class StageManager : Zarn_WB_Singleton<StageManager>, IInitCallBack
 {
-    StageProgression? progression;
+    /// <summary>The authored stage collection (the built-in stages when unset).</summary>
+    public StageCollectionData? m_ControlStageCollectionData;
+    IStageProgressStore progress = new SessionStageProgress();
+    StageProgression? stages;
 
-    StageProgression Progression => progression ??= new StageProgression(
-        LevelDataFiles.LoadStages(Database.ContentDirectory ?? "").Value, new SavedStageProgress());
+    /// <summary>Where the saved Level, SubLevel and StageLevel are read and written.</summary>
+    public IStageProgressStore Progress
+    {
+        get => progress;
+        set { progress = value; stages = null; }
+    }
+
+    /// <summary>The stage rules over the authored collection, made on first use.</summary>
+    public StageProgression Stages => stages ??= new StageProgression(m_ControlStageCollectionData ?? BuiltInLevelData.Stages(), progress);
+
+    public StageCollectionData CurrentStageCollection => Stages.CurrentStageCollection;
+    public int SubLevelCount => Stages.SubLevelCount;
+    public int CurrentSubLevel => Stages.CurrentSubLevel;
+    public StageGroupData CurrentStageGroup => Stages.CurrentStageGroup;
 
     public void Init(Action? callBack) => InitComplete(callBack);
 
-    public int SubLevelCount => Progression.SubLevelCount;
-    /// <summary>Sub-level of the level being played within its stage, from 1.</summary>
-    public int CurrentSubLevel => Progression.CurrentSubLevel;
+    protected override void Start() => stages ??= new StageProgression(m_ControlStageCollectionData ?? BuiltInLevelData.Stages(), progress);
 
-    /// <summary>Reads the saved progress and sets the level's boss and bonus flags.</summary>
+    /// <summary>Reads the saved progress and sets CurrentGame's boss and bonus flags for the level.</summary>
     public void Initialize()
     {
-        Progression.Initialize();
-        CurrentGame.isBossLevel = Progression.IsCurrentBossLevel;
-        CurrentGame.isBonusLevel = Progression.IsCurrentBonusLevel;
+        Stages.Initialize();
+        CurrentGame.isBossLevel = Stages.IsCurrentBossLevel;
+        CurrentGame.isBonusLevel = Stages.IsCurrentBonusLevel;
     }
 
-    /// <summary>The level was won: the progress steps on and is saved.</summary>
-    public void OnLevelComplete() => Progression.OnLevelComplete();
+    /// <summary>A level was won: the next sub-level or stage, saved.</summary>
+    public void OnLevelComplete() => Stages.OnLevelComplete();
 
-    public bool IsBossLevel(int index) => Progression.IsBossLevel(index);
-    public bool IsBonusLevel(int index) => Progression.IsBonusLevel(index);
+    public StageDetails GetStageDetailsByTotalLevel(int _Level) => Stages.GetStageDetailsByTotalLevel(_Level);
+    public bool IsBossLevel(int index) => Stages.IsBossLevel(index);
+    public bool IsBonusLevel(int index) => Stages.IsBonusLevel(index);
+    public void OnCheatLevelChange(int level) => Stages.OnCheatLevelChange(level);
 }
