@@ -30,6 +30,10 @@ public static class EngineSamples
         AnimatorSample.Sample,
         ParticlesSample.Sample,
         UiWidgetsSample.Sample,
+        PhysicsStackSample.Sample,
+        PhysicsKickSample.Sample,
+        PhysicsTriggersSample.Sample,
+        BenchPhysicsSample.Sample,
     ];
 
     /// <summary>Registers a sample's scene under the name "Sample:" + name and loads it.</summary>
