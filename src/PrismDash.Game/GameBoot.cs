@@ -10,6 +10,7 @@ public static class GameBoot
     public static void Install(EngineRuntime runtime, GameLaunch launch)
     {
         Database.ContentDirectory = launch.ContentDirectory;
+        Localisation.Load(launch.ContentDirectory);
         var templates = runtime.Templates;
         templates.Register(TemplatePaths.LoadingCanvas, LoadingCanvasTemplate.Build);
         templates.Register(TemplatePaths.TestBlock, TestBlockTemplate.Build);
