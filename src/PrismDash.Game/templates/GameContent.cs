@@ -1,4 +1,5 @@
 using PrismDash.Engine;
+using PrismDash.Game.LevelGen.Data;
 
 namespace PrismDash.Game;
 
@@ -10,6 +11,8 @@ public sealed class GameContent
 
     public ABFlagSet Flags { get; private init; } = new();
     public PooledTemplateList PooledTemplates { get; private init; } = new();
+    /// <summary>The level data records (content/levels), each checked; a bad file falls back to built-in defaults.</summary>
+    public LevelDataSet? Levels { get; private init; }
 
     /// <summary>
     /// Reads the flags (with the override file on top, when given) and the pooled template list from the content
@@ -19,5 +22,6 @@ public sealed class GameContent
     {
         Flags = ABFlagSet.Load(Path.Combine(contentDirectory, FlagsFile), flagsOverridePath),
         PooledTemplates = PooledTemplateList.Load(Path.Combine(contentDirectory, PooledTemplatesFile), PooledTemplatesFile, templates),
+        Levels = LevelDataSet.Load(contentDirectory),
     };
 }

@@ -35,11 +35,11 @@ public static class PersistentRootTemplate
         pool.assetPaths = [.. content.PooledTemplates.AssetPaths];
         pool.assetDetails = [.. content.PooledTemplates.Details];
         Add<LevelLoader>(root);
-        Add<StageManager>(root);
-        Add<GameDifficultyManager>(root);
+        TrackManagers.Configure(Add<StageManager>(root), content.Levels);
+        TrackManagers.Configure(Add<GameDifficultyManager>(root), content.Levels);
         Add<PlatformManager>(root);
         Add<SpecialPlatformsManager>(root);
-        Add<EnvironmentGenerator>(root);
+        TrackManagers.Configure(Add<EnvironmentGenerator>(root), content.Levels);
         Add<PowerUpsManager>(root);
         Add<BossManager>(root);
         Add<FSMManager>(root);
