@@ -15,7 +15,10 @@ public sealed partial class GameManager
     /// <summary>Starts a run: the generator's clocks, the runner, the HUD, then <see cref="onGameStart"/>.</summary>
     public void StartGame()
     {
-        EnvironmentGenerator.Instance.StartSession();
+        var generator = EnvironmentGenerator.Instance;
+        generator.sessionTime = 0f;
+        generator.isStarted = true;
+        generator.comboCount = 0;
         m_playerController?.StartGame();
         mainGameUI = ObjectPool.Instance.GetItemFromPool(Tags.GameTags.UI, UiScreens.MainGame);
         mainGameUI?.GetComponent<UIMainGame>()?.Initialize();
