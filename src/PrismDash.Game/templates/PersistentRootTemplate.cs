@@ -35,12 +35,11 @@ public static class PersistentRootTemplate
         pool.assetPaths = [.. content.PooledTemplates.AssetPaths];
         pool.assetDetails = [.. content.PooledTemplates.Details];
         Add<LevelLoader>(root);
-        Add<StageManager>(root);
-        Add<GameDifficultyManager>(root);
-        var levels = content.LevelData;
-        Add<PlatformManager>(root).Configure(levels.Platforms, levels.RiskRewardPlatforms, levels.FallbackPlatform);
-        Add<SpecialPlatformsManager>(root).Configure(levels.Obstacles, levels.BigBlocks, levels.RiskRewards);
-        Add<EnvironmentGenerator>(root);
+        TrackManagers.Configure(Add<StageManager>(root), content.Levels);
+        TrackManagers.Configure(Add<GameDifficultyManager>(root), content.Levels);
+        TrackManagers.Configure(Add<PlatformManager>(root), content.Levels);
+        TrackManagers.Configure(Add<SpecialPlatformsManager>(root), content.Levels);
+        TrackManagers.Configure(Add<EnvironmentGenerator>(root), content.Levels);
         Add<PowerUpsManager>(root);
         Add<BossManager>(root);
         Add<FSMManager>(root);
