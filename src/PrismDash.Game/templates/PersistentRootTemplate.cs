@@ -37,8 +37,8 @@ public static class PersistentRootTemplate
         Add<LevelLoader>(root);
         TrackManagers.Configure(Add<StageManager>(root), content.Levels);
         TrackManagers.Configure(Add<GameDifficultyManager>(root), content.Levels);
-        Add<PlatformManager>(root);
-        Add<SpecialPlatformsManager>(root);
+        TrackManagers.Configure(Add<PlatformManager>(root), content.Levels);
+        TrackManagers.Configure(Add<SpecialPlatformsManager>(root), content.Levels);
         TrackManagers.Configure(Add<EnvironmentGenerator>(root), content.Levels);
         Add<PowerUpsManager>(root);
         Add<BossManager>(root);
