@@ -4,8 +4,8 @@ using PrismDash.Engine;
 namespace PrismDash.Game;
 
 /// <summary>
-/// "MainLevel" for now: a lit ground strip running along +z with pooled blocks set out on it, and "LEVEL 1" on screen.
-/// The level generator replaces the strip and blocks.
+/// "MainLevel" for now: a lit ground strip running along +z with pooled blocks set out on it; the session controller
+/// brings the menu and the runner. The level generator replaces the strip and blocks.
 /// </summary>
 public static class MainLevelScene
 {
@@ -36,9 +36,5 @@ public static class MainLevelScene
 
         var track = new SceneObject("Track");
         track.AddComponent<PlaceholderTrack>().palette = BlockColors;
-
-        var hud = UiBuild.Canvas("HUD", 0);
-        var label = UiBuild.Element(hud.Transform, "LevelText", new Vector2(0.5f, 1f), new Vector2(0, -260), new Vector2(900, 160));
-        UiBuild.Text(label, "LEVEL 1", 120, Color.White, new Color(0.1f, 0.15f, 0.35f, 0.8f));
     }
 }

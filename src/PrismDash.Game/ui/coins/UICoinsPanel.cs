@@ -84,9 +84,11 @@ public class UICoinsPanel : Behaviour, IResetToDefaults
     {
         yield return Wait.Seconds(initDelay);
         yield return Wait.Seconds(0.25f);
-        var start = CoinsText != null ? CoinsText.Rect.AnchoredPosition : Vector2.Zero;
-        var end = VCUI != null ? VCUI.AnchoredPosition : Vector2.Zero;
         var parent = CoinsParent != null ? CoinsParent.Transform : Transform;
+        // both ends in the coins' parent space (coins are anchored at its centre), wherever the two widgets sit
+        var origin = CoinsParent != null ? CoinsParent.ComputeCanvasRect().Center : Vector2.Zero;
+        var start = CoinsText != null ? CoinsText.Rect.ComputeCanvasRect().Center - origin : Vector2.Zero;
+        var end = VCUI != null ? VCUI.ComputeCanvasRect().Center - origin : Vector2.Zero;
         for (int i = 0; i < FlyingCoins; i++)
         {
             var coin = ObjectPool.Instance.GetItemFromPool(Tags.GameTags.UI, UiScreens.CoinDynamic);

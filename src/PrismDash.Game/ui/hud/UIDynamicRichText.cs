@@ -61,12 +61,12 @@ public sealed class UIDynamicRichText : Behaviour, IResetToDefaults
         }
     }
 
-    /// <summary>Stops and goes back to the pool.</summary>
+    /// <summary>Stops and goes back to the pool (a text that stays, like the final multiplier, too).</summary>
     public void Reset()
     {
-        if (!isRunning) return;
         isRunning = false;
-        ObjectPool.Instance.ReturnItemToPool(SceneObject);
+        var pool = ObjectPool.Instance;
+        if (!pool.IsFree(SceneObject) && !pool.IsExiting(SceneObject)) pool.ReturnItemToPool(SceneObject);
     }
 
     public void ResetToDefaults()

@@ -1,0 +1,25 @@
+using PrismDash.Engine;
+
+namespace PrismDash.Game;
+
+/// <summary>Registers the session's pooled templates: the runner and every screen and transient element of the run.</summary>
+public static class SessionTemplates
+{
+    public static void Register(TemplateRegistry templates)
+    {
+        templates.Register(TemplatePaths.Player, PlayerStandInTemplate.Build);
+        templates.Register(TemplatePaths.MainMenu, MainMenuTemplate.Build);
+        templates.Register(TemplatePaths.MainGame, MainGameTemplate.Build);
+        templates.Register(TemplatePaths.ScoreCoins, ScoreCoinsTemplate.Build);
+        templates.Register(TemplatePaths.GameOver, GameOverTemplate.Build);
+        templates.Register(TemplatePaths.LevelComplete, LevelCompleteTemplate.Build);
+        templates.Register(TemplatePaths.Tutorial, TutorialTemplate.Build);
+        templates.Register(TemplatePaths.SettingsMenu, SettingsMenuTemplate.Build);
+        templates.Register(TemplatePaths.GenericText, FloatingTextTemplates.Generic);
+        templates.Register(TemplatePaths.GenericText2, FloatingTextTemplates.Plus);
+        templates.Register(TemplatePaths.ComboScoreText, FloatingTextTemplates.Combo);
+        templates.Register(TemplatePaths.ImpactText, FloatingTextTemplates.Impact);
+        templates.Register(TemplatePaths.CoinDynamic, CoinDynamicTemplate.Build);
+        templates.Register(TemplatePaths.LevelProgressTile, LevelProgressTileTemplate.Build);
+    }
+}
