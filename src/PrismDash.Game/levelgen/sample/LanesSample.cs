@@ -42,7 +42,7 @@ public static class LanesSample
         pool.assetPaths = [.. game.PooledTemplates.AssetPaths];
         pool.assetDetails = [.. game.PooledTemplates.Details];
         var generator = Child<EnvironmentGenerator>(root);
-        TrackManagers.Configure(generator, game.Levels);
+        TrackManagers.Configure(generator, game.LevelData);
 
         var cam = new SceneObject("Main Camera");
         var camera = cam.AddComponent<Camera>();
@@ -56,8 +56,8 @@ public static class LanesSample
 
         var show = root.AddComponent<LanesShow>();
         show.level = level;
-        show.themes = game.Levels?.Themes ?? BuiltInLevelData.Themes();
-        show.themesV2 = game.Levels?.ColorCorrectionThemes ?? BuiltInLevelData.Themes();
+        show.themes = game.LevelData.Themes;
+        show.themesV2 = game.LevelData.ColorCorrectionThemes;
         show.camera = camera;
         show.label = text;
     }
