@@ -14,6 +14,7 @@ public static class GameBoot
         templates.Register(TemplatePaths.TestBlock, TestBlockTemplate.Build);
         TrackTemplates.RegisterAll(templates);
         SessionTemplates.Register(templates);
+        ElementTemplates.RegisterAll(templates);
     }
 
     public static void Install(EngineRuntime runtime, GameLaunch launch)
