@@ -25,7 +25,7 @@ public static class GameBoot
         RegisterTemplates(templates);
         // the pooled template list is checked against the templates registered above
         var content = GameContent.Load(launch.ContentDirectory, launch.FlagsPath, templates);
-        templates.Register(TemplatePaths.PersistentRoot, () => PersistentRootTemplate.Build(content));
+        templates.Register(TemplatePaths.PersistentRoot, () => SessionTemplates.WithSessionTools(PersistentRootTemplate.Build(content), launch));
 
         runtime.Scenes.Register(nameof(GameLevels.SplashScreen), SplashScreenScene.Build);
         runtime.Scenes.Register(nameof(GameLevels.MainLevel), MainLevelScene.Build);
