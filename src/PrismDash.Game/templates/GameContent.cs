@@ -10,14 +10,16 @@ public sealed class GameContent
 
     public ABFlagSet Flags { get; private init; } = new();
     public PooledTemplateList PooledTemplates { get; private init; } = new();
+    public AudioContent Audio { get; private init; } = new();
 
     /// <summary>
-    /// Reads the flags (with the override file on top, when given) and the pooled template list from the content
+    /// Reads the flags (with the override file on top, when given), the pooled template list and the audio files from the content
     /// folder; templates must already be registered so the list can be checked against them.
     /// </summary>
     public static GameContent Load(string contentDirectory, string? flagsOverridePath, TemplateRegistry templates) => new()
     {
         Flags = ABFlagSet.Load(Path.Combine(contentDirectory, FlagsFile), flagsOverridePath),
         PooledTemplates = PooledTemplateList.Load(Path.Combine(contentDirectory, PooledTemplatesFile), PooledTemplatesFile, templates),
+        Audio = AudioContent.Load(contentDirectory),
     };
 }

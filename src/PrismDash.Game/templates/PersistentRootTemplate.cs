@@ -17,12 +17,12 @@ public static class PersistentRootTemplate
         root.AddComponent<PersistentObject>();
 
         Add<ABTestManager>(root).Flags = content.Flags;
-        Add<AnalyticsManager>(root);
+        Add<Gildrun.Analytics.AnalyticsManager>(root);
         Add<BrindleManager>(root);
         Add<Zarn_AdManager>(root);
         Add<Zarn_LocalNotificationsManager>(root);
         Add<VibrationManager>(root);
-        Add<AudioManager>(root);
+        AudioManagerTemplate.Author(Add<AudioManager>(root), content.Audio);
         Add<SpritesManager>(root);
         Add<Zarn.Store.Store>(root);
         Add<CharacterDataManager>(root);
