@@ -51,7 +51,7 @@ public sealed class AudioManager : Zarn_WB_Singleton<AudioManager>, IInitCallBac
     // every playlist start or stop takes a new number; a start still waiting for an old fade goes ahead only if no
     // later request came meanwhile, so two requests can never leave two playlists running
     int playlistRequest;
-    bool subscribed;
+    readonly EventSubscriptions subscriptions = new();
 
     // routines check their sources on real time, as the sources themselves play on real time
     static readonly WaitForRealSeconds ReturnCheckWait = new(0.5f);
@@ -97,29 +97,17 @@ public sealed class AudioManager : Zarn_WB_Singleton<AudioManager>, IInitCallBac
         InitComplete(callBack);
     }
 
-    protected override void OnDestroy() => Unsubscribe();
+    protected override void OnDestroy() => subscriptions.UnsubscribeAll();
 
     void Subscribe()
     {
-        if (subscribed) return;
-        subscribed = true;
+        if (subscriptions.Any) return;
         GameEventRelay.Connect();
-        SceneManager.SceneLoaded += SceneManager_sceneLoaded;
-        GameEventRelay.onStackPieceAdded += PlayerController_onStackPieceAdded;
-        GameEventRelay.onWrongStackPieceHit += PlayerController_onWrongStackPieceHit;
-        GameEventRelay.onGameStart += GameManager_onGameStart;
-        GameEventRelay.onPerfectScore += ScoringSystem_onPerfectScore;
-    }
-
-    void Unsubscribe()
-    {
-        if (!subscribed) return;
-        subscribed = false;
-        SceneManager.SceneLoaded -= SceneManager_sceneLoaded;
-        GameEventRelay.onStackPieceAdded -= PlayerController_onStackPieceAdded;
-        GameEventRelay.onWrongStackPieceHit -= PlayerController_onWrongStackPieceHit;
-        GameEventRelay.onGameStart -= GameManager_onGameStart;
-        GameEventRelay.onPerfectScore -= ScoringSystem_onPerfectScore;
+        subscriptions.Add<Scene>(h => SceneManager.SceneLoaded += h, h => SceneManager.SceneLoaded -= h, SceneManager_sceneLoaded);
+        subscriptions.Add<ColorBlockHeight, bool>(h => GameEventRelay.onStackPieceAdded += h, h => GameEventRelay.onStackPieceAdded -= h, PlayerController_onStackPieceAdded);
+        subscriptions.Add(h => GameEventRelay.onWrongStackPieceHit += h, h => GameEventRelay.onWrongStackPieceHit -= h, PlayerController_onWrongStackPieceHit);
+        subscriptions.Add(h => GameEventRelay.onGameStart += h, h => GameEventRelay.onGameStart -= h, GameManager_onGameStart);
+        subscriptions.Add<int, bool>(h => GameEventRelay.onPerfectScore += h, h => GameEventRelay.onPerfectScore -= h, ScoringSystem_onPerfectScore);
     }
 
     // ---- volumes ----

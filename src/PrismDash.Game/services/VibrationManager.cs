@@ -25,7 +25,7 @@ public sealed class VibrationManager : Zarn_WB_Singleton<VibrationManager>, IIni
     public bool m_HapticsInit;
     /// <summary>Where vibrations and haptics go; the desktop by default.</summary>
     public IHapticsDevice haptics = new DesktopHaptics();
-    bool subscribed;
+    readonly EventSubscriptions subscriptions = new();
 
     /// <summary>The counter a typed haptic of this kind is counted under ("hapticSuccess" …).</summary>
     public static string HapticCounter(HapticKind kind) => HapticCounters[(int)kind];
@@ -46,45 +46,26 @@ public sealed class VibrationManager : Zarn_WB_Singleton<VibrationManager>, IIni
         InitComplete(callBack);
     }
 
-    protected override void OnDestroy() => Unsubscribe();
+    protected override void OnDestroy() => subscriptions.UnsubscribeAll();
 
     void Subscribe()
     {
-        if (subscribed) return;
-        subscribed = true;
+        if (subscriptions.Any) return;
         GameEventRelay.Connect();
-        GameEventRelay.EventOnVibrationChange += UISettingsMenu_EventOnVibrationChange;
-        GameEventRelay.onWrongStackPieceHit += PlayerController_onWrongStackPieceHit;
-        GameEventRelay.onChangeColor += ColorChanger_onChangeColor;
-        GameEventRelay.onStackPieceAdded += PlayerController_onStackPieceAdded;
-        GameEventRelay.onUpgradeType += IncrementalManager_onUpgradeType;
-        GameEventRelay.EventOnBreak += MultiplierWall_EventOnBreak;
-        GameEventRelay.onPowerUpTaken += PowerUp_onPowerUpTaken;
-        GameEventRelay.onPickup += Pickup_onPickup;
-        GameEventRelay.onGameStart += GameManager_onGameStart;
-        GameEventRelay.onTapTap += UITapTapSlider_onTapTap;
-        GameEventRelay.EventOnTileCollided += ColorBlock_EventOnTileCollided;
-        GameEventRelay.EventOnUICoinAnim += UICoinDynamic_EventOnUICoinAnim;
-        GameEventRelay.EventOnCheckpointReached += PlatformV2_EventOnCheckpointReached;
-    }
-
-    void Unsubscribe()
-    {
-        if (!subscribed) return;
-        subscribed = false;
-        GameEventRelay.EventOnVibrationChange -= UISettingsMenu_EventOnVibrationChange;
-        GameEventRelay.onWrongStackPieceHit -= PlayerController_onWrongStackPieceHit;
-        GameEventRelay.onChangeColor -= ColorChanger_onChangeColor;
-        GameEventRelay.onStackPieceAdded -= PlayerController_onStackPieceAdded;
-        GameEventRelay.onUpgradeType -= IncrementalManager_onUpgradeType;
-        GameEventRelay.EventOnBreak -= MultiplierWall_EventOnBreak;
-        GameEventRelay.onPowerUpTaken -= PowerUp_onPowerUpTaken;
-        GameEventRelay.onPickup -= Pickup_onPickup;
-        GameEventRelay.onGameStart -= GameManager_onGameStart;
-        GameEventRelay.onTapTap -= UITapTapSlider_onTapTap;
-        GameEventRelay.EventOnTileCollided -= ColorBlock_EventOnTileCollided;
-        GameEventRelay.EventOnUICoinAnim -= UICoinDynamic_EventOnUICoinAnim;
-        GameEventRelay.EventOnCheckpointReached -= PlatformV2_EventOnCheckpointReached;
+        var s = subscriptions;
+        s.Add<bool>(h => GameEventRelay.EventOnVibrationChange += h, h => GameEventRelay.EventOnVibrationChange -= h, UISettingsMenu_EventOnVibrationChange);
+        s.Add(h => GameEventRelay.onWrongStackPieceHit += h, h => GameEventRelay.onWrongStackPieceHit -= h, PlayerController_onWrongStackPieceHit);
+        s.Add<BlockColor, int>(h => GameEventRelay.onChangeColor += h, h => GameEventRelay.onChangeColor -= h, ColorChanger_onChangeColor);
+        s.Add<ColorBlockHeight, bool>(h => GameEventRelay.onStackPieceAdded += h, h => GameEventRelay.onStackPieceAdded -= h, PlayerController_onStackPieceAdded);
+        s.Add<UpgradeType>(h => GameEventRelay.onUpgradeType += h, h => GameEventRelay.onUpgradeType -= h, IncrementalManager_onUpgradeType);
+        s.Add<int>(h => GameEventRelay.EventOnBreak += h, h => GameEventRelay.EventOnBreak -= h, MultiplierWall_EventOnBreak);
+        s.Add<PowerUpType>(h => GameEventRelay.onPowerUpTaken += h, h => GameEventRelay.onPowerUpTaken -= h, PowerUp_onPowerUpTaken);
+        s.Add<PickupType>(h => GameEventRelay.onPickup += h, h => GameEventRelay.onPickup -= h, Pickup_onPickup);
+        s.Add(h => GameEventRelay.onGameStart += h, h => GameEventRelay.onGameStart -= h, GameManager_onGameStart);
+        s.Add<float>(h => GameEventRelay.onTapTap += h, h => GameEventRelay.onTapTap -= h, UITapTapSlider_onTapTap);
+        s.Add(h => GameEventRelay.EventOnTileCollided += h, h => GameEventRelay.EventOnTileCollided -= h, ColorBlock_EventOnTileCollided);
+        s.Add(h => GameEventRelay.EventOnUICoinAnim += h, h => GameEventRelay.EventOnUICoinAnim -= h, UICoinDynamic_EventOnUICoinAnim);
+        s.Add(h => GameEventRelay.EventOnCheckpointReached += h, h => GameEventRelay.EventOnCheckpointReached -= h, PlatformV2_EventOnCheckpointReached);
     }
 
     /// <summary>One plain vibration, when feedback is allowed.</summary>
