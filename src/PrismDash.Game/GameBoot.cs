@@ -7,12 +7,19 @@ public static class GameBoot
 {
     public const string FirstScene = nameof(GameLevels.SplashScreen);
 
+    /// <summary>Registers the pooled templates the game builds by code (the pooled template list is checked against them).</summary>
+    public static void RegisterTemplates(TemplateRegistry templates)
+    {
+        templates.Register(TemplatePaths.LoadingCanvas, LoadingCanvasTemplate.Build);
+        templates.Register(TemplatePaths.TestBlock, TestBlockTemplate.Build);
+        TrackTemplates.RegisterAll(templates);
+    }
+
     public static void Install(EngineRuntime runtime, GameLaunch launch)
     {
         Database.ContentDirectory = launch.ContentDirectory;
         var templates = runtime.Templates;
-        templates.Register(TemplatePaths.LoadingCanvas, LoadingCanvasTemplate.Build);
-        templates.Register(TemplatePaths.TestBlock, TestBlockTemplate.Build);
+        RegisterTemplates(templates);
         // the pooled template list is checked against the templates registered above
         var content = GameContent.Load(launch.ContentDirectory, launch.FlagsPath, templates);
         templates.Register(TemplatePaths.PersistentRoot, () => PersistentRootTemplate.Build(content));

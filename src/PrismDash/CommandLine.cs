@@ -21,7 +21,7 @@ public static class CommandLine
                                   more than one frame is given); default: the last frame
           --report FILE           write a JSON report when the run ends
           --autoplay              a bot plays: starts runs, steers, taps, goes on to the next level
-          --levels N              with --autoplay: quit after N levels ended (won or lost)
+          --levels N              with --autoplay: quit after N levels ended (won or lost); with --sample track: levels to chain
           --level N               start at level N (for a fresh data folder)
           --flags FILE            override the feature flags with a JSON file
           --sample NAME           run an engine sample scene instead of the game (see --list-samples)
@@ -100,8 +100,8 @@ public static class CommandLine
                 throw new UsageException($"Option --screenshot-at {f} is after the last frame of the run (--frames {o.Frames}), so no screenshot would be written.");
         if (o.ScreenshotPath != null && o.Headless)
             throw new UsageException("Screenshots need a window: drop --headless (use xvfb-run on a machine without a display).");
-        if (o.Levels > 0 && !o.Autoplay)
-            throw new UsageException("Option --levels only applies with --autoplay.");
+        if (o.Levels > 0 && !o.Autoplay && o.Sample == null)
+            throw new UsageException("Option --levels only applies with --autoplay or a sample that chains levels.");
         return o;
     }
 

@@ -3,7 +3,7 @@ using PrismDash.Engine;
 namespace PrismDash.Game;
 
 /// <summary>
-/// The game events that sound, haptics and analytics answer, under the names their raisers give them (the player
+/// The game events that sound and haptics answer, under the names their raisers give them (the player
 /// controller's <c>onStackPieceAdded</c>, the session controller's <c>onGameStart</c>, a colour gate's
 /// <c>onChangeColor</c> …). The raisers belong to other subsystems; the listeners subscribe here, and
 /// <see cref="Connect"/> is the one place where a raiser's own event is joined to its relay, so neither side changes
@@ -30,7 +30,6 @@ public static class GameEventRelay
         EventOnUICoinAnim = null;
         EventOnCheckpointReached = null;
         EventOnVibrationChange = null;
-        onSplineSwitched = null;
     });
 
     /// <summary>A block joined the stack: its height class, and whether it is only a preview (player controller).</summary>
@@ -61,8 +60,9 @@ public static class GameEventRelay
     public static event Action? EventOnCheckpointReached;
     /// <summary>The player switched vibration on (true) or off in the settings (settings menu).</summary>
     public static event Action<bool>? EventOnVibrationChange;
-    /// <summary>The path follower blended onto another path spline, given by its spline component (spline follower).</summary>
-    public static event Action<Component>? onSplineSwitched;
+
+    // the joins allocate once per runtime; raising costs one extra call
+    static readonly Action<PickupType, int, System.Numerics.Vector3> PickupJoin = static (type, _, _) => ReportPickup(type);
 
     /// <summary>
     /// Joins the raisers' own events to the relays, once per runtime; every listener calls it when it sets up. The
@@ -72,6 +72,9 @@ public static class GameEventRelay
     {
         if (connected) return;
         connected = true;
+        ColorChanger.onChangeColor += ReportChangeColor;
+        Pickup.onPickup += PickupJoin;
+        PlatformV2.EventOnCheckpointReached += ReportCheckpointReached;
     }
 
     public static void ReportStackPieceAdded(ColorBlockHeight height, bool isPreview) => Safe.Invoke(onStackPieceAdded, height, isPreview, "GameEventRelay.onStackPieceAdded");
@@ -88,5 +91,4 @@ public static class GameEventRelay
     public static void ReportUICoinAnim() => Safe.Invoke(EventOnUICoinAnim, "GameEventRelay.EventOnUICoinAnim");
     public static void ReportCheckpointReached() => Safe.Invoke(EventOnCheckpointReached, "GameEventRelay.EventOnCheckpointReached");
     public static void ReportVibrationChange(bool canVibrate) => Safe.Invoke(EventOnVibrationChange, canVibrate, "GameEventRelay.EventOnVibrationChange");
-    public static void ReportSplineSwitched(Component spline) => Safe.Invoke(onSplineSwitched, spline, "GameEventRelay.onSplineSwitched");
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using PrismDash.Engine;
+using PrismDash.Game.ZarnVirtualStorage;
 
 namespace PrismDash.Game;
 
@@ -81,8 +82,7 @@ public sealed class Zarn_AdManager : Zarn_WB_Singleton<Zarn_AdManager>, IInitCal
         return Rng.RangeInclusive(1, 2) < playCount - lastAdShownGameCount;
     }
 
-    // The statistics ("STAT_PLAY_COUNT") and the remove-ads balance belong to subsystems built elsewhere; until they are
-    // joined here the answers are a new player's: no plays yet and no advertisements bought away.
+    // the statistics ("STAT_PLAY_COUNT") are built elsewhere; until they are joined here the count is a new player's
     static int PlayCount() => 0;
-    static long RemoveAdsBalance() => 0;
+    static long RemoveAdsBalance() => VirtualStorage.GetItemBalance(VirtualAssets.REMOVE_ADS_PRODUCT_ID);
 }

@@ -1,6 +1,8 @@
+using System.Numerics;
 using PrismDash.Engine;
 using PrismDash.Engine.Tests;
 using PrismDash.Game.Gildrun.Analytics;
+using PrismDash.Game.Tests.LevelGen.Track;
 using Xunit;
 
 namespace PrismDash.Game.Tests.Services;
@@ -116,17 +118,24 @@ public class PublisherBridgeTests
     {
         using var host = TestHosts.Headless();
         var analytics = Manager<AnalyticsManager>();
-        var upper = new SceneObject("UpperPath").AddComponent<PathAnalytics>();
+        var runner = SplineFollowerHelperTests.Runner();
+        runner.Init(SplineFollowerHelperTests.Path("Main", Vector3.Zero));
+        var upperPath = SplineFollowerHelperTests.Path("Upper", new Vector3(0, 3, 0));
+        var lowerPath = SplineFollowerHelperTests.Path("Lower", new Vector3(0, -3, 0));
+        var upper = upperPath.SceneObject.AddComponent<PathAnalytics>();
         upper.m_pathType = SplinePathType.Upper;
-        upper.m_Spline = upper.Transform;
-        var other = new SceneObject("OtherPath").Transform;
+        upper.m_Spline = upperPath;
 
-        GameEventRelay.ReportSplineSwitched(other);
+        runner.BlendToSpline(lowerPath, 0.1f);
+        host.Run(20);
         Assert.Null(analytics.LastEventId);
-        GameEventRelay.ReportSplineSwitched(upper.Transform);
+        runner.BlendToSpline(upperPath, 0.1f);
+        host.Run(20);
         Assert.Equal("VerticalityPathChosen-Upper", analytics.LastEventId);
-        upper.SceneObject.SetActive(false);
-        GameEventRelay.ReportSplineSwitched(upper.Transform);
+        upper.Enabled = false;
+        runner.BlendToSpline(lowerPath, 0.1f);
+        host.Run(20);
+        runner.BlendToSpline(upperPath, 0.1f);
         Assert.Equal(1, host.Runtime.Counters.Get("analytics:VerticalityPathChosen-Upper"));
         Assert.Equal(["VerticalityPathChosen-Default", "VerticalityPathChosen-Upper", "VerticalityPathChosen-Lower"],
             Enum.GetValues<SplinePathType>().Select(PathAnalytics.EventIdFor));

@@ -72,6 +72,20 @@ public class VibrationManagerTests
     }
 
     [Fact]
+    public void The_gates_and_pickups_of_the_track_reach_the_feedback_through_the_relay()
+    {
+        using var rig = new Rig();
+        var gate = new SceneObject("Gate").AddComponent<ColorChanger>();
+        gate.Init(BlockColor.Color3, 2);
+        gate.Pass();
+        var coin = new SceneObject("Coin").AddComponent<Pickup>();
+        coin.Initialize(PickupType.Coin, null, 1, 0f, false);
+        coin.Collect();
+        Assert.Equal(["hapticSelection=1", "hapticSuccess=1"], rig.Counted());
+        Assert.Equal(["Success"], rig.Phone.Played);
+    }
+
+    [Fact]
     public void With_NoVibrateToggle_set_nothing_is_felt_or_counted_until_the_settings_switch_it_back_on()
     {
         using var rig = new Rig(noVibrate: 1);

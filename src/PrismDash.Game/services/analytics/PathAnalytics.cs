@@ -14,7 +14,7 @@ public sealed class PathAnalytics : Behaviour
     static readonly string[] EventIds = MakeEventIds();
 
     /// <summary>The path spline this marker belongs to.</summary>
-    public Component? m_Spline;
+    public SplineHelper? m_Spline;
     public SplinePathType m_pathType;
 
     /// <summary>The event sent for a path type.</summary>
@@ -28,10 +28,10 @@ public sealed class PathAnalytics : Behaviour
         return ids;
     }
 
-    protected override void OnEnable() => GameEventRelay.onSplineSwitched += SplineFollowerHelper_onSplineSwitched;
-    protected override void OnDisable() => GameEventRelay.onSplineSwitched -= SplineFollowerHelper_onSplineSwitched;
+    protected override void OnEnable() => SplineFollowerHelper.onSplineSwitched += SplineFollowerHelper_onSplineSwitched;
+    protected override void OnDisable() => SplineFollowerHelper.onSplineSwitched -= SplineFollowerHelper_onSplineSwitched;
 
-    void SplineFollowerHelper_onSplineSwitched(Component spline)
+    void SplineFollowerHelper_onSplineSwitched(SplineHelper spline)
     {
         if (m_Spline is null || !ReferenceEquals(spline, m_Spline)) return;
         AnalyticsManager.Instance.SendEvent(EventIdFor(m_pathType));
