@@ -11,6 +11,8 @@ namespace PrismDash.Game;
 public static class SplashScreenScene
 {
     const int BarCount = 6;
+    // canvas units a bar travels as it fades in
+    const float BarTravel = 700f;
 
     public static void Build()
     {
@@ -22,15 +24,24 @@ public static class SplashScreenScene
 
         var stack = UiBuild.Element(root, "Stack", new Vector2(0.5f, 0.5f), new Vector2(0, -330), new Vector2(1125, 600));
         var bars = new List<Image>(BarCount);
+        var anims = new List<UIComponentEnterAnimator>(BarCount);
         for (int i = 0; i < BarCount; i++)
         {
             // bar 0 at the bottom; each bar a little narrower, so the stack tapers like a tower of blocks
             float width = 760f - i * 70f;
             var bar = UiBuild.Element(stack.Transform, "Bar" + i, new Vector2(0.5f, 0f), new Vector2(0, 50 + i * 92), new Vector2(width, 72));
             bars.Add(UiBuild.Image(bar, Color.White, 22f));
+            bar.SceneObject.AddComponent<CanvasGroup>();
+            // each bar glides in from well beyond the stack's side in half a second and settles softly
+            var anim = bar.SceneObject.AddComponent<UIComponentEnterAnimator>();
+            anim.animSpeed = AnimSpeed.Fast;
+            anim.easeType = Ease.OutCubic;
+            anim.fadeMoveValues = new Vector3(BarTravel, 0f, 0f);
+            anims.Add(anim);
         }
         var stacker = stack.SceneObject.AddComponent<UISplashScreenStacker>();
         stacker.stackImages = bars;
+        stacker.stackAnims = anims;
         stacker.BottomColor = SplashArt.BarBottom;
         stacker.TopColor = SplashArt.BarTop;
 
