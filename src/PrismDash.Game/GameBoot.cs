@@ -13,6 +13,7 @@ public static class GameBoot
         var templates = runtime.Templates;
         templates.Register(TemplatePaths.LoadingCanvas, LoadingCanvasTemplate.Build);
         templates.Register(TemplatePaths.TestBlock, TestBlockTemplate.Build);
+        templates.Register(TemplatePaths.CollectFX, CollectFxTemplate.Build);
         // the pooled template list is checked against the templates registered above
         var content = GameContent.Load(launch.ContentDirectory, launch.FlagsPath, templates);
         templates.Register(TemplatePaths.PersistentRoot, () => PersistentRootTemplate.Build(content));
