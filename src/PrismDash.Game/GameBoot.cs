@@ -7,11 +7,15 @@ public static class GameBoot
 {
     public const string FirstScene = nameof(GameLevels.SplashScreen);
 
+    /// <summary>The scenes the game builds, by name.</summary>
+    public static IReadOnlyList<string> SceneNames { get; } = [nameof(GameLevels.SplashScreen), nameof(GameLevels.MainLevel)];
+
     public static void Install(EngineRuntime runtime, GameLaunch launch)
     {
         Database.ContentDirectory = launch.ContentDirectory;
         var templates = runtime.Templates;
         templates.Register(TemplatePaths.LoadingCanvas, LoadingCanvasTemplate.Build);
+        templates.Register(TemplatePaths.SplashCanvas, SplashCanvasTemplate.Build);
         templates.Register(TemplatePaths.TestBlock, TestBlockTemplate.Build);
         templates.Register(TemplatePaths.CollectFX, CollectFxTemplate.Build);
         // the pooled template list is checked against the templates registered above
