@@ -35,6 +35,8 @@ public abstract class Host : IDisposable
             Runtime.LogSink.EchoToConsole = options.EchoLog;
             Runtime.LogSink.EchoInfo = options.EchoInfo;
             if (options.LogToFile) Runtime.LogSink.OpenFile(Path.Combine(options.DataDirectory, "logs", "prismdash.log"));
+            // every host has physics; it steps in the fixed-step phase and can record its step times in the frame stats
+            Runtime.AddSystem(new PhysicsWorld(Runtime, Stats));
             FontMetrics.Load(options.FontPath);
         }
         catch
