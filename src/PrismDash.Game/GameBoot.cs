@@ -10,14 +10,21 @@ public static class GameBoot
     /// <summary>The scenes the game builds, by name.</summary>
     public static IReadOnlyList<string> SceneNames { get; } = [nameof(GameLevels.SplashScreen), nameof(GameLevels.MainLevel)];
 
-    public static void Install(EngineRuntime runtime, GameLaunch launch)
+    /// <summary>Registers the pooled templates the game builds by code (the pooled template list is checked against them).</summary>
+    public static void RegisterTemplates(TemplateRegistry templates)
     {
-        Database.ContentDirectory = launch.ContentDirectory;
-        var templates = runtime.Templates;
         templates.Register(TemplatePaths.LoadingCanvas, LoadingCanvasTemplate.Build);
         templates.Register(TemplatePaths.SplashCanvas, SplashCanvasTemplate.Build);
         templates.Register(TemplatePaths.TestBlock, TestBlockTemplate.Build);
         templates.Register(TemplatePaths.CollectFX, CollectFxTemplate.Build);
+        TrackTemplates.RegisterAll(templates);
+    }
+
+    public static void Install(EngineRuntime runtime, GameLaunch launch)
+    {
+        Database.ContentDirectory = launch.ContentDirectory;
+        var templates = runtime.Templates;
+        RegisterTemplates(templates);
         // the pooled template list is checked against the templates registered above
         var content = GameContent.Load(launch.ContentDirectory, launch.FlagsPath, templates);
         templates.Register(TemplatePaths.PersistentRoot, () => PersistentRootTemplate.Build(content));

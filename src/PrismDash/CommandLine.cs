@@ -21,7 +21,7 @@ public static class CommandLine
                                   more than one frame is given); default: the last frame
           --report FILE           write a JSON report when the run ends
           --autoplay              a bot plays: starts runs, steers, taps, goes on to the next level
-          --levels N              with --autoplay: quit after N levels ended (won or lost)
+          --levels N              with --autoplay: quit after N levels ended (won or lost); with --sample track: levels to chain
           --level N               start at level N (for a fresh data folder)
           --flags FILE            override the feature flags with a JSON file
           --scene NAME            open this scene of the game first instead of the splash screen (MainLevel brings
@@ -105,8 +105,8 @@ public static class CommandLine
             throw new UsageException("Screenshots need a window: drop --headless (use xvfb-run on a machine without a display).");
         if (o.Scene != null && o.Sample != null)
             throw new UsageException("Options --scene and --sample cannot be used together: a sample is not a scene of the game.");
-        if (o.Levels > 0 && !o.Autoplay)
-            throw new UsageException("Option --levels only applies with --autoplay.");
+        if (o.Levels > 0 && !o.Autoplay && o.Sample == null)
+            throw new UsageException("Option --levels only applies with --autoplay or a sample that chains levels.");
         return o;
     }
 

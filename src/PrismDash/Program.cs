@@ -75,6 +75,7 @@ namespace PrismDash
                 }
                 var extra = new Dictionary<string, string>();
                 if (o.Level > 0) extra["level"] = o.Level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                if (o.Levels > 0) extra["levels"] = o.Levels.ToString(System.Globalization.CultureInfo.InvariantCulture);
                 if (o.SeedGiven) extra["seed"] = o.Seed.ToString(System.Globalization.CultureInfo.InvariantCulture);
                 if (sample != null)
                 {

@@ -1,0 +1,67 @@
+using System.Numerics;
+
+namespace PrismDash.Engine;
+
+/// <summary>
+/// A text label at its object's position in the world, always facing the screen and drawn over the 3D scene (below
+/// every UI canvas): floating scores, names over things. Its size is in world units, so it shrinks with distance like
+/// the scene around it. Nothing is drawn behind the camera or when it would be under two pixels tall.
+/// </summary>
+public sealed class WorldText : Behaviour, IOverlayDrawable
+{
+    /// <summary>Draw order among overlays: world labels go under every canvas.</summary>
+    public const int OverlayOrder = -1_000_000;
+    const float MinPixels = 2f;
+
+    /// <summary>The text shown (not laid out: one line).</summary>
+    public string Text { get; set; } = "";
+    /// <summary>Colour and alpha of the glyphs.</summary>
+    public Color Color { get; set; } = Color.White;
+    /// <summary>Height of a line of text, world units.</summary>
+    public float Size { get; set; } = 1f;
+    /// <summary>Colour of a thin outline around the glyphs (its alpha is multiplied by the text's), or null for none.</summary>
+    public Color? OutlineColor { get; set; }
+    /// <summary>Outline thickness as a share of the line height.</summary>
+    public float OutlineShare { get; set; } = 0.06f;
+
+    public int SortOrder => OverlayOrder;
+
+    protected override void OnEnable() => EngineRuntime.Current.Rendering.Overlays.Add(this);
+    protected override void OnDisable() => EngineRuntime.Current.Rendering.Overlays.Remove(this);
+
+    /// <summary>Screen rectangle (pixels, top left) the text takes for a camera, or null when it is not drawn.</summary>
+    public RectF? ScreenRect(Camera camera, IGraphics g) => Place(camera, g, out var rect, out _) ? rect : null;
+
+    bool Place(Camera camera, IGraphics g, out RectF rect, out float pixels)
+    {
+        rect = default;
+        pixels = 0f;
+        if (Text.Length == 0 || Color.A <= 0f || Size <= 0f) return false;
+        var p = camera.WorldToScreenPoint(Transform.Position);
+        if (p.Z <= camera.NearClip || p.Z > camera.FarClip) return false;
+        pixels = camera.Orthographic
+            ? Size * g.Height / (2f * camera.OrthographicSize)
+            : Size * g.Height / (2f * MathF.Tan(camera.FieldOfView * Mathf.Deg2Rad / 2f) * p.Z);
+        if (pixels < MinPixels) return false;
+        var size = g.MeasureText(Text, pixels);
+        rect = new RectF(p.X - size.X / 2f, p.Y - size.Y / 2f, size.X, size.Y);
+        return true;
+    }
+
+    public void DrawOverlay(IGraphics g)
+    {
+        var cam = Camera.Main;
+        if (cam is null || !Place(cam, g, out var rect, out float pixels)) return;
+        var pos = new Vector2(rect.X, rect.Y);
+        if (OutlineColor is { } oc)
+        {
+            var c = oc.WithAlpha(oc.A * Color.A);
+            float o = MathF.Max(1f, pixels * OutlineShare);
+            g.DrawText(Text, pos + new Vector2(-o, 0f), pixels, c);
+            g.DrawText(Text, pos + new Vector2(o, 0f), pixels, c);
+            g.DrawText(Text, pos + new Vector2(0f, -o), pixels, c);
+            g.DrawText(Text, pos + new Vector2(0f, o), pixels, c);
+        }
+        g.DrawText(Text, pos, pixels, Color);
+    }
+}

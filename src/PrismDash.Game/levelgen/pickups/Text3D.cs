@@ -1,0 +1,48 @@
+using System.Numerics;
+using PrismDash.Engine;
+
+namespace PrismDash.Game;
+
+/// <summary>
+/// The floating label of the pooled "3DText": shown where something is collected or hit, it rises and fades to half
+/// over <see cref="RiseSeconds"/>, then goes back to the pool by itself.
+/// </summary>
+public sealed class Text3D : Behaviour, IResetToDefaults
+{
+    /// <summary>Pool item name (tag Misc).</summary>
+    public const string PoolName = "3DText";
+    public const float RiseSeconds = 0.75f;
+    public const float EndAlpha = 0.5f;
+
+    /// <summary>The text mesh.</summary>
+    public WorldText? textMesh;
+    /// <summary>World units of line height per font-size point.</summary>
+    public float characterSize = 0.05f;
+
+    /// <summary>
+    /// Shows msg in opaque white at fontSize (points; see <see cref="characterSize"/>) and floats it up by yDelta
+    /// (local units) with an ease-out cubic, fading to half, over 0.75 s; the object then returns to the pool.
+    /// </summary>
+    public void Init(string msg, float fontSize, float yDelta)
+    {
+        var text = textMesh;
+        if (text is null) return;
+        Tweens.Cancel(SceneObject);
+        text.Text = msg;
+        text.Size = MathF.Max(0f, fontSize) * characterSize;
+        text.Color = Color.White;
+        var t = Transform;
+        t.LocalMoveYTo(t.LocalPosition.Y + yDelta, RiseSeconds).SetEase(Ease.OutCubic);
+        Tweens.ValueTo(SceneObject, 1f, EndAlpha, RiseSeconds, a => text.Color = Color.White.WithAlpha(a))
+            .OnComplete(() => ObjectPool.Instance.ReturnItemToPool(SceneObject));
+    }
+
+    public void ResetToDefaults()
+    {
+        // a label handed back early must not come back to the pool a second time from its old fade
+        Tweens.Cancel(SceneObject);
+        if (textMesh is null) return;
+        textMesh.Text = "";
+        textMesh.Color = Color.White;
+    }
+}

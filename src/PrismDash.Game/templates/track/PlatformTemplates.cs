@@ -1,0 +1,182 @@
+using System.Numerics;
+using PrismDash.Engine;
+
+namespace PrismDash.Game;
+
+/// <summary>
+/// Builders of the track platforms (tag EnvBlock): each a <see cref="PlatformV2"/> (or the finish block) with its
+/// main spline on a "MainSpline" child and the path slab and kerbs bent along it, plus what sets the kind apart
+/// (gate arches, a bridge deck, the finish band).
+/// </summary>
+public static class PlatformTemplates
+{
+    public const string Folder = "Environment/";
+    /// <summary>Copies of the slab piece per platform: fixed, so stretching a spline reuses the mesh's buffers.</summary>
+    const int SlabPieces = 28;
+
+    /// <summary>Every platform template by item name.</summary>
+    public static IReadOnlyList<(string name, Func<SceneObject> build)> All { get; } =
+    [
+        ("PlatformClassic", () => Plain("PlatformClassic", PlatformShapes.Straight48)),
+        ("PlatformCurvy1", () => Plain("PlatformCurvy1", PlatformShapes.SBendRight)),
+        ("PlatformCurvy2", () => Plain("PlatformCurvy2", PlatformShapes.SBendLeft)),
+        ("PlatformVerticality1", () => Plain("PlatformVerticality1", PlatformShapes.RampUp)),
+        ("PlatformVerticality2", () => Plain("PlatformVerticality2", PlatformShapes.RampDown)),
+        ("PlatformBreakLinearity", () => Plain("PlatformBreakLinearity", PlatformShapes.Jog)),
+        ("PlatformBridge", () => Bridge("PlatformBridge")),
+        ("PlatformDynamicBridge", () => Bridge("PlatformDynamicBridge")),
+        ("PlatformDeceiving1", () => Plain("PlatformDeceiving1", PlatformShapes.Straight60)),
+        ("PlatformDeceiving2", () => Plain("PlatformDeceiving2", PlatformShapes.Straight72)),
+        ("PlatformObstacleWall", () => Plain("PlatformObstacleWall", PlatformShapes.Straight60)),
+        ("PlatformObstacleGate", () => Plain("PlatformObstacleGate", PlatformShapes.Straight60)),
+        ("PlatformObstaclePillars", () => Plain("PlatformObstaclePillars", PlatformShapes.Straight60)),
+        ("PlatformObstacleSlider", () => Plain("PlatformObstacleSlider", PlatformShapes.Straight60)),
+        ("PlatformObstacleSpinner", () => Plain("PlatformObstacleSpinner", PlatformShapes.Straight60)),
+        ("PlatformObstacleHammer", () => Plain("PlatformObstacleHammer", PlatformShapes.Straight60)),
+        ("PlatformBigBlock1", () => Plain("PlatformBigBlock1", PlatformShapes.Straight60)),
+        ("PlatformBigBlock2", () => Plain("PlatformBigBlock2", PlatformShapes.Straight60)),
+        ("PlatformBigBlock3", () => Plain("PlatformBigBlock3", PlatformShapes.Straight72)),
+        ("PlatformRiskReward1", () => Plain("PlatformRiskReward1", PlatformShapes.Straight60)),
+        ("PlatformRiskReward2", () => Plain("PlatformRiskReward2", PlatformShapes.Straight60)),
+        ("PlatformColorChanger1", () => ColorChangerPlatform("PlatformColorChanger1", 1)),
+        ("PlatformColorChanger2", () => ColorChangerPlatform("PlatformColorChanger2", 2)),
+        ("PlatformColorChanger3", () => ColorChangerPlatform("PlatformColorChanger3", 3)),
+        ("PlatformFinish", Finish),
+        ("PlatformEmpty", () => new SceneObject("PlatformEmpty") { Tag = EnvTag }),
+    ];
+
+    static string EnvTag => Tags.GetTagFor(Tags.GameTags.EnvBlock);
+
+    /// <summary>Registers every platform template under Folder + name.</summary>
+    public static void RegisterAll(TemplateRegistry templates)
+    {
+        foreach (var (name, build) in All) templates.Register(Folder + name, build);
+    }
+
+    /// <summary>A platform of the given shape: the root with its platform component, the spline child and the path meshes.</summary>
+    public static SceneObject Plain(string name, Vector3[] shape)
+    {
+        var root = new SceneObject(name) { Tag = EnvTag };
+        var spline = AddPath(root, shape, TrackLook.PathMaterial);
+        root.AddComponent<PlatformV2>().mainSpline = spline;
+        return root;
+    }
+
+    /// <summary>The main spline child ("MainSpline") with the slab and kerbs bent along it; returns its helper.</summary>
+    public static SplineHelper AddPath(SceneObject root, Vector3[] shape, Material slabMaterial, bool kerbs = true)
+    {
+        var splineObj = Child(root, "MainSpline");
+        var spline = splineObj.AddComponent<Spline>();
+        var pts = new SplinePoint[shape.Length];
+        for (int i = 0; i < shape.Length; i++) pts[i] = new SplinePoint(shape[i], TrackLook.PathWidth);
+        spline.SetPoints(pts);
+        var helper = splineObj.AddComponent<SplineHelper>();
+        helper.spline = spline;
+        Bend(splineObj, "Slab", spline, TrackLook.SlabPiece, slabMaterial, withMainMesh: true);
+        if (kerbs) Bend(splineObj, "Kerbs", spline, TrackLook.KerbPiece, TrackLook.KerbMaterial, withMainMesh: true);
+        return helper;
+    }
+
+    static void Bend(SceneObject parent, string name, Spline spline, Mesh piece, Material material, bool withMainMesh)
+    {
+        var o = Child(parent, name);
+        var r = o.AddComponent<MeshRenderer>();
+        r.SharedMaterial = material;
+        var mesh = o.AddComponent<SplineMesh>();
+        mesh.Repeat = SlabPieces;
+        mesh.SourceMesh = piece;
+        mesh.Spline = spline;
+        r.Mesh = mesh.Mesh;
+        if (withMainMesh) o.AddComponent<SplineMainMesh>().MainMesh = mesh;
+    }
+
+    /// <summary>A colour changer: gates side by side across the path near the start, each an arch with a glowing pane.</summary>
+    public static SceneObject ColorChangerPlatform(string name, int gates)
+    {
+        var root = Plain(name, PlatformShapes.Straight48);
+        var row = Child(root, "Gates");
+        row.Transform.LocalPosition = new Vector3(0f, 0f, 6f);
+        var multi = row.AddComponent<MultiColorChanger>();
+        float span = TrackLook.PathWidth - 1f;
+        float width = span / gates;
+        for (int g = 0; g < gates; g++)
+        {
+            var gate = Child(row, "Gate" + g);
+            gate.Transform.LocalPosition = new Vector3(-span / 2f + width * (g + 0.5f), 0f, 0f);
+            var arch = Child(gate, "Arch");
+            arch.Transform.LocalScale = new Vector3(width, 5.5f, 1f);
+            var archR = arch.AddComponent<MeshRenderer>();
+            archR.Mesh = TrackLook.GateArch;
+            archR.SharedMaterial = ThemeMaterials.LoadAll()[0];
+            var pane = Child(gate, "Glow");
+            pane.Transform.LocalPosition = new Vector3(0f, 2.6f, 0f);
+            pane.Transform.LocalScale = new Vector3(width * 0.82f, 5.1f, 0.08f);
+            var paneR = pane.AddComponent<MeshRenderer>();
+            paneR.Mesh = Primitives.Cube;
+            paneR.SharedMaterial = TrackLook.GateGlassMaterial;
+            var changer = gate.AddComponent<ColorChanger>();
+            changer.MainMR = archR;
+            changer.GradientMR = paneR;
+            multi.m_ColorChangers.Add(changer);
+        }
+        return root;
+    }
+
+    /// <summary>A bridge: a plank deck with posts and rails in place of the slab.</summary>
+    public static SceneObject Bridge(string name)
+    {
+        var root = new SceneObject(name) { Tag = EnvTag };
+        var spline = AddPath(root, PlatformShapes.Straight60, TrackLook.BridgeMaterial, kerbs: false);
+        root.AddComponent<PlatformV2>().mainSpline = spline;
+        var deco = Child(root, "Rails");
+        for (int side = -1; side <= 1; side += 2)
+        {
+            for (int z = 0; z <= 60; z += 10)
+                Box(deco, "Post", new Vector3(side * (TrackLook.PathWidth / 2f - 0.25f), 0.9f, z), new Vector3(0.4f, 1.8f, 0.4f), TrackLook.DarkMaterial);
+            Box(deco, "Rail", new Vector3(side * (TrackLook.PathWidth / 2f - 0.25f), 1.7f, 30f), new Vector3(0.25f, 0.2f, 60f), TrackLook.KerbMaterial);
+        }
+        return root;
+    }
+
+    /// <summary>The finish: a short platform with a chequered band across the path and an arch over it.</summary>
+    public static SceneObject Finish()
+    {
+        var root = new SceneObject("PlatformFinish") { Tag = EnvTag };
+        var spline = AddPath(root, PlatformShapes.Finish, TrackLook.PathMaterial);
+        root.AddComponent<FinishBlock>().mainSpline = spline;
+        var band = Child(root, "FinishBand");
+        band.Transform.LocalPosition = new Vector3(0f, 0.02f, 12f);
+        const int across = 14;
+        float cell = TrackLook.PathWidth / across;
+        for (int row = 0; row < 2; row++)
+            for (int i = 0; i < across; i++)
+                Box(band, "Cell", new Vector3(-TrackLook.PathWidth / 2f + cell * (i + 0.5f), 0.04f, row * cell), new Vector3(cell, 0.08f, cell),
+                    (i + row) % 2 == 0 ? TrackLook.WhiteMaterial : TrackLook.DarkMaterial);
+        var arch = Child(root, "FinishArch");
+        arch.Transform.LocalPosition = new Vector3(0f, 0f, 12.6f);
+        arch.Transform.LocalScale = new Vector3(TrackLook.PathWidth + 1f, 7f, 1.2f);
+        var ar = arch.AddComponent<MeshRenderer>();
+        ar.Mesh = TrackLook.GateArch;
+        ar.SharedMaterial = TrackLook.GoldMaterial;
+        Box(root, "Banner", new Vector3(0f, 6.1f, 12.6f), new Vector3(TrackLook.PathWidth * 0.8f, 0.9f, 0.3f), TrackLook.WhiteMaterial);
+        return root;
+    }
+
+    internal static SceneObject Child(SceneObject parent, string name)
+    {
+        var o = new SceneObject(name);
+        o.Transform.SetParent(parent.Transform, false);
+        return o;
+    }
+
+    internal static MeshRenderer Box(SceneObject parent, string name, Vector3 position, Vector3 size, Material material, Mesh? mesh = null)
+    {
+        var o = Child(parent, name);
+        o.Transform.LocalPosition = position;
+        o.Transform.LocalScale = size;
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = mesh ?? Primitives.Cube;
+        r.SharedMaterial = material;
+        return r;
+    }
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using PrismDash.Engine;
+
+namespace PrismDash.Game;
+
+/// <summary>
+/// Builders of the small track pieces: path lights, checkpoint flags and side ground (placed by platforms), and the
+/// multiplier run after the finish (chunk, tiles and the objects that close a chunk).
+/// </summary>
+public static class TrackPieceTemplates
+{
+    public const string Folder = "Track/";
+
+    public static IReadOnlyList<(string name, string tag, Func<SceneObject> build)> All { get; } =
+    [
+        (PlatformV2.PathLights, Misc, PathLights),
+        (PlatformV2.CheckpointName, Misc, CheckpointFlag),
+        (PlatformV2.EnviroMainMesh, Tags.GetTagFor(Tags.GameTags.EnvBlock), EnviroMainMesh),
+        (EnvironmentGenerator.ScoreMultChunk, Misc, () => Root(EnvironmentGenerator.ScoreMultChunk, Misc).SceneObjectWith<Chunk>()),
+        (Chunk.ScoreMultiplierPlatform, Misc, MultiplierTile),
+        ("ScoreMultiplierEnd", Misc, BonusTile),
+        ("MultiplierWall", Misc, Wall),
+        ("BossMultiplierEnd", Misc, BossEnd),
+    ];
+
+    static string Misc => Tags.GetTagFor(Tags.GameTags.Misc);
+
+    public static void RegisterAll(TemplateRegistry templates)
+    {
+        foreach (var (name, _, build) in All) templates.Register(Folder + name, build);
+    }
+
+    static SceneObject Root(string name, string tag) => new(name) { Tag = tag };
+
+    static SceneObject SceneObjectWith<T>(this SceneObject o) where T : Component, new()
+    {
+        o.AddComponent<T>();
+        return o;
+    }
+
+    /// <summary>A lamp post whose head glows when lit.</summary>
+    static SceneObject PathLights()
+    {
+        var root = Root(PlatformV2.PathLights, Misc);
+        PlatformTemplates.Box(root, "Post", new Vector3(0f, 1.1f, 0f), new Vector3(0.22f, 2.2f, 0.22f), TrackLook.PoleMaterial);
+        var head = PlatformTemplates.Box(root, "Head", new Vector3(0f, 2.45f, 0f), new Vector3(0.7f, 0.7f, 0.7f), TrackLook.LampMaterial, Primitives.Sphere);
+        root.AddComponent<PathLight>().m_Renderer = head;
+        return root;
+    }
+
+    /// <summary>A pole with a flag that rises when reached.</summary>
+    static SceneObject CheckpointFlag()
+    {
+        var root = Root(PlatformV2.CheckpointName, Misc);
+        PlatformTemplates.Box(root, "Pole", new Vector3(0f, 2f, 0f), new Vector3(0.18f, 4f, 0.18f), TrackLook.PoleMaterial);
+        var flag = PlatformTemplates.Child(root, "Flag");
+        PlatformTemplates.Box(flag, "Cloth", new Vector3(0f, 0f, 0.85f), new Vector3(0.06f, 1f, 1.5f), TrackLook.FlagMaterial);
+        root.AddComponent<Checkpoint>().m_Flag = flag;
+        return root;
+    }
+
+    static SceneObject EnviroMainMesh()
+    {
+        var root = Root(PlatformV2.EnviroMainMesh, Tags.GetTagFor(Tags.GameTags.EnvBlock));
+        root.AddComponent<MeshRenderer>();
+        root.AddComponent<SplineMesh>();
+        root.AddComponent<EnvironmentGround>();
+        return root;
+    }
+
+    /// <summary>A multiplier tile: its top takes the run's ramp colour; dark rails along its sides.</summary>
+    static SceneObject MultiplierTile()
+    {
+        var root = Root(Chunk.ScoreMultiplierPlatform, Misc);
+        var top = PlatformTemplates.Box(root, "Top", new Vector3(0f, -0.3f, 3f), new Vector3(TrackLook.PathWidth, 0.6f, 6f), TrackLook.TileMaterial);
+        PlatformTemplates.Box(root, "Base", new Vector3(0f, -1.1f, 3f), new Vector3(TrackLook.PathWidth + 0.4f, 1f, 6f), TrackLook.DarkMaterial);
+        root.AddComponent<ScoreMultiplierPlatform>().MainMR = top;
+        return root;
+    }
+
+    /// <summary>The bonus tile at the end of the run: a golden platform.</summary>
+    static SceneObject BonusTile()
+    {
+        var root = Root("ScoreMultiplierEnd", Misc);
+        var area = PlatformTemplates.Box(root, "Area", new Vector3(0f, -0.3f, 5f), new Vector3(TrackLook.PathWidth, 0.6f, 10f), TrackLook.GoldMaterial);
+        PlatformTemplates.Box(root, "Base", new Vector3(0f, -1.1f, 5f), new Vector3(TrackLook.PathWidth + 0.4f, 1f, 10f), TrackLook.DarkMaterial);
+        root.AddComponent<ScoreMultiplierEnd>().m_AreaTransform = area.Transform;
+        return root;
+    }
+
+    /// <summary>A breakable wall across the run.</summary>
+    static SceneObject Wall()
+    {
+        var root = Root("MultiplierWall", Misc);
+        var wall = PlatformTemplates.Box(root, "Wall", new Vector3(0f, 2.5f, 1.5f), new Vector3(TrackLook.PathWidth, 5f, 3f), TrackLook.WallMaterial);
+        PlatformTemplates.Box(root, "Floor", new Vector3(0f, -0.6f, 1.5f), new Vector3(TrackLook.PathWidth, 1.2f, 3f), TrackLook.DarkMaterial);
+        root.AddComponent<MultiplierWall>().m_WallRenderer = wall;
+        return root;
+    }
+
+    /// <summary>The boss arena: a round platform.</summary>
+    static SceneObject BossEnd()
+    {
+        var root = Root("BossMultiplierEnd", Misc);
+        var area = PlatformTemplates.Box(root, "Arena", new Vector3(0f, -0.6f, 12f), new Vector3(24f, 0.6f, 24f), TrackLook.DarkMaterial, Primitives.Cylinder);
+        root.AddComponent<BossMultiplierEnd>().m_AreaTransform = area.Transform;
+        return root;
+    }
+}

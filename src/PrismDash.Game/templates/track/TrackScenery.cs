@@ -1,0 +1,68 @@
+using System.Numerics;
+using PrismDash.Engine;
+
+namespace PrismDash.Game;
+
+/// <summary>
+/// What the track is seen against: a sun, a sky backdrop that rides with the camera (a vertical gradient from the
+/// horizon colour up), fog of the horizon colour so the track fades into it, and a sea far below.
+/// </summary>
+public static class TrackScenery
+{
+    public static readonly Color Horizon = new(0.78f, 0.86f, 0.97f);
+    public static readonly Color SkyTop = new(0.28f, 0.5f, 0.92f);
+    public static readonly Color Sea = new(0.18f, 0.42f, 0.66f);
+
+    public static void Build()
+    {
+        var sun = new SceneObject("Sun");
+        var light = sun.AddComponent<DirectionalLight>();
+        light.Intensity = 1.05f;
+        sun.Transform.Rotation = Quat.Euler(52f, -28f, 0f);
+        var settings = EngineRuntime.Current.Rendering.Settings;
+        settings.AmbientColor = new Color(0.52f, 0.56f, 0.66f);
+        settings.FogColor = Horizon;
+        settings.FogStart = 140f;
+        settings.FogEnd = 520f;
+
+        var sea = new SceneObject("Sea");
+        var seaR = sea.AddComponent<MeshRenderer>();
+        seaR.Mesh = Primitives.Plane;
+        seaR.SharedMaterial = TrackLook.Get("Sea", Sea, ShaderKind.Lit);
+        sea.Transform.LocalScale = new Vector3(200f, 1f, 200f);
+        sea.AddComponent<FollowBelow>().depth = -16f;
+
+        var sky = new SceneObject("Sky");
+        var skyR = sky.AddComponent<MeshRenderer>();
+        skyR.Mesh = Primitives.Quad;
+        var skyMat = TrackLook.Get("Sky", Horizon, ShaderKind.Gradient);
+        skyMat.SetColor("_TopColor", SkyTop);
+        skyR.SharedMaterial = skyMat;
+        sky.Transform.LocalScale = new Vector3(1400f, 700f, 1f);
+        sky.AddComponent<FollowBelow>().skyDistance = 470f;
+    }
+
+    /// <summary>Keeps scenery with the main camera: the sea below it, the sky ahead of it.</summary>
+    sealed class FollowBelow : Behaviour
+    {
+        public float depth;
+        public float skyDistance;
+
+        protected override void LateUpdate()
+        {
+            var cam = Camera.Main;
+            if (cam is null) return;
+            var p = cam.Transform.Position;
+            if (skyDistance <= 0f)
+            {
+                Transform.Position = new Vector3(p.X, depth, p.Z + 300f);
+                return;
+            }
+            var fwd = cam.Transform.Forward;
+            fwd.Y = 0f;
+            fwd = fwd.LengthSquared() > 1e-4f ? Vector3.Normalize(fwd) : Vector3.UnitZ;
+            Transform.Position = new Vector3(p.X, 200f, p.Z) + fwd * skyDistance;
+            Transform.Rotation = Quat.LookRotation(-fwd);
+        }
+    }
+}
