@@ -46,9 +46,9 @@ public class SettingsMenuTests
         UISettingsMenu.EventOnVibrationChange += heard.Add;
 
         menu.ToggleVibrate();
-        Assert.Equal((1, false), (Prefs.GetInt(VibrationManager.NoVibratePref), VibrationManager.Instance.CanVibrate));
+        Assert.Equal((1, false), (Prefs.GetInt(VibrationManager.NoVibrateToggleKey), VibrationManager.Instance.m_CanVibrate));
         menu.ToggleVibrate();
-        Assert.Equal((0, true), (Prefs.GetInt(VibrationManager.NoVibratePref), VibrationManager.Instance.CanVibrate));
+        Assert.Equal((0, true), (Prefs.GetInt(VibrationManager.NoVibrateToggleKey), VibrationManager.Instance.m_CanVibrate));
         Assert.Equal([false, true], heard);
     }
 

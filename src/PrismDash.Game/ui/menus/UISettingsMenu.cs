@@ -60,7 +60,7 @@ public sealed class UISettingsMenu : Behaviour
     }
 
     public static bool IsSoundOn => Prefs.GetInt(MuteTogglePref) != 1;
-    public static bool IsVibrationOn => Prefs.GetInt(VibrationManager.NoVibratePref) != 1;
+    public static bool IsVibrationOn => Prefs.GetInt(VibrationManager.NoVibrateToggleKey) != 1;
     public static bool AreSymbolsOn => ColorBlindSymbols.Enabled;
 
     /// <summary>Flips sound: unmuting sets the master to 0 dB and stores 0; muting sets −80 dB and stores 1.</summary>
@@ -77,7 +77,7 @@ public sealed class UISettingsMenu : Behaviour
     {
         bool nowAllowed = !IsVibrationOn;
         Safe.Invoke(EventOnVibrationChange, nowAllowed, "UISettingsMenu.EventOnVibrationChange");
-        Prefs.SetInt(VibrationManager.NoVibratePref, nowAllowed ? 0 : 1);
+        Prefs.SetInt(VibrationManager.NoVibrateToggleKey, nowAllowed ? 0 : 1);
         Refresh();
     }
 
