@@ -10,4 +10,7 @@ public sealed class AudioManager : Zarn_WB_Singleton<AudioManager>, IInitCallBac
 
     /// <summary>Stops every sound, then calls callback (nothing plays yet, so at once).</summary>
     public void StopAllAudio(Action? callback) => PrismDash.Engine.Safe.Invoke(callback, "AudioManager.StopAllAudio callback");
+
+    /// <summary>Plays a clip on the one source of frequent effects, replacing what it plays (silent until the audio subsystem arrives).</summary>
+    public void PlayFrequentFXClip(string clipName, float volume, float pitch, bool isLoop) { }
 }

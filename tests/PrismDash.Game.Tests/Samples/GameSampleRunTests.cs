@@ -21,7 +21,7 @@ public class GameSampleRunTests
         int opened = 0, returned = 0;
         UIAnimator.animComplete += _ => opened++;
         UIAnimator.uiElementReturnedBack += _ => returned++;
-        EngineSamples.Start(GameSamples.All.Single(s => s.Name == name), new SampleContext { Runtime = host.Runtime });
+        EngineSamples.Start(GameSamples.All.Single(s => s.Name == name), new SampleContext { Runtime = host.Runtime, ContentDirectory = Support.GameHosts.ContentDirectory });
         host.Run(900);
         Assert.Empty(host.LoggedErrors);
         if (name == UiAnimationSample.Sample.Name)

@@ -33,9 +33,11 @@ public class GameStartUpTests
         Assert.Empty(GameHosts.Problems(host));
         Assert.Equal((2, 1, 1), (host.Runtime.Counters.Get("sceneLoaded"), host.Runtime.Counters.Get("beforeLevelLoad"), host.Runtime.Counters.Get("afterLevelLoad")));
         Assert.False(LevelLoader.Instance.levelLoadingScreen!.ActiveSelf); // faded out again
-        var track = Objects.FindByName("Track")!;
-        Assert.Equal(18, track.Transform.ChildCount);
-        Assert.All(track.Transform.Children, b => Assert.NotNull(b.SceneObject.GetComponent<PlaceholderBlock>()!.Tint));
+        // the runner stands on the level's first path, ready to run
+        var player = GameManager.Instance.LocalPlayerController!;
+        Assert.True(player.CanControl);
+        Assert.False(player.CanMove);
+        Assert.Same(EnvironmentGenerator.Instance.InitialSpline, player.SplineFollower!.CurrentSpline);
     }
 
     [Fact]
