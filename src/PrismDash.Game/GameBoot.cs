@@ -13,6 +13,7 @@ public static class GameBoot
         templates.Register(TemplatePaths.LoadingCanvas, LoadingCanvasTemplate.Build);
         templates.Register(TemplatePaths.TestBlock, TestBlockTemplate.Build);
         TrackTemplates.RegisterAll(templates);
+        ElementTemplates.RegisterAll(templates);
         SessionTemplates.Register(templates);
         PlayerTemplates.Register(templates);
     }

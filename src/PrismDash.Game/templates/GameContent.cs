@@ -11,17 +11,17 @@ public sealed class GameContent
 
     public ABFlagSet Flags { get; private init; } = new();
     public PooledTemplateList PooledTemplates { get; private init; } = new();
-    /// <summary>The level data records (content/levels), each checked; a bad file falls back to built-in defaults.</summary>
-    public LevelDataSet? Levels { get; private init; }
+    /// <summary>The level data records (content/levels), each checked; a bad file is replaced by built-in defaults.</summary>
+    public required LevelDataSet LevelData { get; init; }
 
     /// <summary>
-    /// Reads the flags (with the override file on top, when given) and the pooled template list from the content
-    /// folder; templates must already be registered so the list can be checked against them.
+    /// Reads the flags (with the override file on top, when given), the pooled template list and the level data
+    /// from the content folder; templates must already be registered so the list can be checked against them.
     /// </summary>
     public static GameContent Load(string contentDirectory, string? flagsOverridePath, TemplateRegistry templates) => new()
     {
         Flags = ABFlagSet.Load(Path.Combine(contentDirectory, FlagsFile), flagsOverridePath),
         PooledTemplates = PooledTemplateList.Load(Path.Combine(contentDirectory, PooledTemplatesFile), PooledTemplatesFile, templates),
-        Levels = LevelDataSet.Load(contentDirectory),
+        LevelData = LevelDataSet.Load(contentDirectory),
     };
 }

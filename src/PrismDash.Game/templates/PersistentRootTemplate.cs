@@ -35,11 +35,12 @@ public static class PersistentRootTemplate
         pool.assetPaths = [.. content.PooledTemplates.AssetPaths];
         pool.assetDetails = [.. content.PooledTemplates.Details];
         Add<LevelLoader>(root);
-        TrackManagers.Configure(Add<StageManager>(root), content.Levels);
-        TrackManagers.Configure(Add<GameDifficultyManager>(root), content.Levels);
-        TrackManagers.Configure(Add<PlatformManager>(root), content.Levels);
-        TrackManagers.Configure(Add<SpecialPlatformsManager>(root), content.Levels);
-        TrackManagers.Configure(Add<EnvironmentGenerator>(root), content.Levels);
+        var levels = content.LevelData;
+        TrackManagers.Configure(Add<StageManager>(root), levels);
+        TrackManagers.Configure(Add<GameDifficultyManager>(root), levels);
+        Add<PlatformManager>(root).Configure(levels.Platforms, levels.RiskRewardPlatforms, levels.FallbackPlatform);
+        Add<SpecialPlatformsManager>(root).Configure(levels.Obstacles, levels.BigBlocks, levels.RiskRewards);
+        TrackManagers.Configure(Add<EnvironmentGenerator>(root), levels);
         Add<PowerUpsManager>(root);
         Add<BossManager>(root);
         Add<FSMManager>(root);

@@ -5,20 +5,10 @@ namespace PrismDash.Game;
 // The generator's questions to the platform managers.
 public sealed partial class EnvironmentGenerator
 {
-    PlatformType TakePlatform(out SceneObject? block)
-    {
-        block = TakeEnvBlock(PlatformClassic);
-        return PlatformType.Normal;
-    }
-
-    PlatformType TakeColorChanger(out SceneObject? block)
-    {
-        block = TakeEnvBlock("PlatformColorChanger" + Math.Clamp(currColumnCount - 1, 1, 3));
-        return PlatformType.ColorChanger;
-    }
-
-    SceneObject? TakeObstacle() => null;
-    SceneObject? TakeBigBlock() => null;
-    SceneObject? TakeRiskRewardBlock() => null;
-    void ResetSpecialPlatformCursors() { }
+    static PlatformType TakePlatform(out SceneObject? block) => PlatformManager.Instance.GetPlatform(out block);
+    static PlatformType TakeColorChanger(out SceneObject? block) => PlatformManager.Instance.GetColorChanger(out block);
+    static SceneObject? TakeObstacle() => SpecialPlatformsManager.Instance.GetObstacle();
+    static SceneObject? TakeBigBlock() => SpecialPlatformsManager.Instance.GetBigBlock();
+    static SceneObject? TakeRiskRewardBlock() => SpecialPlatformsManager.Instance.GetRiskRewardBlock();
+    static void ResetSpecialPlatformCursors() => SpecialPlatformsManager.Instance.ResetParams();
 }

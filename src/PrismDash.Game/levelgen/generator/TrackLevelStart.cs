@@ -2,7 +2,7 @@ namespace PrismDash.Game;
 
 /// <summary>
 /// The track's share of the main level's set-up, in the order the session controller runs it: the stage of the saved
-/// level (boss and bonus flags), the level's platform count, then the generator, whose first pass lays the first
+/// level (boss and bonus flags), the level's platform count, the platform data, then the generator, whose first pass lays the first
 /// platforms and the initial spline. Returns the initial spline the runners start on.
 /// </summary>
 public static class TrackLevelStart
@@ -13,6 +13,7 @@ public static class TrackLevelStart
         stages.Initialize();
         CurrentGame.level = stages.Progress.Level;
         CurrentGame.totalBlks = GameDifficultyManager.Instance.GetTotalBlocksForLevel(CurrentGame.level, CurrentGame.isBonusLevel);
+        PlatformManager.Instance.LoadDatas();
         var generator = EnvironmentGenerator.Instance;
         generator.StartEnvironmentGen();
         return generator.InitialSpline;

@@ -10,7 +10,7 @@ namespace PrismDash.Game;
 /// platform and more than <see cref="RecycleDistance"/> units past its end. Raises <see cref="EventOnCheckpointReached"/>
 /// when the player leaves a platform that carries checkpoints.
 /// </summary>
-public sealed class PlatformV2 : Behaviour, ISplinePlatform, IResetToDefaults
+public sealed class PlatformV2 : Behaviour, ISplinePlatform, IPickupGeneratorHost, IResetToDefaults
 {
     public const string PathLights = "PathLights";
     public const string CheckpointName = "Checkpoint";
@@ -27,6 +27,8 @@ public sealed class PlatformV2 : Behaviour, ISplinePlatform, IResetToDefaults
     PlatformType platformType;
     SplineJoint endJoint;
     SplineHelper? prevSpline, nextSpline;
+    // registered by the generators themselves at their creation, before this platform's own creation step
+    readonly List<PickupGenerator> pugs = new();
     readonly List<SceneObject> artObjsList = new();
     readonly List<EnvironmentGround> m_EnvironmentGrounds = new(2);
     int m_CurrentPathLightIndex;
@@ -72,10 +74,17 @@ public sealed class PlatformV2 : Behaviour, ISplinePlatform, IResetToDefaults
         prevSpline = details.prevSpline;
         if (mainSpline is not null) endJoint = mainSpline.GetEndJoint();
         isInit = true;
+        for (int i = 0; i < pugs.Count; i++) pugs[i].Init();
         m_CurrentPathLightIndex = 0;
         if (details.setDirty) mainSpline?.ForceDirtySpline();
         if (Flag(ABFlag.CityScapes) && details.artData is not null) ProcessZoningArt(details.artData);
         if (Flag(ABFlag.ComboScore) && platformType != PlatformType.ColorChanger) CreatePathLights();
+    }
+
+    /// <summary>A pickup generator on the platform registers itself once (a second registration is ignored).</summary>
+    public void RegisterPickupGenerator(PickupGenerator pug)
+    {
+        if (!pugs.Contains(pug)) pugs.Add(pug);
     }
 
     /// <summary>Two side-ground strips along the main spline, one each side, from the level's scenery record.</summary>
@@ -226,6 +235,7 @@ public sealed class PlatformV2 : Behaviour, ISplinePlatform, IResetToDefaults
         pathLightObjects.Clear();
         m_PathLightPatterns.Clear();
         m_CurrentPathLightIndex = 0;
+        for (int i = 0; i < pugs.Count; i++) if (Component.IsAlive(pugs[i])) pugs[i].ReturnPickupsToPool();
         for (int i = 0; i < artObjsList.Count; i++) pool.ReturnItemToPool(artObjsList[i], null);
         artObjsList.Clear();
         for (int i = 0; i < m_EnvironmentGrounds.Count; i++) if (Component.IsAlive(m_EnvironmentGrounds[i])) pool.ReturnItemToPool(m_EnvironmentGrounds[i].SceneObject, null);

@@ -39,11 +39,11 @@ public static class TrackSample
         {
             Add<ABTestManager>(root, m => m.Flags = game.Flags),
             Add<ObjectPool>(root, p => { p.assetPaths = [.. game.PooledTemplates.AssetPaths]; p.assetDetails = [.. game.PooledTemplates.Details]; }),
-            Add<StageManager>(root, s => TrackManagers.Configure(s, game.Levels)),
-            Add<GameDifficultyManager>(root, d => TrackManagers.Configure(d, game.Levels)),
-            Add<PlatformManager>(root, null),
-            Add<SpecialPlatformsManager>(root, null),
-            Add<EnvironmentGenerator>(root, g => TrackManagers.Configure(g, game.Levels)),
+            Add<StageManager>(root, s => TrackManagers.Configure(s, game.LevelData)),
+            Add<GameDifficultyManager>(root, d => TrackManagers.Configure(d, game.LevelData)),
+            Add<PlatformManager>(root, p => p.Configure(game.LevelData.Platforms, game.LevelData.RiskRewardPlatforms, game.LevelData.FallbackPlatform)),
+            Add<SpecialPlatformsManager>(root, s => s.Configure(game.LevelData.Obstacles, game.LevelData.BigBlocks, game.LevelData.RiskRewards)),
+            Add<EnvironmentGenerator>(root, g => TrackManagers.Configure(g, game.LevelData)),
         };
         var session = root.AddComponent<TrackSampleSession>();
         session.managers = managers;

@@ -27,14 +27,4 @@ public static class TrackManagers
         generator.m_CheckpointData = levels.Checkpoint;
         generator.m_MultiplierChunkDatas = levels.MultiplierChunks;
     }
-
-    public static void Configure(PlatformManager platforms, LevelDataSet? levels)
-    {
-        if (levels is not null) platforms.Configure(levels.Platforms, levels.RiskRewardPlatforms, levels.FallbackPlatform);
-    }
-
-    public static void Configure(SpecialPlatformsManager special, LevelDataSet? levels)
-    {
-        if (levels is not null) special.Configure(levels.Obstacles, levels.BigBlocks, levels.RiskRewards);
-    }
 }
