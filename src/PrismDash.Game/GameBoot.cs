@@ -18,14 +18,16 @@ public static class GameBoot
         templates.Register(TemplatePaths.TestBlock, TestBlockTemplate.Build);
         templates.Register(TemplatePaths.CollectFX, CollectFxTemplate.Build);
         TrackTemplates.RegisterAll(templates);
-        SessionTemplates.Register(templates);
         ElementTemplates.RegisterAll(templates);
+        SessionTemplates.Register(templates);
+        PlayerTemplates.Register(templates);
     }
 
     public static void Install(EngineRuntime runtime, GameLaunch launch)
     {
         Database.ContentDirectory = launch.ContentDirectory;
         Localisation.Load(launch.ContentDirectory);
+        GameLayers.ConfigureCollisions();
         var templates = runtime.Templates;
         RegisterTemplates(templates);
         // the pooled template list is checked against the templates registered above

@@ -1,11 +1,11 @@
-using System.Numerics;
 using PrismDash.Engine;
 
 namespace PrismDash.Game;
 
 /// <summary>
-/// "MainLevel": the sky, sun, fog and sea the track is seen against, and the camera. The session controller brings
-/// the menu, the generated track and the runner when the scene has loaded.
+/// "MainLevel": the sky, sun, fog and sea the track is seen against, the level's colour theme over their materials,
+/// and the camera rig. The session controller brings the menu, the track (through the environment generator) and the
+/// runner when the scene has loaded.
 /// </summary>
 public static class MainLevelScene
 {
@@ -17,14 +17,17 @@ public static class MainLevelScene
         loader.AddComponent<MainSceneLoader>().m_UnloadedObjects = [TemplatePaths.PersistentRoot, TemplatePaths.SplashCanvas];
 
         TrackScenery.Build();
-        var cam = new SceneObject("Main Camera");
-        var camera = cam.AddComponent<Camera>();
-        camera.FieldOfView = 62f;
-        camera.FarClip = 700f;
-        camera.ClearColor = TrackScenery.Horizon;
-        cam.Transform.Position = new Vector3(0, 11, -15);
-        cam.Transform.LookAt(new Vector3(0, 1.5f, 14));
-        cam.AddComponent<ChaseCamera>();
-        cam.AddComponent<ChaseSpawnedPlayer>();
+        var follow = CameraRigTemplate.Build();
+        if (follow.cam is { } camera)
+        {
+            camera.ClearColor = TrackScenery.Horizon;
+            camera.FarClip = 700f;
+        }
+        var theme = new SceneObject("LevelColorTheme").AddComponent<LevelColorTheme>();
+        theme.BGMat = MaterialOf("Sky");
+        theme.WaterMat = MaterialOf("Sea");
+        theme.ZoneColorSetMain = LevelGen.Data.LevelDataFiles.LoadZones(Database.ContentDirectory ?? "").Value;
     }
+
+    static Material? MaterialOf(string objectName) => Objects.FindByName(objectName)?.GetComponent<MeshRenderer>()?.SharedMaterial;
 }

@@ -2,12 +2,11 @@ using PrismDash.Engine;
 
 namespace PrismDash.Game;
 
-/// <summary>Registers the session's pooled templates: the runner and every screen and transient element of the run.</summary>
+/// <summary>Registers the session's pooled templates: every screen and transient element of the run.</summary>
 public static class SessionTemplates
 {
     public static void Register(TemplateRegistry templates)
     {
-        templates.Register(TemplatePaths.Player, PlayerStandInTemplate.Build);
         templates.Register(TemplatePaths.MainMenu, MainMenuTemplate.Build);
         templates.Register(TemplatePaths.MainGame, MainGameTemplate.Build);
         templates.Register(TemplatePaths.ScoreCoins, ScoreCoinsTemplate.Build);

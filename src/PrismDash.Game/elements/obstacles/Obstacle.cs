@@ -1,0 +1,123 @@
+using System.Numerics;
+using PrismDash.Engine;
+
+namespace PrismDash.Game;
+
+/// <summary>
+/// Solid track furniture. The runner's own reaction to hitting it (end of run, or knocked-off blocks for a stack
+/// obstacle) is the player's; the obstacle itself only flattens out of the way (when the runner enters its zone with
+/// <see cref="OnTriggerClose"/>, when fever mode starts near it, when a revive clears the track) and turns
+/// half-transparent when the camera's zone reaches it so it never hides the runner. Closing is one-way within one use;
+/// taken from the pool again it stands full size and solid.
+/// Listens to: trigger contacts; the session controller's onFeverMode and onRevive while enabled.
+/// </summary>
+public sealed class Obstacle : Behaviour, ITriggerHandler, IResetToDefaults
+{
+    /// <summary>Y scale of a flattened obstacle.</summary>
+    public const float ClosedYScale = 0.12f;
+    public const float CloseSeconds = 0.5f;
+    /// <summary>Alpha of an obstacle the camera's zone touches.</summary>
+    public const float CameraAlpha = 0.5f;
+    public const string MainCameraTag = "MainCamera";
+
+    public bool OnTriggerClose;
+    public bool fadeWhenClose = true;
+    public bool hideForFever = true;
+
+    Vector3 defScale;
+    Collider? mainCol;
+    bool entered;
+    MeshRenderer? mr;
+    Rigidbody? rb;
+    readonly EventBindings events = new();
+
+    public bool Entered => entered;
+    public bool IsClosed => mainCol is not null && !mainCol.Enabled;
+    public Collider? MainCollider => mainCol;
+
+    protected override void Awake()
+    {
+        defScale = Transform.LocalScale;
+        // the first collider is the solid one by the template's rule; one listed after its trigger zone would leave
+        // the solid body standing when the obstacle closes
+        mainCol = GetComponent<Collider>();
+        if (mainCol is { IsTrigger: true })
+            Log.Warning($"Obstacle '{Name}': its first collider is a trigger; closing it will leave the solid one standing.");
+        mr = GetComponent<MeshRenderer>() ?? GetComponentInChildren<MeshRenderer>(includeInactive: true);
+        rb = GetComponent<Rigidbody>();
+        if (rb is null)
+        {
+            // trigger contacts need a body on one side; a kinematic one keeps the obstacle where it was placed
+            rb = SceneObject.AddComponent<Rigidbody>();
+            rb.IsKinematic = true;
+            rb.UseGravity = false;
+        }
+        Action<bool> fever = GameManager_onFeverMode;
+        Action<ReviveDetails> revive = GameManager_onRevive;
+        events.Bind(() => GameManager.onFeverMode += fever, () => GameManager.onFeverMode -= fever)
+              .Bind(() => GameManager.onRevive += revive, () => GameManager.onRevive -= revive);
+    }
+
+    protected override void OnEnable()
+    {
+        events.Subscribe();
+        if (mainCol is not null) mainCol.Enabled = true;
+        Transform.LocalScale = defScale;
+        entered = false;
+        SetAlpha(1f);
+    }
+
+    protected override void OnDisable() => events.Unsubscribe();
+
+    /// <summary>Flattens the obstacle (Y scale to 0.12 over 0.5 s); its collider stops at once, so the runner and the stack pass.</summary>
+    public void CloseObstacle()
+    {
+        Tweens.Cancel(SceneObject);
+        var t = Transform;
+        Tweens.PropertyTo(SceneObject, () => t.LocalScale.Y, ClosedYScale, CloseSeconds, v => t.LocalScale = t.LocalScale.WithY(v));
+        if (mainCol is not null) mainCol.Enabled = false;
+    }
+
+    public void OnTriggerEnter(Collider other)
+    {
+        if (!entered && OnTriggerClose && other.CompareTag(Tags.GetTagFor(Tags.GameTags.Player)))
+        {
+            entered = true;
+            CloseObstacle();
+        }
+        if (mr is not null && fadeWhenClose && other.CompareTag(MainCameraTag)) SetAlpha(CameraAlpha);
+    }
+
+    public void OnTriggerExit(Collider other) { }
+
+    /// <summary>The renderer's own material keeps its colour and takes alpha a (0..1); nothing without a renderer.</summary>
+    public void SetAlpha(float a)
+    {
+        if (mr is null) return;
+        var m = mr.Material;
+        if (m is null) return;
+        var c = m.Color;
+        if (c.A == a) return;
+        m.Color = c.WithAlpha(a);
+    }
+
+    void GameManager_onFeverMode(bool on)
+    {
+        if (!on || !hideForFever) return;
+        if (DistanceToPlayer() <= FeverModeParams.DistanceInvolved) CloseObstacle();
+    }
+
+    void GameManager_onRevive(ReviveDetails rd)
+    {
+        if (DistanceToPlayer() <= rd.distanceInvolved) CloseObstacle();
+    }
+
+    float DistanceToPlayer()
+    {
+        var player = GameManager.Instance.LocalPlayer;
+        return SceneObject.IsAlive(player) ? Vector3.Distance(Transform.Position, player!.Transform.Position) : float.PositiveInfinity;
+    }
+
+    // a close still shrinking when the pool takes the obstacle back must not keep writing its scale
+    public void ResetToDefaults() => Tweens.Cancel(SceneObject);
+}
