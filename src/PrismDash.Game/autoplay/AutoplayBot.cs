@@ -17,7 +17,7 @@ public sealed class AutoplayBot : Behaviour
     /// <summary>Seconds between two presses on screens (a press is down for two frames).</summary>
     public const float PressPauseSeconds = 0.4f;
     /// <summary>Frames between two looks at the track.</summary>
-    public const int ScanEveryFrames = 4;
+    public const int ScanEveryFrames = 6;
 
     /// <summary>Levels to play before quitting (0: play on).</summary>
     public int levelsToPlay;
@@ -170,7 +170,8 @@ public sealed class AutoplayBot : Behaviour
             framesToScan = ScanEveryFrames;
             var (centre, forward, right) = PathFrame(player, follower);
             scan.Scan(centre, forward, right);
-            targetLateral = AutoplayLaneChooser.Choose(scan.Items, EnvironmentGenerator.Instance.CurrentActiveColor, current, maxOffset);
+            var colour = gm.LocalPlayerController?.ActiveColor ?? EnvironmentGenerator.Instance.CurrentActiveColor;
+            targetLateral = AutoplayLaneChooser.Choose(scan.Items, colour, current, maxOffset);
         }
         float width = Math.Max(1, Screen.Width);
         float unitsPerPixel = DragUnitsPerReferencePixel * (1125f / width);
