@@ -49,6 +49,7 @@ public class SessionFlowTests
             ["onGameStart", "onGameEnd score=0", "onGameEnd score=0", "EventOnDefeat", "load MainLevel", "EventOnPlayerSpawn"],
             journal.Only("onGameStart", "onGameEnd", "EventOnDefeat", "load", "EventOnPlayerSpawn"));
         Assert.Equal(1, SessionsEnded(host)); // the restart does not close the lost run a second time
+        Assert.Equal((1, 1, 0), ((int)host.Runtime.ReportValues["levelsStarted"]!, (int)host.Runtime.ReportValues["levelsLost"]!, (int)host.Runtime.ReportValues["levelsWon"]!));
         Assert.Equal(1, GameManager.Instance.PlayerLevel);
         Assert.Equal("LEVEL 1", SessionHosts.Menu.LevelText!.Value);
         Assert.Equal(coinsBefore + 37, SessionHosts.Coins);
