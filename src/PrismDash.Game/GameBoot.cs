@@ -7,11 +7,16 @@ public static class GameBoot
 {
     public const string FirstScene = nameof(GameLevels.SplashScreen);
 
+    /// <summary>The scenes the game builds, by name.</summary>
+    public static IReadOnlyList<string> SceneNames { get; } = [nameof(GameLevels.SplashScreen), nameof(GameLevels.MainLevel)];
+
     /// <summary>Registers the pooled templates the game builds by code (the pooled template list is checked against them).</summary>
     public static void RegisterTemplates(TemplateRegistry templates)
     {
         templates.Register(TemplatePaths.LoadingCanvas, LoadingCanvasTemplate.Build);
+        templates.Register(TemplatePaths.SplashCanvas, SplashCanvasTemplate.Build);
         templates.Register(TemplatePaths.TestBlock, TestBlockTemplate.Build);
+        templates.Register(TemplatePaths.CollectFX, CollectFxTemplate.Build);
         TrackTemplates.RegisterAll(templates);
         ElementTemplates.RegisterAll(templates);
     }

@@ -22,8 +22,18 @@ public sealed class SceneObject
 
     public string Name { get; set; }
     public string Tag { get; set; } = Untagged;
-    /// <summary>Physics and camera layer, 0..31.</summary>
-    public int Layer { get; set; }
+    int layer;
+
+    /// <summary>Physics and camera layer, 0..31; a value outside that range is refused with a warning.</summary>
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if ((uint)value >= 32) { Log.Warning($"Layer {value} of '{Name}' is outside 0..31; kept {layer}."); return; }
+            layer = value;
+        }
+    }
     public Transform Transform { get; }
     public bool ActiveSelf => activeSelf;
     public bool ActiveInHierarchy => activeInHierarchy && !destroyed;

@@ -24,6 +24,10 @@ public static class EngineSamples
     [
         BenchIdleSample.Sample,
         RenderBasicsSample.Sample,
+        PhysicsStackSample.Sample,
+        PhysicsKickSample.Sample,
+        PhysicsTriggersSample.Sample,
+        BenchPhysicsSample.Sample,
         SplineFollowSample.Sample,
         BenchSplinesSample.Sample,
         AudioSample.Sample,

@@ -6,6 +6,7 @@ namespace PrismDash.Engine;
 /// </summary>
 public static class AtomicFile
 {
+    /// <summary>Replaces the file at path with bytes: written to path + ".tmp", flushed to disk, then renamed over path.</summary>
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
@@ -19,15 +20,19 @@ public static class AtomicFile
         File.Move(tmp, path, overwrite: true);
     }
 
+    /// <summary>Replaces the file at path with text in UTF-8, as <see cref="WriteAllBytes"/> does.</summary>
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));
 
-    /// <summary>Moves a damaged file aside (keeping it for inspection) and returns the new name, or null if that failed.</summary>
+    /// <summary>
+    /// Moves a damaged file aside (keeping it for inspection) and returns the new name, or null if that failed. A file
+    /// already kept under the same name is never overwritten: two damaged files in one second both stay.
+    /// </summary>
     public static string? QuarantineDamaged(string path)
     {
         try
         {
             var aside = DamagedName(path);
-            File.Move(path, aside, overwrite: true);
+            File.Move(path, aside, overwrite: false);
             return aside;
         }
         catch (IOException) { return null; }
@@ -40,12 +45,19 @@ public static class AtomicFile
         try
         {
             var aside = DamagedName(path);
-            File.Copy(path, aside, overwrite: true);
+            File.Copy(path, aside, overwrite: false);
             return aside;
         }
         catch (IOException) { return null; }
         catch (UnauthorizedAccessException) { return null; }
     }
 
-    static string DamagedName(string path) => $"{path}.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
+    // a name no other kept file has: two damaged files in the same second both stay
+    static string DamagedName(string path)
+    {
+        var stem = $"{path}.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
+        var aside = stem;
+        for (int n = 2; File.Exists(aside); n++) aside = $"{stem}-{n}";
+        return aside;
+    }
 }

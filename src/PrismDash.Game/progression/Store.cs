@@ -1,12 +1,21 @@
+using PrismDash.Engine;
+using PrismDash.Game.ZarnVirtualStorage;
+
 namespace PrismDash.Game.Zarn.Store;
 
 /// <summary>
-/// The store in front of the virtual currency storage. Until the economy arrives it only reports ready at start-up;
-/// purchases and restores do nothing in this version.
+/// The store in front of the virtual storage: at start-up it brings the storage up from the game's catalogue. Purchases
+/// and restores do nothing in this version.
 /// </summary>
 public sealed class Store : Zarn_WB_Singleton<Store>, IInitCallBack
 {
-    public void Init(Action? callBack) => InitComplete(callBack);
+    /// <summary>Start-up: brings the virtual storage up (balances loaded and written), then reports ready.</summary>
+    public void Init(Action? callBack)
+    {
+        Log.Info("игит 2");
+        VirtualStorage.Initialize(new VirtualAssets());
+        InitComplete(callBack);
+    }
 
     public void BuyMarketItemWithID(string id) { }
     public void RestoreTransactions() { }

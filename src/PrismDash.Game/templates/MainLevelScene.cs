@@ -17,7 +17,9 @@ public static class MainLevelScene
     public static void Build()
     {
         var loader = new SceneObject("MainSceneLoader");
-        loader.AddComponent<MainSceneLoader>().m_UnloadedObjects = [TemplatePaths.PersistentRoot];
+        // opened without the splash (the managers are missing), the main level makes what the splash scene would have:
+        // the managers, and the splash canvas that brings them up and then loads this scene again
+        loader.AddComponent<MainSceneLoader>().m_UnloadedObjects = [TemplatePaths.PersistentRoot, TemplatePaths.SplashCanvas];
 
         var cam = new SceneObject("Main Camera");
         cam.AddComponent<Camera>().ClearColor = new Color(0.55f, 0.78f, 0.98f);

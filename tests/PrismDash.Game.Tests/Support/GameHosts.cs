@@ -9,10 +9,10 @@ public static class GameHosts
     /// <summary>The game's content folder.</summary>
     public static string ContentDirectory => TestHosts.ContentDirectory;
 
-    /// <summary>A headless host with the whole game installed (real content), not yet started.</summary>
-    public static HeadlessHost WithGame(string? flagsPath = null)
+    /// <summary>A headless host with the whole game installed (real content), not yet started; dataDir keeps saves between hosts.</summary>
+    public static HeadlessHost WithGame(string? flagsPath = null, string? dataDir = null)
     {
-        var host = TestHosts.Headless();
+        var host = TestHosts.Headless(dataDir: dataDir);
         GameBoot.Install(host.Runtime, new GameLaunch { ContentDirectory = ContentDirectory, FlagsPath = flagsPath });
         return host;
     }

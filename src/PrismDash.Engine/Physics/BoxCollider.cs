@@ -1,0 +1,25 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+
+namespace PrismDash.Engine;
+
+/// <summary>A box collider: <see cref="Size"/> in local units (1×1×1 matches the unit cube mesh), scaled by the object.</summary>
+public sealed class BoxCollider : Collider
+{
+    Vector3 size = Vector3.One;
+
+    /// <summary>Full extents along the local axes before the object's scale, in metres.</summary>
+    public Vector3 Size
+    {
+        get => size;
+        set
+        {
+            if (!ValidLength(value.X, "size x", size.X) || !ValidLength(value.Y, "size y", size.Y) || !ValidLength(value.Z, "size z", size.Z)) return;
+            size = value;
+            ShapeChanged();
+        }
+    }
+
+    internal override RigidBodyShape CreatePrimitive(Vector3 absScale)
+        => new BoxShape(PhysicsWorld.Extent(size.X * absScale.X), PhysicsWorld.Extent(size.Y * absScale.Y), PhysicsWorld.Extent(size.Z * absScale.Z));
+}

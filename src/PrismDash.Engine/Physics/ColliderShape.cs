@@ -1,0 +1,19 @@
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace PrismDash.Engine;
+
+/// <summary>
+/// The solver's shape for one collider: its primitive placed in the frame of the body it belongs to. Carrying the
+/// owner lets the broad phase, contacts and casts get back to our collider without a lookup.
+/// </summary>
+internal sealed class ColliderShape : TransformedShape
+{
+    public readonly Collider Owner;
+
+    public ColliderShape(RigidBodyShape primitive, in JVector translation, in JMatrix rotation, Collider owner)
+        : base(primitive, translation, rotation)
+    {
+        Owner = owner;
+    }
+}

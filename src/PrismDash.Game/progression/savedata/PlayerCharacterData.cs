@@ -1,0 +1,4 @@
+namespace PrismDash.Game;
+
+/// <summary>The selected and unlocked playable characters.</summary>
+public sealed class PlayerCharacterData : ItemUnlockData { }

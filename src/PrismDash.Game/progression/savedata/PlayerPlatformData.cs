@@ -1,0 +1,4 @@
+namespace PrismDash.Game;
+
+/// <summary>The selected and unlocked track looks (platform skins).</summary>
+public sealed class PlayerPlatformData : ItemUnlockData { }

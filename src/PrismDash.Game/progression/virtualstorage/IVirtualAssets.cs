@@ -1,0 +1,8 @@
+namespace PrismDash.Game.ZarnVirtualStorage;
+
+/// <summary>A catalogue of virtual items the storage is brought up from.</summary>
+public interface IVirtualAssets
+{
+    /// <summary>The catalogue's items, in catalogue order.</summary>
+    VirtualItem[] GetVirtualItems();
+}
