@@ -18,6 +18,13 @@ public static class ColorBlockTemplate
     {
         var root = new SceneObject(ColorBlock.PoolName) { Tag = ColorBlock.PoolTag };
         var block = root.AddComponent<ColorBlock>();
+        var body = root.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        var box = root.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(3f, 0.2f, 2f);
+        box.Center = new Vector3(0f, 0.1f, 0f);
 
         var model = PlatformTemplates.Child(root, "Model");
         var main = model.AddComponent<MeshRenderer>();
@@ -52,6 +59,8 @@ public static class ColorBlockTemplate
         block.Helper = helper;
         block.pickupGen = gen;
         block.m_ColorBlockModel = bob;
+        block.rb = body;
+        block.mainCollider = box;
         return root;
     }
 }
