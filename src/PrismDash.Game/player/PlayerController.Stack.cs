@@ -18,6 +18,8 @@ public sealed partial class PlayerController
     public static readonly Color WrongHitFlash = new(1f, 0.2f, 0.2f);
     /// <summary>Seconds between one stack piece's flash and the next one's, bottom to top.</summary>
     public const float WrongHitFlashStagger = 0.015f;
+    /// <summary>Seconds between one stack piece's colour-change flash and the next one's, bottom to top.</summary>
+    public const float ColorChangeWaveStagger = 0.01f;
 
     /// <summary>A block joined the stack (the pieces already in it have been lifted).</summary>
     public static event Action<StackPieceInfo>? onStackPieceAdded;
@@ -205,7 +207,13 @@ public sealed partial class PlayerController
             if (ColorChangeFX is not null) { ColorChangeFX.StartColor = color; ColorChangeFX.Play(); }
             if (SpeedFX is not null) SpeedFX.StartColor = color;
         });
-        for (int i = 0; i < piecesList.Count; i++) piecesList[i].ChangeToColor(bcol);
+        // the new colour runs up the stack as a bright wave, from the foot to the top
+        int n = piecesList.Count;
+        for (int i = 0; i < n; i++)
+        {
+            piecesList[i].ChangeToColor(bcol);
+            piecesList[i].FlashToColor(Color.White, (n - 1 - i) * ColorChangeWaveStagger);
+        }
     }
 
     void CollectionBurstFeedback(float dt)

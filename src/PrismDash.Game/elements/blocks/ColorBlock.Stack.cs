@@ -22,6 +22,8 @@ public sealed partial class ColorBlock : ICollisionHandler
     public const float JoinSeconds = 0.2f;
     /// <summary>Angular impulse of a push, about the block's right axis.</summary>
     public const float PushSpin = 50f;
+    /// <summary>Mass of a block, kilograms (pushes and kicks are impulses, so the mass sets how far a block flies).</summary>
+    public const float BlockMass = 1f;
     public const string EnvBlockTag = "EnvBlock", StackObstacleTag = "StackObstacle", DampingWallTag = "DampingWall";
 
     /// <summary>A stack block met a stack obstacle: the stack number it carries.</summary>

@@ -92,6 +92,7 @@ public sealed partial class ColorBlock : Behaviour, IResetToDefaults, IPlatformC
         isHelperNeeded = details.isHelper;
         pieceHeightValue = EnvironmentGenerator.Instance.GetPieceHeight(details.pieceHeight);
         size = new Vector3(details.width, pieceHeightValue, details.length);
+        FitCollider();
         SetActiveColor(details.isWhite ? BlockColor.Color5 : details.mainColor);
         if (details.haveCoins) pickupGen?.InitWithDetails(details.horizontalCoins, details.verticalCoins, 1);
     }

@@ -16,7 +16,16 @@ public static class ColorBlockTemplate
 
     public static SceneObject Build()
     {
-        var root = new SceneObject(ColorBlock.PoolName) { Tag = ColorBlock.PoolTag };
+        var root = new SceneObject(ColorBlock.PoolName) { Tag = ColorBlock.PoolTag, Layer = GameLayers.ColorBlock };
+        // a kinematic trigger on the track, met by the runner's collector; a frozen solid body in the stack
+        var body = root.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        body.Mass = ColorBlock.BlockMass;
+        var box = root.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(3f, 0.2f, 2f);
+        box.Center = new Vector3(0f, 0.1f, 0f);
         var block = root.AddComponent<ColorBlock>();
 
         var model = PlatformTemplates.Child(root, "Model");
