@@ -250,7 +250,8 @@ public sealed partial class PlayerController
         if (then is not null) tween.OnComplete(then);
     }
 
-    void GameManager_onFeverMode(bool on)
+    /// <summary>Fever mode on or off (the session controller's onFeverMode): faster, wider, and wrong blocks and obstacles cost nothing.</summary>
+    internal void GameManager_onFeverMode(bool on)
     {
         isFeverMode = on;
         if (on)
