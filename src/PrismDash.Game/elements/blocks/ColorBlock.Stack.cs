@@ -60,13 +60,15 @@ public sealed partial class ColorBlock : ICollisionHandler
     Rigidbody? Body => rb ??= GetComponent<Rigidbody>();
     BoxCollider? Box => boxCollider ??= GetComponent<BoxCollider>();
 
-    // the collider takes the block's own size, based at its foot like the mesh
+    // the collider takes the block's own size, based at its foot like the mesh; a pooled block laid again at the
+    // size it had keeps its physics shape rather than having it rebuilt
     void FitCollider()
     {
         var box = Box;
         if (box is null) return;
-        box.Size = size;
-        box.Center = new Vector3(0f, size.Y * 0.5f, 0f);
+        var centre = new Vector3(0f, size.Y * 0.5f, 0f);
+        if (box.Size != size) box.Size = size;
+        if (box.Center != centre) box.Center = centre;
     }
 
     /// <summary>
@@ -104,6 +106,16 @@ public sealed partial class ColorBlock : ICollisionHandler
         }
         Transform.LocalRotation = Quaternion.Identity;
         pickupGen?.PickupAll();
+    }
+
+    /// <summary>Widens the block's model by s across and along the track (the stack's pulse); its collider keeps its size.</summary>
+    public void SetPulseScale(float s)
+    {
+        if (mainMR is null) return;
+        var t = mainMR.Transform;
+        if (ReferenceEquals(t, Transform)) return;
+        var scale = new Vector3(s, 1f, s);
+        if (t.LocalScale != scale) t.LocalScale = scale;
     }
 
     /// <summary>Moves the block's place in the stack up by dy (down for a negative dy), world units.</summary>
@@ -267,6 +279,7 @@ public sealed partial class ColorBlock : ICollisionHandler
         currReviveBuffer = 0f;
         totalCollisions = 0;
         swayDelta = lastPlayerX = 0f;
+        SetPulseScale(1f);
         if (defLayer >= 0) SceneObject.Layer = defLayer;
         if (Body is { } body)
         {
