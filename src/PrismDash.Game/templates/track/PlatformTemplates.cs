@@ -59,6 +59,7 @@ public static class PlatformTemplates
         var root = new SceneObject(name) { Tag = EnvTag };
         var spline = AddPath(root, shape, TrackLook.PathMaterial);
         root.AddComponent<PlatformV2>().mainSpline = spline;
+        root.AddComponent<ColorLaneGenerator>();
         return root;
     }
 
