@@ -7,11 +7,16 @@ public static class GameBoot
 {
     public const string FirstScene = nameof(GameLevels.SplashScreen);
 
+    /// <summary>The scenes the game builds, by name.</summary>
+    public static IReadOnlyList<string> SceneNames { get; } = [nameof(GameLevels.SplashScreen), nameof(GameLevels.MainLevel)];
+
     /// <summary>Registers the pooled templates the game builds by code (the pooled template list is checked against them).</summary>
     public static void RegisterTemplates(TemplateRegistry templates)
     {
         templates.Register(TemplatePaths.LoadingCanvas, LoadingCanvasTemplate.Build);
+        templates.Register(TemplatePaths.SplashCanvas, SplashCanvasTemplate.Build);
         templates.Register(TemplatePaths.TestBlock, TestBlockTemplate.Build);
+        templates.Register(TemplatePaths.CollectFX, CollectFxTemplate.Build);
         TrackTemplates.RegisterAll(templates);
         ElementTemplates.RegisterAll(templates);
         SessionTemplates.Register(templates);
@@ -27,7 +32,7 @@ public static class GameBoot
         RegisterTemplates(templates);
         // the pooled template list is checked against the templates registered above
         var content = GameContent.Load(launch.ContentDirectory, launch.FlagsPath, templates);
-        templates.Register(TemplatePaths.PersistentRoot, () => PersistentRootTemplate.Build(content));
+        templates.Register(TemplatePaths.PersistentRoot, () => SessionTemplates.WithSessionTools(PersistentRootTemplate.Build(content), launch));
 
         runtime.Scenes.Register(nameof(GameLevels.SplashScreen), SplashScreenScene.Build);
         runtime.Scenes.Register(nameof(GameLevels.MainLevel), MainLevelScene.Build);

@@ -24,6 +24,8 @@ public static class CommandLine
           --levels N              with --autoplay: quit after N levels ended (won or lost); with --sample track: levels to chain
           --level N               start at level N (for a fresh data folder)
           --flags FILE            override the feature flags with a JSON file
+          --scene NAME            open this scene of the game first instead of the splash screen (MainLevel brings
+                                  the managers up itself, then loads again)
           --sample NAME           run an engine sample scene instead of the game (see --list-samples)
           --list-samples          list the samples and quit
           --verbose               echo info lines of the log to the console
@@ -83,6 +85,7 @@ public static class CommandLine
                 case "--screenshot-at": o.ScreenshotFrames.Add(PositiveInt(a)); break;
                 case "--report": o.ReportPath = Value(); break;
                 case "--sample": o.Sample = Value(); break;
+                case "--scene": o.Scene = Value(); break;
                 case "--autoplay": o.Autoplay = true; break;
                 case "--levels": o.Levels = PositiveInt(a); break;
                 case "--level": o.Level = PositiveInt(a); break;
@@ -100,6 +103,8 @@ public static class CommandLine
                 throw new UsageException($"Option --screenshot-at {f} is after the last frame of the run (--frames {o.Frames}), so no screenshot would be written.");
         if (o.ScreenshotPath != null && o.Headless)
             throw new UsageException("Screenshots need a window: drop --headless (use xvfb-run on a machine without a display).");
+        if (o.Scene != null && o.Sample != null)
+            throw new UsageException("Options --scene and --sample cannot be used together: a sample is not a scene of the game.");
         if (o.Levels > 0 && !o.Autoplay && o.Sample == null)
             throw new UsageException("Option --levels only applies with --autoplay or a sample that chains levels.");
         return o;

@@ -15,6 +15,7 @@ public sealed class LaunchOptions
     public List<int> ScreenshotFrames { get; } = new();
     public string? ReportPath { get; set; }
     public string? Sample { get; set; }
+    public string? Scene { get; set; }
     public bool Autoplay { get; set; }
     public int Levels { get; set; }
     public int Level { get; set; }

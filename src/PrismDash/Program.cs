@@ -35,6 +35,11 @@ namespace PrismDash
                     return 2;
                 }
             }
+            if (o.Scene != null && !GameBoot.SceneNames.Contains(o.Scene))
+            {
+                Console.Error.WriteLine($"PrismDash: there is no scene \"{o.Scene}\". Scenes: {string.Join(", ", GameBoot.SceneNames)}.");
+                return 2;
+            }
             if (o.FlagsPath != null && !File.Exists(o.FlagsPath))
             {
                 Console.Error.WriteLine($"PrismDash: the flags file \"{o.FlagsPath}\" does not exist.");
@@ -86,7 +91,7 @@ namespace PrismDash
                         Autoplay = o.Autoplay,
                         AutoplayLevels = o.Levels,
                     });
-                    host.Runtime.Scenes.LoadNow(GameBoot.FirstScene);
+                    host.Runtime.Scenes.LoadNow(o.Scene ?? GameBoot.FirstScene);
                 }
 
                 int maxFrames = o.Frames;

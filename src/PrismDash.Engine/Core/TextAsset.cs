@@ -10,7 +10,9 @@ public sealed class TextAsset
         Text = text;
     }
 
+    /// <summary>The asset's name: its file name without the extension.</summary>
     public string Name { get; }
+    /// <summary>The whole text.</summary>
     public string Text { get; }
 
     /// <summary>Reads the file at path (UTF-8) as a text asset named after the file.</summary>

@@ -71,7 +71,8 @@ public abstract class Host : IDisposable
         rt.Input.BeginFrame(InputSource);
         RunSystems(FramePhase.Input);
         rt.Scenes.ProcessPending();
-        if (!focusSent) { focusSent = true; rt.World.Broadcast(static b => b.OnApplicationFocus(true)); }
+        // an application starts with focus (services of the game run only once they have heard so)
+        if (!focusSent) { focusSent = true; SendApplicationFocus(true); }
 
         // 2. fixed steps on scaled time
         long t1 = Stopwatch.GetTimestamp();
@@ -157,6 +158,15 @@ public abstract class Host : IDisposable
         }
         return condition();
     }
+
+    /// <summary>Tells every behaviour that the application gained or lost focus (a window host: its window's focus).</summary>
+    public void SendApplicationFocus(bool focused) => Runtime.World.Broadcast(focused ? FocusGained : FocusLost);
+
+    /// <summary>Tells every behaviour that the application was paused or resumed (a window host: minimised or restored).</summary>
+    public void SendApplicationPause(bool paused) => Runtime.World.Broadcast(paused ? Paused : Resumed);
+
+    static readonly Action<Behaviour> FocusGained = static b => b.OnApplicationFocus(true), FocusLost = static b => b.OnApplicationFocus(false);
+    static readonly Action<Behaviour> Paused = static b => b.OnApplicationPause(true), Resumed = static b => b.OnApplicationPause(false);
 
     /// <summary>Releases the runtime of a host whose own set-up failed after the base constructor ran.</summary>
     protected void AbandonRuntime() => Runtime.Dispose();

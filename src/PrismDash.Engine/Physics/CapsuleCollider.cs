@@ -27,6 +27,7 @@ public sealed class CapsuleCollider : Collider
         set { if (!ValidLength(value, "height", height)) return; height = value; ShapeChanged(); }
     }
 
+    /// <summary>The local axis the capsule's length runs along (default Y).</summary>
     public CapsuleDirection Direction
     {
         get => direction;

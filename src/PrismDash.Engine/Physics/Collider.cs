@@ -21,6 +21,7 @@ public abstract class Collider : Behaviour
     internal Rigidbody? body;
     internal ColliderShape? shape;
     internal JBody? staticBody;
+    internal int staticIndex = -1;
     internal List<ContactPair>? pairs;
     internal int checkedVersion = -1;
     internal bool countedAsTrigger;

@@ -17,7 +17,9 @@ public readonly struct Collision
     public Collider Collider { get; }
     /// <summary>The body the other collider is attached to (the nearest one up its hierarchy), or null for a static collider.</summary>
     public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
+    /// <summary>The other collider's object.</summary>
     public SceneObject SceneObject => Collider.SceneObject;
+    /// <summary>The other collider's transform.</summary>
     public Transform Transform => Collider.Transform;
     /// <summary>The other collider's tag.</summary>
     public string Tag => Collider.Tag;

@@ -3,9 +3,11 @@ namespace PrismDash.Engine;
 /// <summary>Which pairs of layers (0..31) may touch. Every pair collides until told otherwise; the matrix is symmetric.</summary>
 public sealed class CollisionMatrix
 {
+    /// <summary>Layers are numbered 0 to 31.</summary>
     public const int LayerCount = 32;
     readonly uint[] masks = new uint[LayerCount];
 
+    /// <summary>A matrix in which every layer collides with every layer.</summary>
     public CollisionMatrix() => Array.Fill(masks, uint.MaxValue);
 
     /// <summary>Stops (or restores) contacts, triggers included, between colliders on layers a and b.</summary>

@@ -24,8 +24,6 @@ internal sealed class ContactPair
         return ((long)lo << 32) | (uint)hi;
     }
 
-    public Collider Other(Collider c) => ReferenceEquals(c, A) ? B : A;
-
     public void Reset(Collider a, Collider b, bool trigger, bool fromSolver, int step)
     {
         if (a.physicsId < b.physicsId) { A = a; B = b; } else { A = b; B = a; }

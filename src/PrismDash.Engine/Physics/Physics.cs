@@ -7,6 +7,7 @@ public static class Physics
 {
     /// <summary>The layer ray and sphere casts skip unless their mask names it.</summary>
     public const int IgnoreRaycastLayer = 2;
+    /// <summary>A mask with every layer.</summary>
     public const int AllLayers = ~0;
     /// <summary>Every layer but <see cref="IgnoreRaycastLayer"/>.</summary>
     public const int DefaultRaycastLayers = ~(1 << IgnoreRaycastLayer);
@@ -30,6 +31,7 @@ public static class Physics
 
     /// <summary>Stops (or restores) every contact between colliders on layers a and b.</summary>
     public static void IgnoreLayerCollision(int a, int b, bool ignore = true) => World.Matrix.Ignore(a, b, ignore);
+    /// <summary>True when colliders on layers a and b never touch.</summary>
     public static bool GetIgnoreLayerCollision(int a, int b) => !World.Matrix.Collides(a, b);
 
     /// <summary>Brings transforms moved since the last step into the physics world now (queries do this themselves).</summary>

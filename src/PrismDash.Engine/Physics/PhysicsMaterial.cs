@@ -9,6 +9,7 @@ public sealed class PhysicsMaterial
     /// <summary>The material colliders use when none is set.</summary>
     public static readonly PhysicsMaterial Default = new("Default", 0.6f, 0f);
 
+    /// <summary>A material; friction must be at least 0 and bounciness 0..1, else a warning names it and the default is used.</summary>
     public PhysicsMaterial(string name, float friction, float bounciness)
     {
         Name = name;
@@ -27,7 +28,9 @@ public sealed class PhysicsMaterial
     }
 
     public string Name { get; }
+    /// <summary>Friction coefficient (0 slides freely).</summary>
     public float Friction { get; }
+    /// <summary>Restitution, 0 (no bounce) to 1 (elastic).</summary>
     public float Bounciness { get; }
     public override string ToString() => $"{Name} (PhysicsMaterial)";
 }

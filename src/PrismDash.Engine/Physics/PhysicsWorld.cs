@@ -28,6 +28,7 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
     readonly List<Rigidbody> bodies = new();
     readonly List<Collider> statics = new();
     readonly List<Collider> scratch = new();
+    readonly List<Collider> rehome = new();
     readonly ContactTracker contacts = new();
     readonly OverlapPass overlaps;
     readonly PhysicsQueries queries;
@@ -35,18 +36,21 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
     int stepIndex;
     float lastFixedDelta = 0.02f;
     bool disposed;
+    bool stepping;
+    int solverSteps = 1;
+    bool anyFast;
 
-    internal int TriggerCount;
+    /// <summary>Enabled trigger colliders and frozen bodies: with neither, the overlap pass has nothing to find.</summary>
+    internal int TriggerCount, FrozenCount;
+
     /// <summary>
     /// While any body moves more than half its thinnest extent in one fixed step, the solver runs twice per fixed step
     /// (100 Hz at the default 0.02 s): at 50 Hz a thin block kicked at 15-25 m/s can sink through a platform, and the
     /// solver's own sweeps cost far more than a second pass when a whole stack tumbles at once. Slow scenes run once.
     /// </summary>
     internal const int FineSolverSteps = 2;
-    int solverSteps = 1;
-    bool anyFast;
-    internal int FrozenCount;
 
+    /// <summary>An empty world for a runtime; step times, when recorded, go to the given frame stats.</summary>
     public PhysicsWorld(EngineRuntime runtime, FrameStats? stats = null)
     {
         this.runtime = runtime;
@@ -99,11 +103,14 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
 
     /// <summary>Fixed steps run so far.</summary>
     public int StepCount => stepIndex;
+    /// <summary>Rigid bodies in the world.</summary>
     public int BodyCount => bodies.Count;
+    /// <summary>Colliders in the world without a body.</summary>
     public int StaticColliderCount => statics.Count;
     /// <summary>Pairs of colliders that overlap or touch right now.</summary>
     public int ContactPairCount => contacts.Count;
 
+    /// <summary>Runs one physics step in each fixed-step phase; the other phases leave it alone.</summary>
     public void OnPhase(FramePhase phase)
     {
         if (phase == FramePhase.FixedStep) Step(runtime.Time.FixedDeltaTime);
@@ -113,6 +120,14 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
     public void Step(float dt)
     {
         if (disposed || !(dt > 0f)) return;
+        if (stepping) { Log.Warning("Ignored a physics step asked for from inside a physics callback."); return; }
+        stepping = true;
+        try { StepOnce(dt); }
+        finally { stepping = false; }
+    }
+
+    void StepOnce(float dt)
+    {
         long t0 = Stopwatch.GetTimestamp();
         stepIndex++;
         if (dt != lastFixedDelta)
@@ -188,6 +203,15 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
         if (rb.body != null) AttachShape(rb, c);
     }
 
+    /// <summary>Gives a collider whose nearest body changed (it was reparented) to that body, or makes it static.</summary>
+    void Rehome(Collider c)
+    {
+        Detach(c);
+        c.body?.colliders.Remove(c);
+        c.body = null;
+        Attach(c, null);
+    }
+
     void Detach(Collider c)
     {
         if (c.staticBody != null)
@@ -198,7 +222,9 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
         }
         else if (c.shape != null && c.body?.body != null)
         {
-            c.body.body.RemoveShape(c.shape, MassInertiaUpdateMode.Preserve);
+            var shape = c.shape;
+            c.shape = null;
+            c.body.body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             UpdateMass(c.body);
             ApplyMaterial(c.body);
         }
@@ -219,16 +245,18 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
         jb.Restitution = c.Material.Bounciness;
         c.staticBody = jb;
         c.checkedVersion = t.Version;
+        c.staticIndex = statics.Count;
         statics.Add(c);
     }
 
     void RemoveStatic(Collider c)
     {
-        // statics are few to remove at a time and many to walk: a swap keeps removal cheap
-        int i = statics.IndexOf(c);
-        if (i < 0) return;
-        int last = statics.Count - 1;
+        // a scene unload removes thousands: swap with the last by index instead of searching
+        int i = c.staticIndex, last = statics.Count - 1;
+        c.staticIndex = -1;
+        if (i < 0 || i > last || !ReferenceEquals(statics[i], c)) return;
         statics[i] = statics[last];
+        statics[i].staticIndex = i;
         statics.RemoveAt(last);
     }
 
@@ -391,7 +419,9 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
     {
         var jb = rb.body;
         if (jb == null) return;
-        var m = rb.colliders.Count > 0 ? rb.colliders[0].Material : PhysicsMaterial.Default;
+        var m = PhysicsMaterial.Default;
+        for (int i = 0; i < rb.colliders.Count; i++)
+            if (rb.colliders[i].shape != null) { m = rb.colliders[i].Material; break; }
         jb.Friction = m.Friction;
         jb.Restitution = m.Bounciness;
     }
@@ -491,6 +521,7 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
     /// </summary>
     internal void SyncTransforms(float stepDt = 0f)
     {
+        rehome.Clear();
         for (int i = 0; i < statics.Count; i++)
         {
             var c = statics[i];
@@ -498,6 +529,8 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
             int v = t.Version;
             if (v == c.checkedVersion) continue;
             c.checkedVersion = v;
+            // moved under a body (reparented): it belongs to that body now
+            if (t.Parent != null && FindBody(c, null) != null) { rehome.Add(c); continue; }
             if (ShapeOutdated(c)) RebuildShape(c);
             var jb = c.staticBody!;
             Vector3 pos = t.Position;
@@ -520,6 +553,8 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
                 int cv = c.Transform.Version;
                 if (cv == c.checkedVersion) continue;
                 c.checkedVersion = cv;
+                // a collider on a descendant may have been reparented away from this body
+                if (!ReferenceEquals(c.sceneObject, rb.sceneObject) && !ReferenceEquals(FindBody(c, null), rb)) { rehome.Add(c); continue; }
                 if (ShapeOutdated(c)) RebuildShape(c);
             }
             var t = rb.Transform;
@@ -545,6 +580,8 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
                 rb.pendingDisplacement = default;
             }
         }
+        for (int i = 0; i < rehome.Count; i++) Rehome(rehome[i]);
+        rehome.Clear();
     }
 
     /// <summary>Applies moves, forces and the spin cap, and notes each body's velocity before the solve.</summary>
@@ -783,6 +820,7 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
         return JVector.Transform(scaled, q);
     }
 
+    /// <summary>Frees the solver's memory; the world does nothing afterwards.</summary>
     public void Dispose()
     {
         if (disposed) return;

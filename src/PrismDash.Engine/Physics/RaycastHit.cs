@@ -13,9 +13,11 @@ public readonly struct RaycastHit
         Distance = distance;
     }
 
+    /// <summary>The collider that was hit.</summary>
     public Collider Collider { get; }
     /// <summary>The body the collider is attached to, or null for a static collider.</summary>
     public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
+    /// <summary>The hit collider's transform.</summary>
     public Transform Transform => Collider.Transform;
     /// <summary>Where the cast touched the collider, in world space.</summary>
     public Vector3 Point { get; }

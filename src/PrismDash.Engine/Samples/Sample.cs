@@ -24,16 +24,16 @@ public static class EngineSamples
     [
         BenchIdleSample.Sample,
         RenderBasicsSample.Sample,
+        PhysicsStackSample.Sample,
+        PhysicsKickSample.Sample,
+        PhysicsTriggersSample.Sample,
+        BenchPhysicsSample.Sample,
         SplineFollowSample.Sample,
         BenchSplinesSample.Sample,
         AudioSample.Sample,
         AnimatorSample.Sample,
         ParticlesSample.Sample,
         UiWidgetsSample.Sample,
-        PhysicsStackSample.Sample,
-        PhysicsKickSample.Sample,
-        PhysicsTriggersSample.Sample,
-        BenchPhysicsSample.Sample,
     ];
 
     /// <summary>Registers a sample's scene under the name "Sample:" + name and loads it.</summary>

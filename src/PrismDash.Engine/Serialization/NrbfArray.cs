@@ -11,7 +11,9 @@ public sealed class NrbfArray
         Items = items;
     }
 
+    /// <summary>The declared type of every element.</summary>
     public NrbfMemberType ElementType { get; }
+    /// <summary>The elements in order.</summary>
     public IReadOnlyList<object?> Items { get; }
 
     /// <summary>The member type a record uses to declare a member holding this array.</summary>

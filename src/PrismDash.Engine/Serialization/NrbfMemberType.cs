@@ -6,10 +6,15 @@ namespace PrismDash.Engine;
 /// </summary>
 public readonly record struct NrbfMemberType(NrbfBinaryType Kind, NrbfPrimitiveType Primitive, string? ClassName, string? Library)
 {
+    /// <summary>A length-prefixed string record (or null).</summary>
     public static readonly NrbfMemberType String = new(NrbfBinaryType.String, 0, null, null);
+    /// <summary>Any value: a record that carries its own type.</summary>
     public static readonly NrbfMemberType Object = new(NrbfBinaryType.Object, 0, null, null);
+    /// <summary>A single-dimensional array of strings.</summary>
     public static readonly NrbfMemberType StringArray = new(NrbfBinaryType.StringArray, 0, null, null);
+    /// <summary>A single-dimensional array of values of any type.</summary>
     public static readonly NrbfMemberType ObjectArray = new(NrbfBinaryType.ObjectArray, 0, null, null);
+    /// <summary>Shorthands for the primitives the game stores: bool, int32, int64, float32, float64 and date-time.</summary>
     public static readonly NrbfMemberType Boolean = Of(NrbfPrimitiveType.Boolean);
     public static readonly NrbfMemberType Int32 = Of(NrbfPrimitiveType.Int32);
     public static readonly NrbfMemberType Int64 = Of(NrbfPrimitiveType.Int64);

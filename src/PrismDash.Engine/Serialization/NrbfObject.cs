@@ -19,9 +19,13 @@ public sealed class NrbfObject
         IsValueType = isValueType;
     }
 
+    /// <summary>The full type name written into the record.</summary>
     public string TypeName { get; }
+    /// <summary>The full name of the library the type belongs to; null for the system library.</summary>
     public string? Library { get; }
+    /// <summary>True for structs and enums, which are written inline where they are used.</summary>
     public bool IsValueType { get; }
+    /// <summary>The members in stream order.</summary>
     public IReadOnlyList<NrbfMember> Members => members;
 
     /// <summary>The member type other records use to declare a member holding this record.</summary>

@@ -48,8 +48,11 @@ public sealed class GuardedFile
         Path = path;
     }
 
+    /// <summary>The guarded file's path.</summary>
     public string Path { get; }
+    /// <summary>Where the last good contents are kept: the path followed by ".bak".</summary>
     public string BackupPath => Path + ".bak";
+    /// <summary>True when the file itself (not its backup) is on disk.</summary>
     public bool Exists => File.Exists(Path);
 
     /// <summary>

@@ -13,7 +13,7 @@ public sealed partial class GameManager
         Tweens.Cancel(SceneObject);
         objectivesMenu = null;
         if (scene.Name == nameof(GameLevels.MainLevel)) SetUpMainLevel();
-        else if (scene.Name == nameof(GameLevels.SkinSelector)) VibrationManager.Instance.HapticVibrate(HapticTypes.Success, false);
+        else if (scene.Name == nameof(GameLevels.SkinSelector)) VibrationManager.Instance.ChangeEnvColor();
         GameDataManager.Instance.Save();
     }
 
@@ -24,7 +24,7 @@ public sealed partial class GameManager
         StageManager.Instance.Initialize();
         ResetParams();
         LoadLevelSpecificParams();
-        VibrationManager.Instance.HapticVibrate(HapticTypes.Success, false);
+        VibrationManager.Instance.ChangeEnvColor();
         var menu = ObjectPool.Instance.GetItemFromPool(Tags.GameTags.UI, UiScreens.MainMenu);
         menu?.GetComponent<UIMainMenu>()?.Initialize();
         PlatformManager.Instance.LoadDatas();

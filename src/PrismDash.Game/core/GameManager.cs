@@ -103,6 +103,8 @@ public sealed partial class GameManager : Zarn_WB_Singleton<GameManager>, IInitC
             subscribed = true;
         }
         m_TSTWrapper = Objects.FindFirst<TSTWrapper>(includeInactive: true);
+        // the stage rules read and write the level through the progress save from here on
+        StageManager.Instance.Progress = new LevelGen.SavedStageProgress();
         InitComplete(callBack);
     }
 

@@ -1,12 +1,12 @@
-using System.Numerics;
 using PrismDash.Engine;
 
 namespace PrismDash.Game;
 
 /// <summary>
-/// The splash screen's stack of coloured bars. When enabled it hides every bar, colours bar i of n with the blend from
-/// <see cref="BottomColor"/> to <see cref="TopColor"/> at i / n, then shows them one by one from bar 0, 0.05 s apart,
-/// odd bars sliding and fading in from the left, even ones from the right.
+/// The splash screen's stack of coloured bars. When enabled it hides every bar, gives bar i's enter animator
+/// (<see cref="stackAnims"/>[i], on the bar's own object) a fade in from the left for odd i and from the right for
+/// even i, colours bar i of n with the blend from <see cref="BottomColor"/> to <see cref="TopColor"/> at i / n, then
+/// shows the bars one by one from bar 0, 0.05 s apart; each bar's animator plays its effect as the bar shows.
 /// </summary>
 public sealed class UISplashScreenStacker : Behaviour
 {
@@ -14,55 +14,38 @@ public sealed class UISplashScreenStacker : Behaviour
     public const float StepSeconds = 0.05f;
 
     public List<Image> stackImages = new();
+    /// <summary>One enter animator per bar, in the same order.</summary>
+    public List<UIComponentEnterAnimator> stackAnims = new();
     public Color BottomColor = Color.White;
     public Color TopColor = Color.White;
-    /// <summary>Seconds one bar takes to slide into place.</summary>
-    public float slideSeconds = 0.35f;
-    /// <summary>How far off its place (canvas units) a bar starts.</summary>
-    public float slideDistance = 700f;
 
-    Vector2[]? homes;
+    Action[] showBar = [];
 
     protected override void OnEnable()
     {
         int n = stackImages.Count;
-        // the authored places are where the bars end, whatever state an earlier enable left them in
-        if (homes is null || homes.Length != n)
+        if (stackAnims.Count != n)
+            Log.Warning($"UISplashScreenStacker on '{Name}': {n} bars but {stackAnims.Count} enter animators; bars without one just appear.");
+        if (showBar.Length != n)
         {
-            homes = new Vector2[n];
-            for (int i = 0; i < n; i++) homes[i] = stackImages[i].Rect.AnchoredPosition;
+            showBar = new Action[n];
+            for (int i = 0; i < n; i++)
+            {
+                int index = i;
+                showBar[i] = () => stackImages[index].SceneObject.SetActive(true);
+            }
         }
         for (int i = 0; i < n; i++)
         {
             var image = stackImages[i];
-            Tweens.Cancel(image.SceneObject);
             image.SceneObject.SetActive(false);
+            if (i < stackAnims.Count)
+                stackAnims[i].animType = i % 2 == 1 ? UIComponentEnterAnimator.AnimType.FadeInFromLeft : UIComponentEnterAnimator.AnimType.FadeInFromRight;
             // real division: integer i / n would paint every bar the bottom colour
-            image.Color = Color.Lerp(BottomColor, TopColor, (float)i / n);
+            image.Color = Color.Lerp(BottomColor, TopColor, Mathf.Clamp01((float)i / n));
         }
-        for (int i = 0; i < n; i++)
-        {
-            int index = i;
-            Tweens.DelayedCall(SceneObject, i * StepSeconds, () => SlideIn(index));
-        }
+        for (int i = 0; i < n; i++) Tweens.DelayedCall(SceneObject, i * StepSeconds, showBar[i]);
     }
 
     protected override void OnDisable() => Tweens.Cancel(SceneObject);
-
-    void SlideIn(int i)
-    {
-        var image = stackImages[i];
-        var home = homes![i];
-        float side = i % 2 == 1 ? -1f : 1f; // odd from the left
-        var start = home + new Vector2(side * slideDistance, 0f);
-        var opaque = image.Color;
-        image.Rect.AnchoredPosition = start;
-        image.Color = opaque.WithAlpha(0f);
-        image.SceneObject.SetActive(true);
-        Tweens.ValueTo(image.SceneObject, 0f, 1f, slideSeconds, t =>
-        {
-            image.Rect.AnchoredPosition = Vector2.Lerp(start, home, t);
-            image.Color = opaque.WithAlpha(opaque.A * Mathf.Clamp01(t));
-        }).SetEase(Ease.OutCubic);
-    }
 }

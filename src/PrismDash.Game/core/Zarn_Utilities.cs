@@ -9,8 +9,8 @@ namespace PrismDash.Game;
 /// </summary>
 public static class Zarn_Utilities
 {
-    /// <summary>Gravity along y in m/s² that the ballistic helpers assume; the physics world uses the same value.</summary>
-    public const float GravityY = -9.81f;
+    /// <summary>Gravity along y in m/s² (negative: down), read from the physics world, so a kick's reach and the bodies agree.</summary>
+    public static float GravityY => Physics.Gravity.Y;
 
     /// <summary>
     /// The line through (x1, y1) and (x2, y2) at x, extrapolated on both sides; with limitMax the result is held at y2
@@ -75,7 +75,10 @@ public static class Zarn_Utilities
 
     /// <summary>Horizontal distance (m) covered by a body launched horizontally at _Force m/s from _Height m under gravity.</summary>
     public static float CalculateBallisticTrajectoryDistance(float _Height, float _Force)
-        => _Force / -GravityY * MathF.Sqrt(-2f * GravityY * _Height);
+    {
+        float g = GravityY;
+        return _Force / -g * MathF.Sqrt(-2f * g * _Height);
+    }
 
     /// <summary>Height (m) at _Time seconds of a body launched horizontally from _Height m.</summary>
     public static float CalculateBallisticTrajectoryHeightAtT(float _Time, float _Force, float _Height)

@@ -7,15 +7,29 @@ namespace PrismDash.Game;
 /// initialise and, when it is ready, attaches every patch of <see cref="SerializationHelper.GetTypes"/> in list order
 /// (before any view's bind callback runs). After every frame it updates the running services; focus starts and stops
 /// them; a pause writes the data package; quitting or destroying the tailor disposes the data package and the fabric.
+/// Only the first tailor does any of this: a second one (on a persistent root that came with a scene and is about to
+/// be removed) leaves the framework alone, so its removal cannot tear down what the first one runs.
 /// </summary>
 public sealed class FabricTailor : Behaviour
 {
+    static FabricTailor? running;
+    static FabricTailor() => StaticState.Register(static () => running = null);
+
     /// <summary>True once the tailor disposed the framework at quit.</summary>
     public bool disposed { get; private set; }
+
+    /// <summary>True for the tailor that brought the framework up (the first one created).</summary>
+    public bool IsRunningTailor => ReferenceEquals(running, this);
 
     protected override void Awake()
     {
         SceneObject.KeepAcrossScenes();
+        if (running is not null && !running.IsDestroyed)
+        {
+            Log.Info($"FabricTailor on '{Name}': the framework is already run by the tailor on '{running.Name}'; this one stays idle.");
+            return;
+        }
+        running = this;
         Database.Initialize(Initialize);
     }
 
@@ -30,11 +44,14 @@ public sealed class FabricTailor : Behaviour
         disposed = false;
     }
 
-    protected override void LateUpdate() => FabricFacade.Update();
+    protected override void LateUpdate()
+    {
+        if (IsRunningTailor) FabricFacade.Update();
+    }
 
-    protected override void OnApplicationFocus(bool focused) => HandleFocus(focused);
-    protected override void OnApplicationPause(bool paused) => HandlePause(paused);
-    protected override void OnApplicationQuit() => HandleQuit();
+    protected override void OnApplicationFocus(bool focused) { if (IsRunningTailor) HandleFocus(focused); }
+    protected override void OnApplicationPause(bool paused) { if (IsRunningTailor) HandlePause(paused); }
+    protected override void OnApplicationQuit() { if (IsRunningTailor) HandleQuit(); }
 
     internal void HandleFocus(bool focused) => FabricFacade.OnApplicationFocus(focused);
 
@@ -52,6 +69,8 @@ public sealed class FabricTailor : Behaviour
 
     protected override void OnDestroy()
     {
+        if (!IsRunningTailor) return;
+        running = null;
         if (disposed) return;
         Database.Dispose(true);
         FabricFacade.Dispose();

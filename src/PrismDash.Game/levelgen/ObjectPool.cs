@@ -9,6 +9,8 @@ namespace PrismDash.Game;
 /// over several frames at start-up, grows when a key runs dry, and takes instances back: reset through
 /// <see cref="IResetToDefaults"/>, then parked as free children of the pool. Before a level load the level loader asks
 /// for every instance that is out (<see cref="DisablePoolItems"/>). UI screens animate out before they come back.
+/// Listens to: <see cref="UIComponentEnterAnimator.onReturnToPoolRequested"/> while enabled (widgets whose one-shot
+/// effect ended and that go back on their own).
 /// </summary>
 public sealed class ObjectPool : Zarn_WB_Singleton<ObjectPool>, IInitCallBack
 {
@@ -42,6 +44,9 @@ public sealed class ObjectPool : Zarn_WB_Singleton<ObjectPool>, IInitCallBack
     int resetDepth;
     Action? initCallBack;
 
+    /// <summary>True once the start-up fill has finished.</summary>
+    public bool IsLoaded { get; private set; }
+
     /// <summary>Every instance the pool has made and not destroyed, in making order.</summary>
     public IReadOnlyList<SceneObject> PoolItemReferences => poolItemReferences;
 
@@ -65,6 +70,12 @@ public sealed class ObjectPool : Zarn_WB_Singleton<ObjectPool>, IInitCallBack
         LoadPool(() => InitComplete(initCallBack));
     }
 
+    protected override void OnEnable() => UIComponentEnterAnimator.onReturnToPoolRequested += UIComponentEnterAnimator_onReturnToPoolRequested;
+    protected override void OnDisable() => UIComponentEnterAnimator.onReturnToPoolRequested -= UIComponentEnterAnimator_onReturnToPoolRequested;
+
+    // a pooled text or badge whose enter effect has played asks to go back
+    void UIComponentEnterAnimator_onReturnToPoolRequested(SceneObject widget) => ReturnItemToPool(widget, null);
+
     /// <summary>Fills the pool over several frames, then calls OnLoad.</summary>
     public void LoadPool(Action? OnLoad) => StartRoutine(LoadPoolRoutine(OnLoad));
 
@@ -73,6 +84,7 @@ public sealed class ObjectPool : Zarn_WB_Singleton<ObjectPool>, IInitCallBack
         bool filled = false;
         StartRoutine(FillItemPool(() => filled = true));
         while (!filled) yield return null;
+        IsLoaded = true;
         Safe.Invoke(onLoad, "ObjectPool.LoadPool callback");
     }
 

@@ -18,6 +18,9 @@ public sealed class PlaceholderTrack : Behaviour
     protected override void Start()
     {
         var pool = ObjectPool.Instance;
+        // the main level opened without the splash: the managers are only starting up, and the level is loaded again
+        // once they are
+        if (!pool.IsLoaded) return;
         for (int i = 0; i < blockCount; i++)
         {
             var block = pool.GetItemFromPool(Tags.GameTags.Misc, BlockName);

@@ -1,7 +1,14 @@
 namespace PrismDash.Game;
 
-/// <summary>Local notifications through the publisher bridge (inert). Until its subsystem arrives it only reports ready at start-up, so its place in the start-up order is kept.</summary>
+/// <summary>Local notifications through the publisher bridge, switched off in this version: none is ever scheduled.</summary>
 public sealed class Zarn_LocalNotificationsManager : Zarn_WB_Singleton<Zarn_LocalNotificationsManager>, IInitCallBack
 {
-    public void Init(Action? callBack) => InitComplete(callBack);
+    /// <summary>Set once start-up has reached this manager.</summary>
+    public bool isInitComplete;
+
+    public void Init(Action? callBack)
+    {
+        InitComplete(callBack);
+        isInitComplete = true;
+    }
 }

@@ -13,15 +13,18 @@ public sealed class GameContent
     public PooledTemplateList PooledTemplates { get; private init; } = new();
     /// <summary>The level data records (content/levels), each checked; a bad file is replaced by built-in defaults.</summary>
     public required LevelDataSet LevelData { get; init; }
+    /// <summary>The audio records (content/audio), each checked; a bad file is replaced by built-in values.</summary>
+    public AudioContent Audio { get; private init; } = new();
 
     /// <summary>
-    /// Reads the flags (with the override file on top, when given), the pooled template list and the level data
-    /// from the content folder; templates must already be registered so the list can be checked against them.
+    /// Reads the flags (with the override file on top, when given), the pooled template list, the level data and the
+    /// audio files from the content folder; templates must already be registered so the list can be checked against them.
     /// </summary>
     public static GameContent Load(string contentDirectory, string? flagsOverridePath, TemplateRegistry templates) => new()
     {
         Flags = ABFlagSet.Load(Path.Combine(contentDirectory, FlagsFile), flagsOverridePath),
         PooledTemplates = PooledTemplateList.Load(Path.Combine(contentDirectory, PooledTemplatesFile), PooledTemplatesFile, templates),
         LevelData = LevelDataSet.Load(contentDirectory),
+        Audio = AudioContent.Load(contentDirectory),
     };
 }

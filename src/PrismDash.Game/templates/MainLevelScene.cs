@@ -3,19 +3,31 @@ using PrismDash.Engine;
 namespace PrismDash.Game;
 
 /// <summary>
-/// "MainLevel": the camera rig and the sun. The session controller brings the menu, the track (through the
-/// environment generator) and the runner when the scene has loaded.
+/// "MainLevel": the sky, sun, fog and sea the track is seen against, the level's colour theme over their materials,
+/// and the camera rig. The session controller brings the menu, the track (through the environment generator) and the
+/// runner when the scene has loaded.
 /// </summary>
 public static class MainLevelScene
 {
     public static void Build()
     {
         var loader = new SceneObject("MainSceneLoader");
-        loader.AddComponent<MainSceneLoader>().m_UnloadedObjects = [TemplatePaths.PersistentRoot];
+        // opened without the splash (the managers are missing), the main level makes what the splash scene would have:
+        // the managers, and the splash canvas that brings them up and then loads this scene again
+        loader.AddComponent<MainSceneLoader>().m_UnloadedObjects = [TemplatePaths.PersistentRoot, TemplatePaths.SplashCanvas];
 
-        CameraRigTemplate.Build();
-        var sun = new SceneObject("Sun");
-        sun.AddComponent<DirectionalLight>();
-        sun.Transform.Rotation = Quat.Euler(50, -30, 0);
+        TrackScenery.Build();
+        var follow = CameraRigTemplate.Build();
+        if (follow.cam is { } camera)
+        {
+            camera.ClearColor = TrackScenery.Horizon;
+            camera.FarClip = 700f;
+        }
+        var theme = new SceneObject("LevelColorTheme").AddComponent<LevelColorTheme>();
+        theme.BGMat = MaterialOf("Sky");
+        theme.WaterMat = MaterialOf("Sea");
+        theme.ZoneColorSetMain = LevelGen.Data.LevelDataFiles.LoadZones(Database.ContentDirectory ?? "").Value;
     }
+
+    static Material? MaterialOf(string objectName) => Objects.FindByName(objectName)?.GetComponent<MeshRenderer>()?.SharedMaterial;
 }

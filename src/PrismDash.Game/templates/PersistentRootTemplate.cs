@@ -4,7 +4,9 @@ namespace PrismDash.Game;
 
 /// <summary>
 /// The persistent root, tagged "PersistentObject": every manager on a child of its own, in the authored start-up order,
-/// plus the shop wrapper. The order matters where one manager's Init reads another's data: flags first (others read
+/// plus the shop wrapper. The publisher framework's tailor comes first of all: it brings the data package up and
+/// attaches the publisher's patches as it is created, so the patches are there before any manager's Init or any
+/// view's bind can ask for them. The order matters where one manager's Init reads another's data: flags first (others read
 /// them), the store before anything that touches balances, character data → save data → statistics → achievements,
 /// the pool before the level loader, and the session controller before offline earnings so that its scene set-up runs
 /// first on every scene load.
@@ -16,13 +18,14 @@ public static class PersistentRootTemplate
         var root = new SceneObject("PersistentObject") { Tag = Tags.GetTagFor(Tags.GameTags.PersistenObject) };
         root.AddComponent<PersistentObject>();
 
+        Add<FabricTailor>(root);
         Add<ABTestManager>(root).Flags = content.Flags;
-        Add<AnalyticsManager>(root);
+        Add<Gildrun.Analytics.AnalyticsManager>(root);
         Add<BrindleManager>(root);
         Add<Zarn_AdManager>(root);
         Add<Zarn_LocalNotificationsManager>(root);
         Add<VibrationManager>(root);
-        Add<AudioManager>(root);
+        AudioManagerTemplate.Author(Add<AudioManager>(root), content.Audio);
         Add<SpritesManager>(root);
         Add<Zarn.Store.Store>(root);
         Add<CharacterDataManager>(root);

@@ -7,10 +7,13 @@ public static class TemplatePaths
     public const string UI = "UI/";
     public const string Misc = "Misc/";
     public const string Core = "Core/";
+    public const string FX = "FX/";
 
     public const string LoadingCanvas = UI + "UI_LoadingCanvas";
+    public const string SplashCanvas = UI + "UI_SplashCanvas";
     public const string PersistentRoot = Core + "PersistentObject";
     public const string TestBlock = Misc + "TestBlock";
+    public const string CollectFX = FX + CollectFxTemplate.Name;
     public const string Player = "Player/Player";
 
     public const string MainMenu = UI + UiScreens.MainMenu;

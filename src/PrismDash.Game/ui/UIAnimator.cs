@@ -48,6 +48,12 @@ public sealed class UIAnimator : Behaviour, IUIExitAnimation
     /// <summary>Where the panel waits out of sight (canvas units).</summary>
     public Vector3 offScreenPos { get; private set; }
 
+    // the callback of the exit under way: the pool takes the screen back only when it runs
+    Action? exitCallBack;
+    readonly Action exitFinished;
+
+    public UIAnimator() => exitFinished = ExitFinished;
+
     protected override void Awake()
     {
         cg ??= GetComponent<CanvasGroup>() ?? SceneObject.AddComponent<CanvasGroup>();
@@ -87,8 +93,22 @@ public sealed class UIAnimator : Behaviour, IUIExitAnimation
         if (!firstTime) ExecuteEnterAnim();
     }
 
-    // an entrance or exit cut short by a deactivation must not go on moving a screen that is back in the pool
-    protected override void OnDisable() => CancelMotion();
+    // an entrance or exit cut short by a deactivation must not go on moving a screen that is back in the pool; an exit
+    // cut short has ended all the same (the screen is out of sight), so whoever waits for it is told now
+    protected override void OnDisable()
+    {
+        CancelMotion();
+        if (exitCallBack is null) return;
+        ExitNow();
+        ExitFinished();
+    }
+
+    void ExitFinished()
+    {
+        var cb = exitCallBack;
+        exitCallBack = null;
+        Safe.Invoke(cb, "UIAnimator exit callback");
+    }
 
     static ScreenSide SideOf(AnimationType t) => t switch
     {
@@ -109,6 +129,7 @@ public sealed class UIAnimator : Behaviour, IUIExitAnimation
     public void ExecuteEnterAnim()
     {
         CancelMotion();
+        exitCallBack = null; // an entrance replaces an exit under way
         var group = cg!;
         if (openType == OpenType.Fade)
         {
@@ -147,36 +168,36 @@ public sealed class UIAnimator : Behaviour, IUIExitAnimation
         if (!(speed >= 0f)) { Log.Warning($"UIAnimator on '{Name}': exit time {speed} is not a number of seconds; exiting at once."); speed = 0f; }
         if (!(delay >= 0f)) delay = 0f;
         CancelMotion();
+        // an exit asked for during another one ends when the new one does, and both callers hear of it
+        exitCallBack += callBack;
         var group = cg!;
         group.Interactable = false;
         float seconds = openType == OpenType.Fade ? fadeOutSpeed : speed;
         if (seconds <= 0f && delay <= 0f)
         {
             ExitNow();
-            Safe.Invoke(callBack, "UIAnimator exit callback");
+            ExitFinished();
             return;
         }
         var ease = exitSmoothingCurve;
         if (openType == OpenType.Fade)
         {
-            Then(group.FadeTo(0f, seconds).SetDelay(delay).SetEase(ease).UseRealTime(), callBack);
+            group.FadeTo(0f, seconds).SetDelay(delay).SetEase(ease).UseRealTime().OnComplete(exitFinished);
             return;
         }
         focusBG?.ColorTo(zeroAlpha, seconds).SetDelay(delay).SetEase(ease).UseRealTime();
         if (MainUIContainer == null)
         {
-            Then(group.FadeTo(0f, seconds).SetDelay(delay).SetEase(ease).UseRealTime(), callBack);
+            group.FadeTo(0f, seconds).SetDelay(delay).SetEase(ease).UseRealTime().OnComplete(exitFinished);
             return;
         }
         if (animType == AnimationType.ScaleSmalToBig)
         {
             group.FadeTo(0f, seconds).SetDelay(delay).SetEase(ease).UseRealTime();
-            Then(MainUIContainer.ScaleTo(0f, seconds).SetDelay(delay).SetEase(ease).UseRealTime(), callBack);
+            MainUIContainer.ScaleTo(0f, seconds).SetDelay(delay).SetEase(ease).UseRealTime().OnComplete(exitFinished);
         }
-        else Then(MainUIContainer.AnchorMoveTo(Flat(offScreenPos), seconds).SetDelay(delay).SetEase(ease).UseRealTime(), callBack);
+        else MainUIContainer.AnchorMoveTo(Flat(offScreenPos), seconds).SetDelay(delay).SetEase(ease).UseRealTime().OnComplete(exitFinished);
     }
-
-    static void Then(Tween t, Action? callBack) { if (callBack != null) t.OnComplete(callBack); }
 
     /// <summary>The end state of an exit, at once: panel out of sight (or scaled to nothing), background clear, faded if fading.</summary>
     void ExitNow()

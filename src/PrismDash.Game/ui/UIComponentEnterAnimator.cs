@@ -63,9 +63,14 @@ public sealed class UIComponentEnterAnimator : Behaviour
         isFirst = false;
     }
 
+    protected override void Awake() => CG ??= GetComponent<CanvasGroup>();
+
     protected override void OnEnable()
     {
         if (!isFirst) AnimEnter();
+        // the first effect begins at start, a frame after the first showing: until then the widget stays hidden
+        // rather than flashing once at rest
+        else if (CG != null) CG.Alpha = 0f;
     }
 
     protected override void OnDisable()

@@ -109,6 +109,30 @@ public class BodyLifecycleTests
     }
 
     [Fact]
+    public void A_reparented_collider_belongs_to_its_new_nearest_body()
+    {
+        using var host = TestHosts.Headless();
+        var carrier = Box("Carrier", new Vector3(0, 10, 0), Vector3.One, BodyKind.Dynamic);
+        var cargo = Box("Cargo", new Vector3(3, 10, 0), Vector3.One);
+        host.Run(2);
+        cargo.Transform.SetParent(carrier.Transform);
+        RunSeconds(host, 0.5f);
+        var collider = cargo.GetComponent<Collider>()!;
+        Assert.Same(Body(carrier), collider.AttachedRigidbody);
+        Assert.True(Physics.Raycast(new Vector3(3, 20, 0), -Vector3.UnitY, out var hit, 30f, Physics.AllLayers));
+        Assert.Same(collider, hit.Collider);
+        Assert.Equal(cargo.Transform.Position.Y + 0.5f, hit.Point.Y, 2);
+
+        cargo.Transform.SetParent(null);
+        float y = cargo.Transform.Position.Y;
+        RunSeconds(host, 0.5f);
+        Assert.Null(collider.AttachedRigidbody);
+        Assert.True(Physics.Raycast(new Vector3(3, 20, 0), -Vector3.UnitY, out hit, 30f, Physics.AllLayers));
+        Assert.Equal(y + 0.5f, hit.Point.Y, 2);
+        Assert.True(carrier.Transform.Position.Y < y - 1f, "the carrier fell on without its cargo");
+    }
+
+    [Fact]
     public void Destroying_a_scene_of_bodies_leaves_an_empty_world()
     {
         using var host = TestHosts.Headless();

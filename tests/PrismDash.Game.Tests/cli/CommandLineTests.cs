@@ -26,6 +26,7 @@ public partial class CommandLineTests
         Add(o.Level != 0, $"level={o.Level}");
         Add(o.FlagsPath != null, $"flags={o.FlagsPath}");
         Add(o.Sample != null, $"sample={o.Sample}");
+        Add(o.Scene != null, $"scene={o.Scene}");
         Add(o.ListSamples, "list-samples");
         Add(o.Verbose, "verbose");
         Add(o.Help, "help");
@@ -53,6 +54,7 @@ public partial class CommandLineTests
         { "--level 12", "level=12" },
         { "--flags f.json", "flags=f.json" },
         { "--sample bench-idle", "sample=bench-idle" },
+        { "--scene MainLevel", "scene=MainLevel" },
         { "--list-samples", "list-samples" },
         { "--verbose", "verbose" },
         { "--help", "help" },
@@ -92,6 +94,7 @@ public partial class CommandLineTests
         { "--headless --screenshot s.png", "Screenshots need a window" },
         { "--screenshot-at 5", "--screenshot-at needs --screenshot FILE" },
         { "--levels 3", "--levels only applies with --autoplay" },
+        { "--scene MainLevel --sample particles", "--scene and --sample cannot be used together" },
         { "--frames 100 --screenshot s.png --screenshot-at 200", "--screenshot-at 200 is after the last frame of the run (--frames 100)" },
     };
 
@@ -109,6 +112,7 @@ public partial class CommandLineTests
     [Theory]
     [InlineData("--sample no-such-sample", "there is no sample \"no-such-sample\". Samples: bench-idle")]
     [InlineData("--flags /no/such/flags.json", "the flags file \"/no/such/flags.json\" does not exist")]
+    [InlineData("--scene Nowhere", "there is no scene \"Nowhere\". Scenes: SplashScreen, MainLevel.")]
     public void Names_of_things_that_do_not_exist_are_refused_before_anything_runs(string commandLine, string expectedMessage)
     {
         var (code, _, errors) = Launch(Split(commandLine));

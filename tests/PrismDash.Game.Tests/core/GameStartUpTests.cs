@@ -41,6 +41,33 @@ public class GameStartUpTests
     }
 
     [Fact]
+    public void Opened_directly_the_main_level_brings_every_manager_up_through_the_splash_start_up_and_loads_itself_again()
+    {
+        using var host = GameHosts.WithGame();
+        int dataLoaded = 0;
+        UISplashScreen.gameDataLoaded += () => dataLoaded++;
+        host.Runtime.Scenes.LoadNow(nameof(GameLevels.MainLevel));
+        Assert.Equal(29, UISplashScreen.RegisteredObjects.Count); // every manager waits for its Init
+        Assert.NotNull(UISplashScreen.Current); // the splash canvas came with the managers
+        Assert.Null(Objects.FindFirst<PlayerController>()); // nothing is spawned before the pool is filled
+
+        Assert.True(host.RunUntil(() => host.Runtime.Counters.Get("afterLevelLoad") == 1, 600));
+        host.Run(60);
+
+        Assert.Equal(1, dataLoaded);
+        Assert.Empty(UISplashScreen.RegisteredObjects);
+        Assert.True(ObjectPool.Instance.IsLoaded);
+        Assert.NotNull(LevelLoader.Instance.levelLoadingScreen);
+        Assert.Equal("MainLevel", SceneManager.ActiveSceneName);
+        Assert.Null(UISplashScreen.Current); // it went with the first copy of the level
+        Assert.Null(Objects.FindFirst<MainSceneLoader>(includeInactive: true)); // the second copy found the managers
+        Assert.Single(Objects.FindAllWithTag("PersistentObject"));
+        Assert.NotNull(GameManager.Instance.LocalPlayerController); // the level was set up once the managers were up
+        Assert.Equal((2, 1, 1), (host.Runtime.Counters.Get("sceneLoaded"), host.Runtime.Counters.Get("beforeLevelLoad"), host.Runtime.Counters.Get("afterLevelLoad")));
+        Assert.Empty(GameHosts.Problems(host));
+    }
+
+    [Fact]
     public void Every_manager_sits_under_one_persistent_root_in_an_order_that_respects_their_dependencies()
     {
         using var host = GameHosts.WithGame();
@@ -63,12 +90,15 @@ public class GameStartUpTests
         void Before(string first, string later) => Assert.True(order.IndexOf(first) < order.IndexOf(later), $"{first} must start before {later}");
     }
 
-    [Fact]
-    public void A_headless_run_of_the_executable_reports_the_main_level_and_the_scene_loads()
+    [Theory]
+    [InlineData("")]
+    [InlineData("--scene MainLevel")]
+    public void A_headless_run_of_the_executable_reports_the_main_level_and_the_scene_loads(string opening)
     {
         var dir = TestHosts.TempDir();
         var report = Path.Combine(dir, "r.json");
-        int code = Launcher.Run(["--headless", "--frames", "600", "--data-dir", Path.Combine(dir, "data"), "--report", report]);
+        string[] args = ["--headless", "--frames", "600", "--data-dir", Path.Combine(dir, "data"), "--report", report];
+        int code = Launcher.Run([.. opening.Split(' ', StringSplitOptions.RemoveEmptyEntries), .. args]);
 
         Assert.Equal(0, code);
         using var doc = JsonDocument.Parse(File.ReadAllText(report));

@@ -87,17 +87,44 @@ public class UtilitiesTests
         Assert.Single(host.Runtime.LogSink.Entries, e => e.Level == LogLevel.Warning);
     }
 
+    // the world's default gravity, and a changed one, which the helpers must follow
     [Theory]
-    [InlineData(5f, 10f)]
-    [InlineData(1.25f, 3f)]
-    public void Ballistics_use_the_physics_gravity(float height, float force)
+    [InlineData(5f, 10f, -9.81f)]
+    [InlineData(1.25f, 3f, -9.81f)]
+    [InlineData(5f, 10f, -20f)]
+    [InlineData(2f, 4f, -1.62f)]
+    public void Ballistics_use_the_physics_gravity(float height, float force, float g)
     {
-        const float g = -9.81f;
+        using var host = TestHosts.Headless();
+        if (g != -9.81f) Physics.Gravity = new Vector3(0f, g, 0f);
         Assert.Equal(g, Zarn_Utilities.GravityY);
         float fallTime = MathF.Sqrt(2f * height / -g);
         Assert.Equal(force * fallTime, Zarn_Utilities.CalculateBallisticTrajectoryDistance(height, force), 3);
         Assert.Equal(0f, Zarn_Utilities.CalculateBallisticTrajectoryHeightAtT(fallTime, force, height), 3);
         Assert.Equal(height, Zarn_Utilities.CalculateBallisticTrajectoryHeightAtT(0f, force, height));
+    }
+
+    [Theory]
+    [InlineData(-9.81f)]
+    [InlineData(-4f)]
+    public void A_ball_launched_level_lands_where_the_ballistic_distance_says(float g)
+    {
+        const float height = 6f, speed = 5f;
+        using var host = TestHosts.Headless();
+        Physics.Gravity = new Vector3(0f, g, 0f);
+        var ball = new SceneObject("Ball");
+        ball.Transform.Position = new Vector3(0f, height, 0f);
+        ball.AddComponent<Rigidbody>().Velocity = new Vector3(0f, 0f, speed);
+        ball.AddComponent<SphereCollider>().Radius = 0.1f;
+        float lastY = height, lastZ = 0f;
+        Assert.True(host.RunUntil(() =>
+        {
+            var p = ball.Transform.Position;
+            if (p.Y > 0f) { lastY = p.Y; lastZ = p.Z; return false; }
+            lastZ += (p.Z - lastZ) * lastY / (lastY - p.Y); // where the path crossed the ground, between two steps
+            return true;
+        }, 600));
+        Assert.Equal(Zarn_Utilities.CalculateBallisticTrajectoryDistance(height, speed), lastZ, 0.15f);
     }
 
     [Theory]

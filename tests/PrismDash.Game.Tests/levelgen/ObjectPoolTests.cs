@@ -9,41 +9,12 @@ namespace PrismDash.Game.Tests.Levelgen;
 /// <summary>The object pool: start-up fill, keys, growth, every kind of return and the bulk return.</summary>
 public class ObjectPoolTests
 {
-    sealed class Rig : IDisposable
-    {
-        public readonly HeadlessHost Host = TestHosts.Headless();
-        public readonly ObjectPool Pool;
-        public int Ready;
-
-        public Rig(params (string path, AssetDetails details, Func<SceneObject> build)[] entries)
-        {
-            foreach (var e in entries) if (!Host.Runtime.Templates.Exists(e.path)) Host.Runtime.Templates.Register(e.path, e.build);
-            var o = new SceneObject("ObjectPool");
-            o.KeepAcrossScenes();
-            Pool = o.AddComponent<ObjectPool>();
-            Pool.assetPaths = [.. entries.Select(e => e.path)];
-            Pool.assetDetails = [.. entries.Select(e => e.details)];
-            Pool.Init(() => Ready++);
-        }
-
-        public Rig Filled()
-        {
-            Assert.True(Host.RunUntil(() => Ready > 0, 200));
-            return this;
-        }
-
-        public SceneObject Take(string name, string tag = "Misc") => Pool.GetItemFromPool(tag, name)!;
-        public int Free(string name, string tag = "Misc") => Pool.FreeCount(tag, name);
-        public List<string> Warnings => Host.Runtime.LogSink.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message).ToList();
-        public void Dispose() => Host.Dispose();
-    }
-
     static (string, AssetDetails, Func<SceneObject>) Block(int minCount = 1, string name = "Block") => PoolFixtures.Entry("Misc/" + name, name, "Misc", minCount);
 
     [Fact]
     public void The_start_up_fill_waits_a_frame_after_the_first_sixth_and_eleventh_instance_then_calls_back()
     {
-        using var rig = new Rig(Block(4, "A"), Block(8, "B"));
+        using var rig = new PoolRig(Block(4, "A"), Block(8, "B"));
         var made = new List<int> { rig.Pool.PoolItemReferences.Count };
         while (rig.Ready == 0 && made.Count < 20)
         {
@@ -63,7 +34,7 @@ public class ObjectPoolTests
     [InlineData("Misc", "Nope", "Item Name does not exist: Nope")]
     public void An_unknown_key_gives_nothing_and_a_warning(string tag, string name, string warning)
     {
-        using var rig = new Rig(Block()).Filled();
+        using var rig = new PoolRig(Block()).Filled();
         Assert.Null(rig.Pool.GetItemFromPool(tag, name));
         Assert.Equal([warning], rig.Warnings);
     }
@@ -74,7 +45,7 @@ public class ObjectPoolTests
     [InlineData(2, 5)]
     public void Taking_more_than_were_made_grows_the_pool_and_everything_handed_back_is_free_again(int minCount, int taken)
     {
-        using var rig = new Rig(Block(minCount)).Filled();
+        using var rig = new PoolRig(Block(minCount)).Filled();
         Assert.Equal(minCount, rig.Free("Block"));
         var items = Enumerable.Range(0, taken).Select(_ => rig.Take("Block")).ToList();
 
@@ -93,7 +64,7 @@ public class ObjectPoolTests
     [Fact]
     public void A_second_return_neither_resets_nor_calls_back()
     {
-        using var rig = new Rig(Block()).Filled();
+        using var rig = new PoolRig(Block()).Filled();
         var o = rig.Take("Block");
         int calls = 0;
         rig.Pool.ReturnItemToPool(o, () => calls++);
@@ -107,7 +78,7 @@ public class ObjectPoolTests
     [Fact]
     public void A_single_use_instance_is_reset_and_destroyed_and_its_callback_is_not_run()
     {
-        using var rig = new Rig(PoolFixtures.Entry("Misc/Once", "Once", "Misc", singleUse: true)).Filled();
+        using var rig = new PoolRig(PoolFixtures.Entry("Misc/Once", "Once", "Misc", singleUse: true)).Filled();
         var o = rig.Take("Once");
         var probe = o.GetComponent<ResetProbe>()!;
         int calls = 0;
@@ -123,7 +94,7 @@ public class ObjectPoolTests
     [Fact]
     public void An_instance_active_after_return_stays_active_parked_far_away_under_the_pool()
     {
-        using var rig = new Rig(PoolFixtures.Entry("Misc/Parked", "Parked", "Misc", activeAfterReturn: true)).Filled();
+        using var rig = new PoolRig(PoolFixtures.Entry("Misc/Parked", "Parked", "Misc", activeAfterReturn: true)).Filled();
         var o = rig.Take("Parked");
         o.Transform.SetParent(new SceneObject("Elsewhere").Transform, false);
         o.Transform.LocalPosition = new Vector3(1, 2, 3);
@@ -138,7 +109,7 @@ public class ObjectPoolTests
     [Fact]
     public void The_registered_on_return_action_runs_only_when_the_return_brings_no_callback()
     {
-        using var rig = new Rig(Block(2)).Filled();
+        using var rig = new PoolRig(Block(2)).Filled();
         var calls = new List<string>();
         var a = rig.Pool.GetItemFromPool("Misc", "Block", () => calls.Add("a action"))!;
         var b = rig.Pool.GetItemFromPool("Misc", "Block", () => calls.Add("b action"))!;
@@ -150,7 +121,7 @@ public class ObjectPoolTests
     [Fact]
     public void The_bulk_return_brings_back_all_that_is_out_except_force_return_only_and_drops_destroyed_ones()
     {
-        using var rig = new Rig(Block(3), PoolFixtures.Entry("Misc/Forced", "Forced", "Misc", forceReturnOnly: true),
+        using var rig = new PoolRig(Block(3), PoolFixtures.Entry("Misc/Forced", "Forced", "Misc", forceReturnOnly: true),
             PoolFixtures.Entry("Misc/Parked", "Parked", "Misc", activeAfterReturn: true)).Filled();
         var scene = new SceneObject("Level");
         var blocks = Enumerable.Range(0, 3).Select(_ => rig.Take("Block")).ToList();
@@ -177,7 +148,7 @@ public class ObjectPoolTests
     [Fact]
     public void A_screen_with_an_exit_animation_comes_back_only_when_it_has_finished()
     {
-        using var rig = new Rig(PoolFixtures.Screen("UI_Menu")).Filled();
+        using var rig = new PoolRig(PoolFixtures.Screen("UI_Menu")).Filled();
         var screen = rig.Take("UI_Menu", "UI");
         var exit = screen.GetComponent<ExitProbe>()!;
         var widget = screen.Transform.Find("Widget")!.SceneObject.GetComponent<WidgetExitProbe>()!;
@@ -202,7 +173,7 @@ public class ObjectPoolTests
     [Fact]
     public void A_screen_without_its_own_exit_animation_comes_back_at_once_after_its_widgets_start_theirs()
     {
-        using var rig = new Rig(PoolFixtures.Screen("UI_Plain", animated: false)).Filled();
+        using var rig = new PoolRig(PoolFixtures.Screen("UI_Plain", animated: false)).Filled();
         var screen = rig.Take("UI_Plain", "UI");
         rig.Pool.ReturnItemToPool(screen);
         Assert.True(rig.Pool.IsFree(screen));
@@ -215,7 +186,7 @@ public class ObjectPoolTests
     [MemberData(nameof(StrangeReturns))]
     public void Handing_back_what_the_pool_cannot_take_is_logged_and_changes_nothing(string what)
     {
-        using var rig = new Rig(Block()).Filled();
+        using var rig = new PoolRig(Block()).Filled();
         var o = what == "never pooled" ? new SceneObject("Block") { Tag = "Misc" } : rig.Take("Block");
         if (what == "destroyed") o.Destroy();
         if (what == "renamed") o.Name = "Something else";
@@ -235,7 +206,7 @@ public class ObjectPoolTests
     {
         var first = Block(2);
         var second = PoolFixtures.Entry("Misc/Block", "Other", "Misc", minCount: 5);
-        using var rig = new Rig(first, second).Filled();
+        using var rig = new PoolRig(first, second).Filled();
 
         Assert.Equal(1, rig.Ready);
         Assert.Contains(rig.Host.LoggedErrors, e => e.Message.Contains("\"Misc/Block\" is listed twice", StringComparison.Ordinal));
@@ -246,7 +217,7 @@ public class ObjectPoolTests
     [Fact]
     public void A_reset_that_hands_back_a_pooled_child_during_the_walk_leaves_both_free()
     {
-        using var rig = new Rig(Block(1, "Parent"), Block(1, "Child")).Filled();
+        using var rig = new PoolRig(Block(1, "Parent"), Block(1, "Child")).Filled();
         var parent = rig.Take("Parent");
         var child = rig.Take("Child");
         child.Transform.SetParent(parent.Transform, false);

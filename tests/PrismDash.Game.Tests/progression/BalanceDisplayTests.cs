@@ -104,4 +104,18 @@ public class BalanceDisplayTests
         VirtualStorage.TakeItem(VirtualAssets.REMOVE_ADS_PRODUCT_ID, 1);
         Assert.Equal((false, true), (buy.ActiveSelf, owned.ActiveSelf));
     }
+
+    [Fact]
+    public void The_balances_sample_shows_what_it_paid_and_keeps_the_players_file_untouched()
+    {
+        var dir = TestHosts.TempDir();
+        using var host = Host(dir);
+        EngineSamples.Start(BalancesSample.Sample, new SampleContext { Runtime = host.Runtime });
+        host.Run(maxGameSeconds: 6.85f);   // the payments at 6 s have finished counting (0.7 s and 0.5 s)
+        Assert.Equal(("200", "12"), (Objects.FindByName("CoinsAmount")!.GetComponent<Text>()!.Value, Objects.FindByName("GemsAmount")!.GetComponent<Text>()!.Value));
+        var check = Objects.FindFirst<UINonConsumableChecker>()!;
+        Assert.Equal((false, true), (check.DisableObject!.ActiveSelf, check.EnableObject!.ActiveSelf));
+        Assert.False(File.Exists(dir + VirtualStorage.SaveFileName));
+        Assert.Empty(host.LoggedErrors);
+    }
 }

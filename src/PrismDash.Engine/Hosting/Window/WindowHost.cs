@@ -89,13 +89,13 @@ public sealed class WindowHost : Host
         if (m != minimized)
         {
             minimized = m;
-            Runtime.World.Broadcast(b => b.OnApplicationPause(m));
+            SendApplicationPause(m);
         }
         bool f = Raylib.IsWindowFocused();
         if (f != focused)
         {
             focused = f;
-            Runtime.World.Broadcast(b => b.OnApplicationFocus(f));
+            SendApplicationFocus(f);
         }
     }
 

@@ -31,7 +31,10 @@ public static class VirtualStorage
     public static string SavePath => EngineRuntime.Current.DataDirectory + SaveFileName;
 
     /// <summary>Brings the storage up from the catalogue va: its items, then the saved balances, then a fresh write of the file.</summary>
-    public static void Initialize(IVirtualAssets va)
+    public static void Initialize(IVirtualAssets va) => InitializeIn(va, EngineRuntime.Current.DataDirectory);
+
+    /// <summary>As <see cref="Initialize"/>, with the currency file in folder (samples keep the player's balances out of it).</summary>
+    internal static void InitializeIn(IVirtualAssets va, string folder)
     {
         ArgumentNullException.ThrowIfNull(va);
         Log.Info("стор");
@@ -42,7 +45,7 @@ public static class VirtualStorage
             if (!virtualItemsDict.TryAdd(item._itemID, item))
                 Log.Error($"VIRTUAL STORAGE :: the catalogue has the item id \"{item._itemID}\" twice; the first is kept.");
         }
-        file = new GuardedFile(SavePath);
+        file = new GuardedFile(folder + SaveFileName);
         if (file.Exists || File.Exists(file.BackupPath)) LoadData();
         SaveData();
         Safe.Invoke(onVirtualStorageInit, nameof(VirtualStorage) + "." + nameof(onVirtualStorageInit));

@@ -34,7 +34,6 @@ public static class LevelCompleteTemplate
         var cont = ScreenKit.PillButton(p, "Continue", "TAP TO CONTINUE", ScreenKit.Green, ScreenKit.GreenRim, null,
             new Vector2(0.5f, 0f), new Vector2(0, 400), new Vector2(760, 190));
         var delayed = cont.SceneObject.AddComponent<DelayedUI>();
-        ScreenKit.Idle(cont.SceneObject, ContinuousAnimType.SinScale).ScaleFactor = 1.05f;
 
         ScreenKit.SlideIn(root, group, panel, dim, AnimationType.ScaleSmalToBig, 0.45f);
         var screen = root.AddComponent<UILevelComplete>();

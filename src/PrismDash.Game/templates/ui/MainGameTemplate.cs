@@ -22,7 +22,7 @@ public static class MainGameTemplate
         flash.Enabled = false;
 
         var progress = ScreenKit.At(t, "Progress", new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(860, 120));
-        var track = UiBuild.Image(ScreenKit.At(progress.Transform, "Track", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 42)), new Color(0.08f, 0.07f, 0.25f, 0.4f), 21f);
+        var track = UiBuild.Image(ScreenKit.At(progress.Transform, "Groove", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 42)), new Color(0.08f, 0.07f, 0.25f, 0.4f), 21f);
         track.OutlineColor = Color.White; track.OutlineWidth = 5f;
         track.RaycastTarget = false;
         var fill = UiBuild.Image(UiBuild.Stretched(track.Transform, "Fill"), ScreenKit.Gold, 21f);

@@ -31,7 +31,7 @@ public static class MainMenuTemplate
         var upgrades = ScreenKit.At(t, "Upgrades", new Vector2(0.5f, 0f), new Vector2(0, 760), new Vector2(1000, 260));
 
         var slide = ScreenKit.At(t, "SlideHint", new Vector2(0.5f, 0f), new Vector2(0, 520), new Vector2(900, 320));
-        var lane = UiBuild.Image(ScreenKit.At(slide.Transform, "Track", new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(560, 22)), new Color(0.1f, 0.12f, 0.35f, 0.35f), 11f);
+        var lane = UiBuild.Image(ScreenKit.At(slide.Transform, "Groove", new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(560, 22)), new Color(0.1f, 0.12f, 0.35f, 0.35f), 11f);
         lane.RaycastTarget = false;
         ScreenKit.Icon(slide.Transform, "ArrowLeft", IconFactory.Get(IconKind.ArrowLeft), ScreenKit.Ink, new Vector2(0.5f, 1f), new Vector2(-330, -90), 70f);
         ScreenKit.Icon(slide.Transform, "ArrowRight", IconFactory.Get(IconKind.ArrowRight), ScreenKit.Ink, new Vector2(0.5f, 1f), new Vector2(330, -90), 70f);

@@ -38,7 +38,8 @@ public class UICoinsPanel : Behaviour, IResetToDefaults
         if (CoinsText != null) { CoinsText.Value = "+0"; CoinsText.SceneObject.SetActive(true); }
         RVObj?.SetActive(false);
         int total = scd.totalCoinsGained;
-        Tweens.ValueTo(SceneObject, 0f, 1f, CountSeconds, t => { if (CoinsText != null) CoinsText.Value = NumberText.Plus((int)(total * t)); })
+        // the count belongs to the amount's own object: the screen's animator cancels the root's tweens as it opens
+        Tweens.ValueTo(CountOwner, 0f, 1f, CountSeconds, t => { if (CoinsText != null) CoinsText.Value = NumberText.Plus((int)(total * t)); })
             .SetEase(Ease.OutCubic)
             .OnComplete(() =>
             {
@@ -107,9 +108,11 @@ public class UICoinsPanel : Behaviour, IResetToDefaults
     }
 
     // an offer or count cut short by the screen's return must not act on it in the pool
+    SceneObject CountOwner => CoinsText != null ? CoinsText.SceneObject : SceneObject;
+
     protected override void OnDisable()
     {
-        Tweens.Cancel(SceneObject);
+        Tweens.Cancel(CountOwner);
         if (RVObj != null) Tweens.Cancel(RVObj);
         if (RVFiller != null) Tweens.Cancel(RVFiller.SceneObject);
     }

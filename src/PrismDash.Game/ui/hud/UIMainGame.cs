@@ -153,7 +153,7 @@ public sealed class UIMainGame : Behaviour, IResetToDefaults
     public void ProcessFinalScoreMultUX(float mult, int finalScore, Action? callback)
     {
         Float(UiScreens.ImpactText, "x" + mult.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture), 100f, new Vector2(0f, -200f));
-        Tweens.ValueTo(SceneObject, 0f, 1f, 0.5f, static _ => { }).OnComplete(() =>
+        Tweens.ValueTo(CountOwner, 0f, 1f, 0.5f, static _ => { }).OnComplete(() =>
         {
             VibrationManager.Instance.Vibrate();
             AnimateScore(finalScore, callback);
@@ -163,13 +163,17 @@ public sealed class UIMainGame : Behaviour, IResetToDefaults
     /// <summary>Counts the shown score from the counter's value to toScore over 2 s, then cb (the counter's own value is left alone).</summary>
     public void AnimateScore(int toScore, Action? cb)
     {
-        Tweens.ValueTo(SceneObject, currScore, toScore, CountUpSeconds, v => ShowScore((int)v))
+        Tweens.ValueTo(CountOwner, currScore, toScore, CountUpSeconds, v => ShowScore((int)v))
             .OnComplete(() => Safe.Invoke(cb, "UIMainGame.AnimateScore callback"));
     }
+
+    // the count-up lives on the score's object, out of reach of the screen animator's cancels on the root
+    SceneObject CountOwner => ScoreText != null ? ScoreText.SceneObject : SceneObject;
 
     public void ResetToDefaults()
     {
         Tweens.Cancel(SceneObject);
+        Tweens.Cancel(CountOwner);
         // floating texts still rising belong to the pool, not to the HUD they were shown on
         if (ScoreTextPos != null)
         {

@@ -5,14 +5,14 @@ namespace PrismDash.Game;
 /// <summary>
 /// "UI_SettingsMenu": sound, vibration and colour-blind symbols, each a switch backed by a preference. Sound mutes the
 /// master mixer group ("masterVol" −80 dB, "MuteToggle" 1) or restores it (0 dB, 0); vibration flips
-/// "NoVibrateToggle"; symbols flip "ColorBlindSymbols", which the blocks read. Closing reopens the main menu.
+/// "NoVibrateToggle"; symbols flip "ColorBlindSymbols", which every block follows at once. Closing reopens the main menu.
 /// Listens to: its switches and close button while enabled. Raises: <see cref="EventOnVibrationChange"/>,
 /// <see cref="EventOnColorBlindSymbolsChange"/>.
 /// </summary>
 public sealed class UISettingsMenu : Behaviour
 {
     public const string MuteTogglePref = "MuteToggle";
-    public const string ColorBlindSymbolsPref = "ColorBlindSymbols";
+    public const string ColorBlindSymbolsPref = ColorBlindSymbols.PrefKey;
     public const string MasterVolumeParameter = "masterVol";
     /// <summary>Master level while sound is on (dB).</summary>
     public const float SoundOnDecibels = 0f;
@@ -60,8 +60,8 @@ public sealed class UISettingsMenu : Behaviour
     }
 
     public static bool IsSoundOn => Prefs.GetInt(MuteTogglePref) != 1;
-    public static bool IsVibrationOn => Prefs.GetInt(VibrationManager.NoVibratePref) != 1;
-    public static bool AreSymbolsOn => Prefs.GetInt(ColorBlindSymbolsPref) == 1;
+    public static bool IsVibrationOn => Prefs.GetInt(VibrationManager.NoVibrateToggleKey) != 1;
+    public static bool AreSymbolsOn => ColorBlindSymbols.Enabled;
 
     /// <summary>Flips sound: unmuting sets the master to 0 dB and stores 0; muting sets −80 dB and stores 1.</summary>
     public void SetSoundOnOff()
@@ -77,7 +77,7 @@ public sealed class UISettingsMenu : Behaviour
     {
         bool nowAllowed = !IsVibrationOn;
         Safe.Invoke(EventOnVibrationChange, nowAllowed, "UISettingsMenu.EventOnVibrationChange");
-        Prefs.SetInt(VibrationManager.NoVibratePref, nowAllowed ? 0 : 1);
+        Prefs.SetInt(VibrationManager.NoVibrateToggleKey, nowAllowed ? 0 : 1);
         Refresh();
     }
 
@@ -85,7 +85,7 @@ public sealed class UISettingsMenu : Behaviour
     public void ToggleColorBlindSymbols()
     {
         bool nowOn = !AreSymbolsOn;
-        Prefs.SetInt(ColorBlindSymbolsPref, nowOn ? 1 : 0);
+        ColorBlindSymbols.SetEnabled(nowOn); // every block shows or hides its symbol at once
         Safe.Invoke(EventOnColorBlindSymbolsChange, nowOn, "UISettingsMenu.EventOnColorBlindSymbolsChange");
         Refresh();
     }

@@ -8,7 +8,7 @@ namespace PrismDash.Game.Tests.LevelGen.Track;
 /// <summary>The runner's follower helper and the spline helper: offsets, blends, hand-overs, stretching and switchers.</summary>
 public class SplineFollowerHelperTests
 {
-    static SplineHelper Path(string name, Vector3 origin, float size = 9f, float length = 20f)
+    internal static SplineHelper Path(string name, Vector3 origin, float size = 9f, float length = 20f)
     {
         var o = new SceneObject(name);
         o.Transform.Position = origin;
@@ -19,7 +19,7 @@ public class SplineFollowerHelperTests
         return h;
     }
 
-    static SplineFollowerHelper Runner(bool player = true)
+    internal static SplineFollowerHelper Runner(bool player = true)
     {
         var o = new SceneObject("Runner") { Tag = player ? "Player" : "Untagged" };
         o.AddComponent<SplineFollower>();

@@ -1,0 +1,39 @@
+using PrismDash.Engine;
+using PrismDash.Game.Gildrun.Analytics;
+
+namespace PrismDash.Game;
+
+/// <summary>
+/// A marker on a path spline: when the player's path follower switches onto this spline, it reports which kind of
+/// path the player chose ("VerticalityPathChosen-Default", "-Upper", "-Lower"). Listens, while enabled, to the spline
+/// follower's <c>onSplineSwitched</c>; raises nothing.
+/// </summary>
+public sealed class PathAnalytics : Behaviour
+{
+    public const string EventPrefix = "VerticalityPathChosen-";
+    static readonly string[] EventIds = MakeEventIds();
+
+    /// <summary>The path spline this marker belongs to.</summary>
+    public SplineHelper? m_Spline;
+    public SplinePathType m_pathType;
+
+    /// <summary>The event sent for a path type.</summary>
+    public static string EventIdFor(SplinePathType type) => EventIds[(int)type];
+
+    static string[] MakeEventIds()
+    {
+        var types = Enum.GetValues<SplinePathType>();
+        var ids = new string[types.Length];
+        foreach (var t in types) ids[(int)t] = EventPrefix + t;
+        return ids;
+    }
+
+    protected override void OnEnable() => SplineFollowerHelper.onSplineSwitched += SplineFollowerHelper_onSplineSwitched;
+    protected override void OnDisable() => SplineFollowerHelper.onSplineSwitched -= SplineFollowerHelper_onSplineSwitched;
+
+    void SplineFollowerHelper_onSplineSwitched(SplineHelper spline)
+    {
+        if (m_Spline is null || !ReferenceEquals(spline, m_Spline)) return;
+        AnalyticsManager.Instance.SendEvent(EventIdFor(m_pathType));
+    }
+}

@@ -1,0 +1,16 @@
+using PrismDash.Engine;
+
+namespace PrismDash.Game;
+
+/// <summary>The audio manager's authored values: its content, and the frequent-effect source on a child of its own.</summary>
+public static class AudioManagerTemplate
+{
+    public static AudioManager Author(AudioManager manager, AudioContent content)
+    {
+        manager.Configure(content.Settings, content.ComboSteps.ComboAudio);
+        var frequent = new SceneObject("FrequentFX");
+        frequent.Transform.SetParent(manager.Transform, false);
+        manager.frequentFXSource = frequent.AddComponent<AudioSource>();
+        return manager;
+    }
+}

@@ -1,0 +1,148 @@
+using PrismDash.Engine;
+using PrismDash.Engine.Tests;
+using Xunit;
+
+namespace PrismDash.Game.Tests.Services;
+
+/// <summary>Which feedback each game event asks for, the "NoVibrateToggle" switch, and what a device that has haptics plays.</summary>
+public class VibrationManagerTests
+{
+    /// <summary>A device with haptics that records what it was asked to play.</summary>
+    sealed class PhoneHaptics : IHapticsDevice
+    {
+        public int SupportQuestions;
+        public List<string> Played { get; } = new();
+        public bool SupportsHaptics { get { SupportQuestions++; return true; } }
+        public void Vibrate() => Played.Add("vibrate");
+        public void PlayHaptic(HapticKind kind) => Played.Add(kind.ToString());
+    }
+
+    sealed class Rig : IDisposable
+    {
+        public HeadlessHost Host { get; } = TestHosts.Headless();
+        public VibrationManager Manager { get; }
+        public PhoneHaptics Phone { get; } = new();
+
+        public Rig(int noVibrate = 0)
+        {
+            Host.Runtime.Prefs.SetInt("NoVibrateToggle", noVibrate);
+            Manager = new SceneObject("VibrationManager").AddComponent<VibrationManager>();
+            Manager.haptics = Phone;
+            Manager.Init(null);
+        }
+
+        /// <summary>Every feedback counter with a count above 0, as "name=count".</summary>
+        public List<string> Counted() => [.. Host.Runtime.Counters.All.Where(kv => kv.Value > 0 && (kv.Key == "vibration" || kv.Key.StartsWith("haptic")))
+            .OrderBy(kv => kv.Key, StringComparer.Ordinal).Select(kv => kv.Key + "=" + kv.Value)];
+
+        public void Dispose() => Host.Dispose();
+    }
+
+    public static TheoryData<string, Action, string, string> Events => new()
+    {
+        // event, what the manager counts, what a phone with haptics plays ("" nothing)
+        { "wrong colour", GameEventRelay.ReportWrongStackPieceHit, "vibration", "vibrate" },
+        { "colour gate", () => GameEventRelay.ReportChangeColor(BlockColor.Color2, 3), "hapticSuccess", "Success" },
+        { "large block", () => GameEventRelay.ReportStackPieceAdded(ColorBlockHeight.Large, false), "hapticHeavyImpact", "HeavyImpact" },
+        { "default block", () => GameEventRelay.ReportStackPieceAdded(ColorBlockHeight.Default, false), "", "" },
+        { "upgrade", () => GameEventRelay.ReportUpgradeType(UpgradeType.Speed), "hapticMediumImpact", "MediumImpact" },
+        { "wall broken", () => GameEventRelay.ReportBreak(40), "vibration", "vibrate" },
+        { "power-up", () => GameEventRelay.ReportPowerUpTaken(PowerUpType.Magnet), "vibration", "vibrate" },
+        { "coin", () => GameEventRelay.ReportPickup(PickupType.Coin), "hapticSelection", "" },
+        { "game start", GameEventRelay.ReportGameStart, "hapticMediumImpact", "" },
+        { "tap-tap", () => GameEventRelay.ReportTapTap(0.4f), "hapticHeavyImpact", "" },
+        { "tile", GameEventRelay.ReportTileCollided, "hapticMediumImpact", "" },
+        { "coin animation", GameEventRelay.ReportUICoinAnim, "hapticLightImpact", "" },
+        { "checkpoint", GameEventRelay.ReportCheckpointReached, "hapticMediumImpact", "" },
+        { "perfect kick", () => VibrationManager.Instance.StackKicked(SliderStopType.Perfect), "vibration", "vibrate" },
+        { "great kick", () => VibrationManager.Instance.StackKicked(SliderStopType.Great), "hapticSuccess", "" },
+        { "normal kick", () => VibrationManager.Instance.StackKicked(SliderStopType.Normal), "hapticHeavyImpact", "" },
+        { "zone colours", () => VibrationManager.Instance.ChangeEnvColor(), "hapticSuccess", "" },
+        { "shop", () => VibrationManager.Instance.ShopFeedback(), "hapticLightImpact", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Events))]
+    public void Each_event_asks_for_its_feedback_and_a_phone_plays_only_vibrations_and_forced_haptics(string what, Action raise, string counted, string played)
+    {
+        using var rig = new Rig();
+        raise();
+        Assert.True(counted.Length == 0 ? rig.Counted().Count == 0 : rig.Counted().SequenceEqual([counted + "=1"]), what + ": " + string.Join(", ", rig.Counted()));
+        Assert.True(played.Length == 0 ? rig.Phone.Played.Count == 0 : rig.Phone.Played.SequenceEqual([played]), what + ": " + string.Join(", ", rig.Phone.Played));
+    }
+
+    [Fact]
+    public void The_gates_and_pickups_of_the_track_reach_the_feedback_through_the_relay()
+    {
+        using var rig = new Rig();
+        var gate = new SceneObject("Gate").AddComponent<ColorChanger>();
+        gate.Init(BlockColor.Color3, 2);
+        gate.Pass();
+        var coin = new SceneObject("Coin").AddComponent<Pickup>();
+        coin.Initialize(PickupType.Coin, null, 1, 0f, false);
+        coin.Collect();
+        Assert.Equal(["hapticSelection=1", "hapticSuccess=1"], rig.Counted());
+        Assert.Equal(["Success"], rig.Phone.Played);
+    }
+
+    [Fact]
+    public void With_NoVibrateToggle_set_nothing_is_felt_or_counted_until_the_settings_switch_it_back_on()
+    {
+        using var rig = new Rig(noVibrate: 1);
+        GameEventRelay.ReportWrongStackPieceHit();
+        GameEventRelay.ReportChangeColor(BlockColor.Color1, 0);
+        rig.Manager.StackKicked(SliderStopType.Perfect);
+        Assert.Empty(rig.Counted());
+        Assert.Empty(rig.Phone.Played);
+
+        GameEventRelay.ReportVibrationChange(true);
+        GameEventRelay.ReportChangeColor(BlockColor.Color1, 0);
+        GameEventRelay.ReportWrongStackPieceHit();
+        Assert.Equal(["hapticSuccess=1", "vibration=1"], rig.Counted());
+        Assert.Equal(["Success", "vibrate"], rig.Phone.Played);
+
+        GameEventRelay.ReportVibrationChange(false);
+        GameEventRelay.ReportWrongStackPieceHit();
+        Assert.Equal(["hapticSuccess=1", "vibration=1"], rig.Counted());
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    [InlineData(7, false)] // anything but 0 reads as "off", as the settings screen only ever writes 0 or 1
+    public void Feedback_is_allowed_only_when_the_preference_is_0(int pref, bool allowed)
+    {
+        using var rig = new Rig(noVibrate: pref);
+        Assert.Equal(allowed, rig.Manager.m_CanVibrate);
+    }
+
+    [Fact]
+    public void Haptic_support_is_asked_once_on_the_first_request_and_the_desktop_has_none()
+    {
+        using var rig = new Rig();
+        Assert.False(rig.Manager.m_HapticsInit);
+        rig.Manager.HapticVibrate(HapticKind.LightImpact, true);
+        rig.Manager.HapticVibrate(HapticKind.HeavyImpact, true);
+        Assert.Equal(1, rig.Phone.SupportQuestions);
+        Assert.True(rig.Manager.m_HapticSupported);
+
+        rig.Manager.haptics = new DesktopHaptics();
+        rig.Manager.m_HapticsInit = false;
+        rig.Manager.HapticVibrate(HapticKind.Success, true);
+        Assert.False(rig.Manager.m_HapticSupported);
+        Assert.Equal(["hapticHeavyImpact=1", "hapticLightImpact=1", "hapticSuccess=1"], rig.Counted());
+    }
+
+    [Fact]
+    public void The_desktop_game_counts_its_feedback_in_the_report_events()
+    {
+        using var host = TestHosts.Headless();
+        var manager = new SceneObject("VibrationManager").AddComponent<VibrationManager>();
+        manager.Init(null);
+        Assert.IsType<DesktopHaptics>(manager.haptics);
+        GameEventRelay.ReportStackPieceAdded(ColorBlockHeight.Large, false);
+        GameEventRelay.ReportStackPieceAdded(ColorBlockHeight.Large, false);
+        manager.Vibrate();
+        Assert.Equal((2, 1), (host.Runtime.Counters.Get("hapticHeavyImpact"), host.Runtime.Counters.Get("vibration")));
+    }
+}
