@@ -31,6 +31,11 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
     /// <summary>Opens the default audio device; null (and an info line) when there is none, so play goes on silently.</summary>
     public static RaylibAudioDevice? TryOpen()
     {
+        if (!SoundOutputMayExist())
+        {
+            Log.Info("No sound card or sound server found: the game runs silently.");
+            return null;
+        }
         try
         {
             Raylib.InitAudioDevice();
@@ -42,6 +47,18 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
             Log.Warning($"The audio device could not be opened ({e.Message}): the game runs silently.");
         }
         return null;
+    }
+
+    /// <summary>
+    /// On Linux, whether a sound card (/dev/snd) or a sound server socket exists. Without either, opening the device
+    /// only fills the console with the audio library's complaints (virtual displays, CI), so we do not try.
+    /// </summary>
+    static bool SoundOutputMayExist()
+    {
+        if (!OperatingSystem.IsLinux()) return true;
+        if (Directory.Exists("/dev/snd") || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))) return true;
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        return !string.IsNullOrEmpty(runtime) && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
     }
 
     public int Acquire(AudioClip clip)
