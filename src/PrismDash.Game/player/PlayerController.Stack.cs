@@ -144,7 +144,7 @@ public sealed partial class PlayerController
             for (int i = 0; i < piecesList.Count; i++)
             {
                 piecesList[i].LiftTarget(-drop);
-                piecesList[i].FlashToColor(WrongHitFlash, (piecesList.Count - 1 - i) * WrongHitFlashStagger);
+                piecesList[i].FlashInStack(WrongHitFlash, (piecesList.Count - 1 - i) * WrongHitFlashStagger);
             }
             Safe.Invoke(onStackPieceRemoved, info, "PlayerController.onStackPieceRemoved");
             if (piecesList.Count > 0) return;
@@ -221,7 +221,7 @@ public sealed partial class PlayerController
         for (int i = 0; i < n; i++)
         {
             piecesList[i].ChangeToColor(bcol);
-            piecesList[i].FlashToColor(Color.White, (n - 1 - i) * ColorChangeWaveStagger);
+            piecesList[i].FlashInStack(Color.White, (n - 1 - i) * ColorChangeWaveStagger);
         }
     }
 

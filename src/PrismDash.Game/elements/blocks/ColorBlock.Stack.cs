@@ -41,6 +41,9 @@ public sealed partial class ColorBlock : ICollisionHandler
     Rigidbody? rb;
     BoxCollider? boxCollider;
     int defLayer = -1;
+    // a flash of the stack (a wrong block, a gate): stepped with the piece, so a wave over a tall stack makes no tweens
+    float flashDelay = -1f, flashTime;
+    Color flashColor, flashOwn;
     Action? onJoinedStack;
     Action<Vector3>? setLocalPosition;
 
@@ -118,6 +121,30 @@ public sealed partial class ColorBlock : ICollisionHandler
         if (t.LocalScale != scale) t.LocalScale = scale;
     }
 
+    /// <summary>As a stack piece: after delaySeconds, shows color and blends back to the block's own colour over 0.2 s.</summary>
+    public void FlashInStack(Color color, float delaySeconds)
+    {
+        flashColor = color;
+        flashDelay = MathF.Max(0f, delaySeconds);
+        flashTime = -1f;
+    }
+
+    void StepFlash(float dt)
+    {
+        if (flashDelay < 0f || mainMR is null) return;
+        if (flashTime < 0f)
+        {
+            flashDelay -= dt;
+            if (flashDelay > 0f) return;
+            flashTime = 0f;
+            flashOwn = EnvironmentGenerator.Instance.GetColorForBlockColor(activeColor);
+        }
+        else flashTime += dt;
+        float p = Mathf.Clamp01(flashTime / FlashSeconds);
+        mainMR.SetColor(Color.Lerp(flashColor, flashOwn, p));
+        if (p >= 1f) flashDelay = -1f;
+    }
+
     /// <summary>Moves the block's place in the stack up by dy (down for a negative dy), world units.</summary>
     public void LiftTarget(float dy) => targetPos.Y += dy;
 
@@ -150,6 +177,7 @@ public sealed partial class ColorBlock : ICollisionHandler
             }
         }
         targetPos.X += (0f - targetPos.X) * Mathf.Clamp01(SwayRelaxRate * dt);
+        StepFlash(dt);
     }
 
     /// <summary>
@@ -280,6 +308,7 @@ public sealed partial class ColorBlock : ICollisionHandler
         totalCollisions = 0;
         swayDelta = lastPlayerX = 0f;
         SetPulseScale(1f);
+        flashDelay = -1f;
         if (defLayer >= 0) SceneObject.Layer = defLayer;
         if (Body is { } body)
         {
