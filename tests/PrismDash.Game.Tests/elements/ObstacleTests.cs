@@ -102,3 +102,23 @@ public class RainbowTests
     public void The_sign_is_opaque_within_12_units_and_gone_beyond_36(float distance, float alpha)
         => Assert.Equal(alpha, Rainbow.AlphaFor(distance), 4);
 }
+
+/// <summary>The runner in the real main level.</summary>
+public class RunnerInLevelTests
+{
+    [Fact]
+    public void A_character_changed_from_the_menu_stands_on_the_level_s_first_path_and_can_run()
+    {
+        using var f = new LevelFixture();
+        GameManager.Instance.ChangePlayerCharacter("NoSuchCharacter");
+        var player = GameManager.Instance.LocalPlayerController!;
+        Assert.Same(EnvironmentGenerator.Instance.InitialSpline, player.SplineFollower!.CurrentSpline);
+        Assert.NotNull(player.Visual!.CharacterModel); // the box runner stands in for an unknown character
+        Assert.True(player.CanControl);
+        player.StartGame();
+        float z = player.Transform.Position.Z;
+        f.Host.Run(90);
+        Assert.True(player.Transform.Position.Z > z + 20f);
+        Assert.Empty(f.Host.LoggedErrors);
+    }
+}
