@@ -16,8 +16,9 @@ public static class ColorBlockTemplate
 
     public static SceneObject Build()
     {
-        var root = new SceneObject(ColorBlock.PoolName) { Tag = ColorBlock.PoolTag, Layer = GameLayers.ColorBlock };
         // a kinematic trigger on the track, met by the runner's collector; a frozen solid body in the stack
+        var root = new SceneObject(ColorBlock.PoolName) { Tag = ColorBlock.PoolTag, Layer = GameLayers.ColorBlock };
+        var block = root.AddComponent<ColorBlock>();
         var body = root.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.UseGravity = false;
@@ -26,7 +27,6 @@ public static class ColorBlockTemplate
         box.IsTrigger = true;
         box.Size = new Vector3(3f, 0.2f, 2f);
         box.Center = new Vector3(0f, 0.1f, 0f);
-        var block = root.AddComponent<ColorBlock>();
 
         var model = PlatformTemplates.Child(root, "Model");
         var main = model.AddComponent<MeshRenderer>();
@@ -61,6 +61,8 @@ public static class ColorBlockTemplate
         block.Helper = helper;
         block.pickupGen = gen;
         block.m_ColorBlockModel = bob;
+        block.rb = body;
+        block.mainCollider = box;
         return root;
     }
 }
