@@ -134,6 +134,8 @@ public sealed partial class ColorBlock : ICollisionHandler
         {
             flashDelay -= dt;
             if (flashDelay > 0f) return;
+            // the wait is over (it may have run past 0): the blend starts, and the wait no longer counts
+            flashDelay = 0f;
             flashTime = 0f;
             flashOwn = EnvironmentGenerator.Instance.GetColorForBlockColor(activeColor);
         }
