@@ -29,6 +29,7 @@ public static class SessionTemplates
         tools.Transform.SetParent(root.Transform, false);
         tools.AddComponent<SessionReport>();
         tools.AddComponent<FinishPlatformLevelEnd>();
+        if (launch.StartLevel > 1) tools.AddComponent<StartLevelOverride>().level = launch.StartLevel;
         if (launch.Autoplay) tools.AddComponent<AutoplayBot>().levelsToPlay = Math.Max(0, launch.AutoplayLevels);
         return root;
     }
