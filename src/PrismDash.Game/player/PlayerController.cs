@@ -11,7 +11,7 @@ namespace PrismDash.Game;
 /// solver fighting the path, and falls for real once the path lets go of it at a bridge.
 /// Listens to (while enabled): the session controller's onRevive, onGameEnd, onStackObstacleHit and onFeverMode;
 /// path switchers' switchToSpline; the touch area's onDragStart; colour gates' onChangeColor; stack blocks'
-/// onCollideWithObstacle. Raises: the static events below.
+/// onCollideWithObstacle; the saved speed level's EventOnSpeedChange. Raises: the static events below.
 /// </summary>
 public sealed partial class PlayerController : Behaviour, IResetToDefaults, ICollisionHandler
 {
@@ -120,6 +120,7 @@ public sealed partial class PlayerController : Behaviour, IResetToDefaults, ICol
         Action<Vector2> dragStart = UITouchControl_onDragStart;
         Action<BlockColor, int> changeColor = ColorChanger_onChangeColor;
         Action<int> knockOff = ColorBlock_onCollideWithObstacle;
+        Action speedUpgrade = CalculateZMoveBySpeed;
         events.Bind(() => GameManager.onRevive += revive, () => GameManager.onRevive -= revive)
               .Bind(() => GameManager.onGameEnd += gameEnd, () => GameManager.onGameEnd -= gameEnd)
               .Bind(() => GameManager.onStackObstacleHit += stackObstacle, () => GameManager.onStackObstacleHit -= stackObstacle)
@@ -127,7 +128,8 @@ public sealed partial class PlayerController : Behaviour, IResetToDefaults, ICol
               .Bind(() => SplineSwitcher.switchToSpline += switchSpline, () => SplineSwitcher.switchToSpline -= switchSpline)
               .Bind(() => UITouchControl.onDragStart += dragStart, () => UITouchControl.onDragStart -= dragStart)
               .Bind(() => ColorChanger.onChangeColor += changeColor, () => ColorChanger.onChangeColor -= changeColor)
-              .Bind(() => ColorBlock.onCollideWithObstacle += knockOff, () => ColorBlock.onCollideWithObstacle -= knockOff);
+              .Bind(() => ColorBlock.onCollideWithObstacle += knockOff, () => ColorBlock.onCollideWithObstacle -= knockOff)
+              .Bind(() => GameUpgradesData.EventOnSpeedChange += speedUpgrade, () => GameUpgradesData.EventOnSpeedChange -= speedUpgrade);
     }
 
     protected override void OnEnable() => events.Subscribe();
@@ -171,6 +173,7 @@ public sealed partial class PlayerController : Behaviour, IResetToDefaults, ICol
         if (SpeedFX is not null) SpeedFX.StartColor = generator.GetCurrentColor();
         Transform.Rotation = initialRot;
         m_CharacterVisual?.Init(modelName);
+        m_CharacterVisual?.ApplyColor(activeColor);
         ResetPiecesIfAny();
         SetCollectingWidth(BonusCollectingWidth());
         m_SplineFollower?.Init(initSpline);
@@ -218,6 +221,7 @@ public sealed partial class PlayerController : Behaviour, IResetToDefaults, ICol
         rowColorBlock.Clear();
         steering.Reset();
         recovery.Clear();
+        pulseSeconds = -1f;
         m_shieldActive = m_sizedUp = false;
     }
 }

@@ -9,6 +9,8 @@ namespace PrismDash.Game;
 /// <see cref="OnTriggerClose"/>, when fever mode starts near it, when a revive clears the track) and turns
 /// half-transparent when the camera's zone reaches it so it never hides the runner. Closing is one-way within one use;
 /// taken from the pool again it stands full size and solid.
+/// An obstacle built of several pieces (a wall of two halves, a row of pillars) closes and fades as one: every solid
+/// collider and renderer below it takes part, the first collider being the main one.
 /// Listens to: trigger contacts; the session controller's onFeverMode and onRevive while enabled.
 /// </summary>
 public sealed class Obstacle : Behaviour, ITriggerHandler, IResetToDefaults
@@ -29,6 +31,11 @@ public sealed class Obstacle : Behaviour, ITriggerHandler, IResetToDefaults
     bool entered;
     MeshRenderer? mr;
     Rigidbody? rb;
+    readonly List<Collider> solids = new(4);
+    readonly List<MeshRenderer> renderers = new(4);
+    // each renderer's own see-through copy of its material, made the first time it fades and kept for later uses
+    readonly List<(Material shared, Material faded)> fadeMaterials = new(4);
+    float alpha = 1f;
     readonly EventBindings events = new();
 
     public bool Entered => entered;
@@ -43,7 +50,12 @@ public sealed class Obstacle : Behaviour, ITriggerHandler, IResetToDefaults
         mainCol = GetComponent<Collider>();
         if (mainCol is { IsTrigger: true })
             Log.Warning($"Obstacle '{Name}': its first collider is a trigger; closing it will leave the solid one standing.");
-        mr = GetComponent<MeshRenderer>() ?? GetComponentInChildren<MeshRenderer>(includeInactive: true);
+        var found = new List<Collider>(4);
+        SceneObject.GetComponentsInChildren(true, found);
+        foreach (var c in found) if (!c.IsTrigger) solids.Add(c);
+        mainCol ??= solids.Count > 0 ? solids[0] : null;
+        SceneObject.GetComponentsInChildren(true, renderers);
+        mr = renderers.Count > 0 ? renderers[0] : null;
         rb = GetComponent<Rigidbody>();
         if (rb is null)
         {
@@ -62,6 +74,7 @@ public sealed class Obstacle : Behaviour, ITriggerHandler, IResetToDefaults
     {
         events.Subscribe();
         if (mainCol is not null) mainCol.Enabled = true;
+        foreach (var c in solids) c.Enabled = true;
         Transform.LocalScale = defScale;
         entered = false;
         SetAlpha(1f);
@@ -76,6 +89,7 @@ public sealed class Obstacle : Behaviour, ITriggerHandler, IResetToDefaults
         var t = Transform;
         Tweens.PropertyTo(SceneObject, () => t.LocalScale.Y, ClosedYScale, CloseSeconds, v => t.LocalScale = t.LocalScale.WithY(v));
         if (mainCol is not null) mainCol.Enabled = false;
+        foreach (var c in solids) c.Enabled = false;
     }
 
     public void OnTriggerEnter(Collider other)
@@ -90,16 +104,37 @@ public sealed class Obstacle : Behaviour, ITriggerHandler, IResetToDefaults
 
     public void OnTriggerExit(Collider other) { }
 
-    /// <summary>The renderer's own material keeps its colour and takes alpha a (0..1); nothing without a renderer.</summary>
+    /// <summary>
+    /// The renderers keep their colour and take alpha a (0..1): below 1 each shows its own see-through copy of its
+    /// material, at 1 its shared opaque one again. Nothing without a renderer.
+    /// </summary>
     public void SetAlpha(float a)
     {
         if (mr is null) return;
-        var m = mr.Material;
-        if (m is null) return;
-        var c = m.Color;
-        if (c.A == a) return;
-        m.Color = c.WithAlpha(a);
+        a = Mathf.Clamp01(a);
+        if (a == alpha) return;
+        alpha = a;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (i >= fadeMaterials.Count)
+            {
+                var shared = r.SharedMaterial;
+                if (shared is null) { fadeMaterials.Add((null!, null!)); continue; }
+                var faded = shared.Clone(shared.Name + " (faded)");
+                faded.Shader = shared.Shader == ShaderKind.Unlit ? ShaderKind.UnlitTransparent : ShaderKind.Transparent;
+                fadeMaterials.Add((shared, faded));
+            }
+            var (sharedMat, fadedMat) = fadeMaterials[i];
+            if (sharedMat is null) continue;
+            if (a >= 1f) { r.SharedMaterial = sharedMat; continue; }
+            fadedMat.Color = sharedMat.Color.WithAlpha(a);
+            r.SharedMaterial = fadedMat;
+        }
     }
+
+    /// <summary>The alpha the obstacle shows (1 opaque).</summary>
+    public float Alpha => alpha;
 
     void GameManager_onFeverMode(bool on)
     {

@@ -7,9 +7,9 @@ namespace PrismDash.Game;
 /// The camera rig: chases <see cref="target"/> after every update and animates its child camera's pose and field of
 /// view for the moments of a level (menu, run start, stack growth, fever, end run, kick, multiplier run, boss chest).
 /// Poses are turned along the shorter way (quaternion blends), so an angle written as −20° never spins round from 340°.
-/// Listens to: the level loader's afterLevelLoad, the session controller's onGameStart, onFeverMode and onRevive, the
+/// Listens to: the level loader's afterLevelLoad, the session controller's onGameStart, onFeverMode, onKickBegin and onRevive, the
 /// player's onStackPieceAdded, onStackPieceRemoved, onStackKicked and EventOnBridgeFall. The end-of-level moments
-/// (end run, kick, multiplier platforms, boss chest) have public handlers for their raisers to reach.
+/// still to come (end run, multiplier platforms, boss chest) have public handlers for their raisers to reach.
 /// Raises: <see cref="EventOnBossChestGenerationAnimation"/> when the camera has reached the boss chest.
 /// </summary>
 public sealed class CameraFollow : Behaviour
@@ -72,10 +72,12 @@ public sealed class CameraFollow : Behaviour
         Action<StackPieceInfo> added = PlayerController_onStackPieceAdded, removed = PlayerController_onStackPieceRemoved;
         Action<int> kicked = PlayerController_onStackKicked;
         Action bridgeFall = PlayerController_EventOnBridgeFall;
+        Action<SliderStopType, float> kickBegin = GameManager_onKickBegin;
         events.Bind(() => LevelLoader.afterLevelLoad += afterLoad, () => LevelLoader.afterLevelLoad -= afterLoad)
               .Bind(() => GameManager.onGameStart += gameStart, () => GameManager.onGameStart -= gameStart)
               .Bind(() => GameManager.onFeverMode += fever, () => GameManager.onFeverMode -= fever)
               .Bind(() => GameManager.onRevive += revive, () => GameManager.onRevive -= revive)
+              .Bind(() => GameManager.onKickBegin += kickBegin, () => GameManager.onKickBegin -= kickBegin)
               .Bind(() => PlayerController.onStackPieceAdded += added, () => PlayerController.onStackPieceAdded -= added)
               .Bind(() => PlayerController.onStackPieceRemoved += removed, () => PlayerController.onStackPieceRemoved -= removed)
               .Bind(() => PlayerController.onStackKicked += kicked, () => PlayerController.onStackKicked -= kicked)
@@ -234,7 +236,7 @@ public sealed class CameraFollow : Behaviour
     }
 
     /// <summary>The kick was graded: the side view of the kick (real time, the game is in slow motion); not on boss levels.</summary>
-    public void GameManager_onKickBegin(SliderStopType grade, float force)
+    void GameManager_onKickBegin(SliderStopType grade, float force)
     {
         if (CurrentGame.isBossLevel || cam is null) return;
         cam.Transform.LocalMoveTo(kickPos, kickPoseTime).SetEase(Ease.OutSine).UseRealTime();

@@ -75,6 +75,7 @@ public static class PlatformTemplates
         helper.spline = spline;
         Bend(splineObj, "Slab", spline, TrackLook.SlabPiece, slabMaterial, withMainMesh: true);
         if (kerbs) Bend(splineObj, "Kerbs", spline, TrackLook.KerbPiece, TrackLook.KerbMaterial, withMainMesh: true);
+        Child(root, "Ground").AddComponent<PlatformGround>().spline = spline;
         return helper;
     }
 
