@@ -9,14 +9,7 @@ public class SessionFlowTests
 {
     static int SessionsEnded(HeadlessHost host) => host.Runtime.Counters.Get(ScoringSystem.SessionEndedCounter);
 
-    // the runner really runs; with its collector off it gathers nothing, so the test alone decides the score
-    static void StartRun(HeadlessHost host)
-    {
-        SessionHosts.Menu.PlayGame();
-        GameManager.Instance.LocalPlayer!.GetComponentInChildren<BlockCollector>(includeInactive: true)!.SceneObject.SetActive(false);
-        host.Run(2);
-        Assert.True(GameManager.Instance.isGameInProgress);
-    }
+    static void StartRun(HeadlessHost host) => SessionHosts.StartRunCollectingNothing(host);
 
     [Theory]
     [InlineData(0, "NEW HIGH SCORE!\n37", true)]
