@@ -16,6 +16,11 @@ public static class BlockMeshes
     public const float SymbolShade = 0.3f;
     /// <summary>How far the symbol stands off its face, world units: enough to never flicker at the far end of the track.</summary>
     public const float SymbolLift = 0.012f;
+    /// <summary>
+    /// How much longer along the track a top symbol is drawn than across: the camera looks down the track at a slant,
+    /// which squashes the top face, and this gives the symbol its true shape back on screen.
+    /// </summary>
+    public const float TopSymbolStretch = 1.3f;
     /// <summary>A face needs at least this height (world units) to carry a symbol on its front.</summary>
     public const float FrontSymbolMinHeight = 0.5f;
     const float MaxBevel = 0.12f;
@@ -85,8 +90,8 @@ public static class BlockMeshes
         if (symbol != BlockSymbol.None)
         {
             // on the top face, upright as seen from behind the runner (the symbol's up is +z, along the track)
-            float topSize = 0.3f * MathF.Min(size.X, size.Z);
-            AddSymbol(v, n, uv, c, idx, symbol, new Vector3(0f, size.Y + SymbolLift, 0f), Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ, topSize);
+            float topSize = 0.3f * MathF.Min(size.X, size.Z / TopSymbolStretch);
+            AddSymbol(v, n, uv, c, idx, symbol, new Vector3(0f, size.Y + SymbolLift, 0f), Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ * TopSymbolStretch, topSize);
             if (size.Y >= FrontSymbolMinHeight)
             {
                 // on the face the runner comes at (−z), upright

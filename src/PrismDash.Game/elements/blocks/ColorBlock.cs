@@ -10,7 +10,7 @@ namespace PrismDash.Game;
 /// followed every frame). Gates and white sections recolour it through <see cref="UpdateColorBlock"/>. A block that
 /// falls far below the track goes back to the pool by itself. Listens to nothing; raises nothing yet.
 /// </summary>
-public sealed class ColorBlock : Behaviour, IResetToDefaults, IPlatformComponent
+public sealed partial class ColorBlock : Behaviour, IResetToDefaults, IPlatformComponent
 {
     /// <summary>Pool tag and item name.</summary>
     public const string PoolTag = "ColorBlock", PoolName = "ColorBlock";
@@ -92,6 +92,7 @@ public sealed class ColorBlock : Behaviour, IResetToDefaults, IPlatformComponent
         isHelperNeeded = details.isHelper;
         pieceHeightValue = EnvironmentGenerator.Instance.GetPieceHeight(details.pieceHeight);
         size = new Vector3(details.width, pieceHeightValue, details.length);
+        FitCollider();
         SetActiveColor(details.isWhite ? BlockColor.Color5 : details.mainColor);
         if (details.haveCoins) pickupGen?.InitWithDetails(details.horizontalCoins, details.verticalCoins, 1);
     }
@@ -169,5 +170,6 @@ public sealed class ColorBlock : Behaviour, IResetToDefaults, IPlatformComponent
         if (fxMR is not null) fxMR.Enabled = false;
         m_ColorBlockModel?.StopFloating();
         pickupGen?.ReturnPickupsToPool();
+        ResetStackSide();
     }
 }

@@ -45,8 +45,8 @@ public sealed class Pickup : Behaviour, IResetToDefaults
         _amt = amt;
         _showText = showText;
         _isCollected = false;
-        var body = pickupObj ?? SceneObject;
-        body.Transform.LocalPosition = new Vector3(xOffset, 0f, 0f);
+        // only a separate body moves: the pickup's own place is the generator's grid spot
+        if (pickupObj is not null && !ReferenceEquals(pickupObj, SceneObject)) pickupObj.Transform.LocalPosition = new Vector3(xOffset, 0f, 0f);
         Transform.LocalRotation = Quaternion.Identity;
     }
 

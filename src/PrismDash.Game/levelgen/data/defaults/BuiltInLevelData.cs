@@ -175,6 +175,9 @@ public static class BuiltInLevelData
         ],
     };
 
+    /// <summary>One zone: a blue sky over a blue sea, pale fog, white decoration.</summary>
+    public static ZoneColorSetData Zones() => new() { ZoneColorSet = [new ZoneColorData()] };
+
     public static CheckpointData Checkpoint() => new() { distance = 300f, m_Factor = 1.25f, m_IncrementValue = 1 };
 
     public static StackRVStartData StackRVStart() => new() { count = 10, colorBlockHeight = ColorBlockHeight.Default };

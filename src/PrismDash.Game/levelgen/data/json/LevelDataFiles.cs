@@ -23,6 +23,7 @@ public static class LevelDataFiles
     public const string ZoningArt = "levels/zoning-art.json";
     public const string Themes = "levels/themes.json";
     public const string ColorCorrectionThemes = "levels/themes-colorcorrection.json";
+    public const string Zones = "levels/zones.json";
     public const string Checkpoint = "levels/checkpoint.json";
     public const string StackRVStart = "levels/stack-rv-start.json";
 
@@ -73,6 +74,10 @@ public static class LevelDataFiles
     /// <summary>The colour palettes: the default set, or (file ColorCorrectionThemes) the one for the ColorPaletteV2 flag.</summary>
     public static LoadedContent<TileThemeSetData> LoadThemes(string contentDirectory, string file = Themes)
         => ContentFileLoader.Load(contentDirectory, file, Json.TileThemeSetData, BuiltInLevelData.Themes);
+
+    /// <summary>The zones' scenery colours (sky, water, fog, decoration), one zone per five levels.</summary>
+    public static LoadedContent<ZoneColorSetData> LoadZones(string contentDirectory)
+        => ContentFileLoader.Load(contentDirectory, Zones, Json.ZoneColorSetData, BuiltInLevelData.Zones);
 
     public static LoadedContent<CheckpointData> LoadCheckpoint(string contentDirectory)
         => ContentFileLoader.Load(contentDirectory, Checkpoint, Json.CheckpointData, BuiltInLevelData.Checkpoint);

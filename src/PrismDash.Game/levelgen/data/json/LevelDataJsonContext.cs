@@ -31,6 +31,7 @@ namespace PrismDash.Game.LevelGen.Data;
 [JsonSerializable(typeof(EnvironmentCollectionData))]
 [JsonSerializable(typeof(List<ZoningArtData>))]
 [JsonSerializable(typeof(TileThemeSetData))]
+[JsonSerializable(typeof(ZoneColorSetData))]
 [JsonSerializable(typeof(CheckpointData))]
 [JsonSerializable(typeof(StackRVStartData))]
 public sealed partial class LevelDataJsonContext : JsonSerializerContext;

@@ -26,6 +26,8 @@ public sealed class LevelDataSet
     public required TileThemeSetData Themes { get; init; }
     /// <summary>The palettes used when the ColorPaletteV2 flag is on.</summary>
     public required TileThemeSetData ColorCorrectionThemes { get; init; }
+    /// <summary>The zones' scenery colours.</summary>
+    public required ZoneColorSetData Zones { get; init; }
     public required CheckpointData Checkpoint { get; init; }
     public required StackRVStartData StackRVStart { get; init; }
 
@@ -61,6 +63,7 @@ public sealed class LevelDataSet
             ZoningArt = Take(LevelDataFiles.LoadZoningArt(dir), LevelDataFiles.ZoningArt),
             Themes = Take(LevelDataFiles.LoadThemes(dir), LevelDataFiles.Themes),
             ColorCorrectionThemes = Take(LevelDataFiles.LoadThemes(dir, LevelDataFiles.ColorCorrectionThemes), LevelDataFiles.ColorCorrectionThemes),
+            Zones = Take(LevelDataFiles.LoadZones(dir), LevelDataFiles.Zones),
             Checkpoint = Take(LevelDataFiles.LoadCheckpoint(dir), LevelDataFiles.Checkpoint),
             StackRVStart = Take(LevelDataFiles.LoadStackRVStart(dir), LevelDataFiles.StackRVStart),
             FilesOnBuiltInDefaults = fallbacks,

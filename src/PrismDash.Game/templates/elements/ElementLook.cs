@@ -1,0 +1,128 @@
+using System.Numerics;
+using PrismDash.Engine;
+
+namespace PrismDash.Game;
+
+/// <summary>
+/// Shared materials and meshes of the track elements laid on the platforms: the obstacles' warning colours, the gold
+/// of coins, the gems, the guide marker. Made once per run and shared by reference.
+/// </summary>
+public static class ElementLook
+{
+    static Mesh? coin, gem, marker;
+    static ElementLook() => StaticState.Register(static () => coin = gem = marker = null);
+
+    /// <summary>The bold warning colour every obstacle wears, so a glance tells what hurts.</summary>
+    public static Material HazardMaterial => TrackLook.Get("Hazard", new Color(1f, 0.33f, 0.12f), ShaderKind.Lit, 0.2f);
+    /// <summary>The dark bands between the warning colour.</summary>
+    public static Material HazardDarkMaterial => TrackLook.Get("HazardDark", new Color(0.13f, 0.13f, 0.17f), ShaderKind.Lit);
+    public static Material SteelMaterial => TrackLook.Get("Steel", new Color(0.68f, 0.72f, 0.8f), ShaderKind.Lit, 0.05f);
+    public static Material CoinMaterial => TrackLook.Get("CoinGold", new Color(1f, 0.8f, 0.16f), ShaderKind.Lit, 0.35f);
+    public static Material GemMaterial => TrackLook.Get("Gem", new Color(0.35f, 0.85f, 1f), ShaderKind.Lit, 0.4f);
+    public static Material MarkerMaterial => TrackLook.Get("GuideMarker", new Color(1f, 1f, 1f), ShaderKind.Unlit);
+    /// <summary>The collect flash of a block: a pale glow drawn over it while the effect plays.</summary>
+    public static Material BlockFlashMaterial => TrackLook.Get("BlockFlash", new Color(1f, 1f, 1f, 0.55f), ShaderKind.UnlitTransparent);
+
+    /// <summary>A coin 1 across and 0.16 thick, its faces looking along z (toward the runner), with a raised rim.</summary>
+    public static Mesh Coin => coin ??= MakeCoin();
+
+    /// <summary>A cut gem about 1 across: a flat table on top, a crown of facets and a pointed pavilion, flat shaded.</summary>
+    public static Mesh Gem => gem ??= MakeGem();
+
+    /// <summary>A downward arrow 1 wide standing on its tip at the origin: the tutorial's "collect this" marker.</summary>
+    public static Mesh Marker => marker ??= MakeMarker();
+
+    static Mesh MakeCoin()
+    {
+        var rim = Primitives.MakeCylinder(32, 0.5f, 0.16f);
+        var face = Primitives.MakeCylinder(32, 0.38f, 0.2f);
+        // the cylinder's axis is y; the coin turns it onto z so its face shows as it spins about y
+        var turn = Matrix4x4.CreateRotationX(MathF.PI / 2f);
+        return Transformed("Coin", turn, rim, face);
+    }
+
+    static Mesh MakeGem()
+    {
+        const int sides = 8;
+        const float tableY = 0.32f, girdleY = 0.12f, tipY = -0.5f, tableR = 0.28f, girdleR = 0.5f;
+        var v = new List<Vector3>(); var idx = new List<ushort>();
+        void Tri(Vector3 a, Vector3 b, Vector3 c)
+        {
+            ushort s = (ushort)v.Count;
+            v.Add(a); v.Add(b); v.Add(c);
+            idx.Add(s); idx.Add((ushort)(s + 1)); idx.Add((ushort)(s + 2));
+        }
+        Vector3 Ring(float r, float y, float i) => new(MathF.Cos(MathF.Tau * i / sides) * r, y, MathF.Sin(MathF.Tau * i / sides) * r);
+        var top = new Vector3(0f, tableY, 0f);
+        var tip = new Vector3(0f, tipY, 0f);
+        for (int i = 0; i < sides; i++)
+        {
+            var t0 = Ring(tableR, tableY, i + 0.5f); var t1 = Ring(tableR, tableY, i + 1.5f);
+            var g0 = Ring(girdleR, girdleY, i); var g1 = Ring(girdleR, girdleY, i + 1); var g2 = Ring(girdleR, girdleY, i + 2);
+            Tri(top, t0, t1);
+            Tri(t0, g1, t1);
+            Tri(t0, g0, g1);
+            Tri(t1, g1, g2);
+            Tri(g0, tip, g1);
+        }
+        // unshared corners: every facet keeps its own normal and catches the light on its own
+        var m = new Mesh("Gem");
+        var verts = v.ToArray();
+        var indices = idx.ToArray();
+        var normals = new Vector3[verts.Length];
+        for (int i = 0; i < indices.Length; i += 3)
+        {
+            var n = Vector3.Normalize(Vector3.Cross(verts[indices[i + 1]] - verts[indices[i]], verts[indices[i + 2]] - verts[indices[i]]));
+            var centre = (verts[indices[i]] + verts[indices[i + 1]] + verts[indices[i + 2]]) / 3f;
+            if (Vector3.Dot(n, centre - new Vector3(0f, 0f, 0f)) < 0f) n = -n;
+            normals[indices[i]] = normals[indices[i + 1]] = normals[indices[i + 2]] = n;
+        }
+        m.Set(verts, indices, normals);
+        Primitives.FixWinding(m);
+        return m;
+    }
+
+    static Mesh MakeMarker()
+    {
+        var shaft = Primitives.MakeBox(new Vector3(0.34f, 0.6f, 0.34f));
+        var v = new List<Vector3>(); var n = new List<Vector3>(); var idx = new List<ushort>();
+        foreach (var p in shaft.Vertices) v.Add(p + new Vector3(0f, 0.95f, 0f));
+        n.AddRange(shaft.Normals);
+        idx.AddRange(shaft.Indices);
+        // the head: a square pyramid pointing down
+        Vector3[] head = [new(-0.5f, 0.65f, -0.5f), new(0.5f, 0.65f, -0.5f), new(0.5f, 0.65f, 0.5f), new(-0.5f, 0.65f, 0.5f)];
+        var tipPoint = Vector3.Zero;
+        for (int i = 0; i < 4; i++)
+        {
+            var a = head[i]; var b = head[(i + 1) % 4];
+            var fn = Vector3.Normalize(Vector3.Cross(b - a, tipPoint - a));
+            ushort s = (ushort)v.Count;
+            v.Add(a); v.Add(b); v.Add(tipPoint); n.Add(fn); n.Add(fn); n.Add(fn);
+            idx.Add(s); idx.Add((ushort)(s + 1)); idx.Add((ushort)(s + 2));
+        }
+        ushort c = (ushort)v.Count;
+        foreach (var p in head) { v.Add(p); n.Add(Vector3.UnitY); }
+        idx.AddRange([c, (ushort)(c + 1), (ushort)(c + 2), c, (ushort)(c + 2), (ushort)(c + 3)]);
+        var m = new Mesh("GuideMarker");
+        m.Set(v.ToArray(), idx.ToArray(), n.ToArray());
+        Primitives.FixWinding(m);
+        return m;
+    }
+
+    static Mesh Transformed(string name, Matrix4x4 transform, params Mesh[] parts)
+    {
+        var v = new List<Vector3>(); var n = new List<Vector3>(); var uv = new List<Vector2>(); var idx = new List<ushort>();
+        foreach (var p in parts)
+        {
+            ushort b = (ushort)v.Count;
+            foreach (var x in p.Vertices) v.Add(Vector3.Transform(x, transform));
+            foreach (var x in p.Normals) n.Add(Vector3.Normalize(Vector3.TransformNormal(x, transform)));
+            uv.AddRange(p.UVs);
+            foreach (var i in p.Indices) idx.Add((ushort)(i + b));
+        }
+        var m = new Mesh(name);
+        m.Set(v.ToArray(), idx.ToArray(), n.ToArray(), uv.ToArray());
+        Primitives.FixWinding(m);
+        return m;
+    }
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using PrismDash.Engine;
+
+namespace PrismDash.Game;
+
+/// <summary>
+/// "CoinPickup" and "DiamondPickup" (tag Pickup): a spinning gold coin and a faceted gem standing on their spot,
+/// and "3DText" (tag Misc), the floating label. The pickups' bodies are children so the pickup can offset them.
+/// </summary>
+public static class PickupTemplates
+{
+    public const string CoinPath = ElementTemplates.Folder + Pickup.CoinPoolName;
+    public const string DiamondPath = ElementTemplates.Folder + Pickup.DiamondPoolName;
+    public const string TextPath = ElementTemplates.Folder + Text3D.PoolName;
+
+    public static SceneObject Coin() => Build(Pickup.CoinPoolName, ElementLook.Coin, ElementLook.CoinMaterial, 0.9f, 200f);
+
+    public static SceneObject Diamond() => Build(Pickup.DiamondPoolName, ElementLook.Gem, ElementLook.GemMaterial, 1.2f, 120f);
+
+    static SceneObject Build(string name, Mesh mesh, Material material, float size, float degreesPerSecond)
+    {
+        var root = new SceneObject(name) { Tag = Tags.GetTagFor(Tags.GameTags.Pickup) };
+        var pickup = root.AddComponent<Pickup>();
+        var body = PlatformTemplates.Child(root, "Body");
+        var look = PlatformTemplates.Child(body, "Look");
+        look.Transform.LocalScale = new Vector3(size);
+        var r = look.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.SharedMaterial = material;
+        look.AddComponent<PickupSpin>().degreesPerSecond = degreesPerSecond;
+        pickup.pickupObj = body;
+        return root;
+    }
+
+    public static SceneObject Text()
+    {
+        var root = new SceneObject(Text3D.PoolName) { Tag = Tags.GetTagFor(Tags.GameTags.Misc) };
+        var text = root.AddComponent<WorldText>();
+        text.OutlineColor = new Color(0.1f, 0.1f, 0.2f, 0.85f);
+        root.AddComponent<Text3D>().textMesh = text;
+        return root;
+    }
+}
