@@ -33,6 +33,19 @@ public sealed partial class EnvironmentGenerator
 
     void StartMultiplierChunks() => chunkRoutine = StartRoutine(GenerateMultiplierChunks());
 
+    /// <summary>
+    /// Lays the multiplier chunks now (over the next frames), as the first decision after the finish does: at the end
+    /// of the last placed platform, or at the generator's origin when none is placed. Chunks of an earlier call are
+    /// reset first.
+    /// </summary>
+    public void LayMultiplierChunks()
+    {
+        StopLevelEndRoutines();
+        ResetChunks();
+        scoreMultsGenerated = true;
+        StartMultiplierChunks();
+    }
+
     IEnumerator GenerateMultiplierChunks()
     {
         yield return Wait.EndOfFrame;
@@ -75,7 +88,8 @@ public sealed partial class EnvironmentGenerator
         EngineRuntime.Current.Counters.Count("multiplierChunksLaid");
     }
 
-    void ResetMultiplierChunks()
+    /// <summary>Resets every chunk of the last level (each hands its platforms and end back) and forgets them.</summary>
+    void ResetChunks()
     {
         for (int i = 0; i < m_MultiplierChunks.Count; i++) m_MultiplierChunks[i].Reset();
         m_MultiplierChunks.Clear();

@@ -5,7 +5,8 @@ namespace PrismDash.Game;
 
 /// <summary>
 /// Builders of the small track pieces: path lights, checkpoint flags and side ground (placed by platforms), and the
-/// multiplier run after the finish (chunk, tiles and the objects that close a chunk).
+/// multiplier run after the finish (chunk, tiles and the objects that close a chunk; the wall is built in
+/// <see cref="WallTemplate"/>).
 /// </summary>
 public static class TrackPieceTemplates
 {
@@ -19,7 +20,7 @@ public static class TrackPieceTemplates
         (EnvironmentGenerator.ScoreMultChunk, Misc, () => Root(EnvironmentGenerator.ScoreMultChunk, Misc).SceneObjectWith<Chunk>()),
         (Chunk.ScoreMultiplierPlatform, Misc, MultiplierTile),
         ("ScoreMultiplierEnd", Misc, BonusTile),
-        ("MultiplierWall", Misc, Wall),
+        (WallTemplate.Name, Misc, WallTemplate.Build),
         ("BossMultiplierEnd", Misc, BossEnd),
     ];
 
@@ -85,16 +86,6 @@ public static class TrackPieceTemplates
         var area = PlatformTemplates.Box(root, "Area", new Vector3(0f, -0.3f, 5f), new Vector3(TrackLook.PathWidth, 0.6f, 10f), TrackLook.GoldMaterial);
         PlatformTemplates.Box(root, "Base", new Vector3(0f, -1.1f, 5f), new Vector3(TrackLook.PathWidth + 0.4f, 1f, 10f), TrackLook.DarkMaterial);
         root.AddComponent<ScoreMultiplierEnd>().m_AreaTransform = area.Transform;
-        return root;
-    }
-
-    /// <summary>A breakable wall across the run.</summary>
-    static SceneObject Wall()
-    {
-        var root = Root("MultiplierWall", Misc);
-        var wall = PlatformTemplates.Box(root, "Wall", new Vector3(0f, 2.5f, 1.5f), new Vector3(TrackLook.PathWidth, 5f, 3f), TrackLook.WallMaterial);
-        PlatformTemplates.Box(root, "Floor", new Vector3(0f, -0.6f, 1.5f), new Vector3(TrackLook.PathWidth, 1.2f, 3f), TrackLook.DarkMaterial);
-        root.AddComponent<MultiplierWall>().m_WallRenderer = wall;
         return root;
     }
 
