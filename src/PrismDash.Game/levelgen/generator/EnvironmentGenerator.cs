@@ -103,12 +103,13 @@ public sealed partial class EnvironmentGenerator : Zarn_WB_Singleton<Environment
     static ABTestManager? Flags => ABTestManager.Exists ? ABTestManager.Instance : null;
     static bool Flag(ABFlag flag) => Flags?.Flags[flag] ?? false;
 
-    /// <summary>Start-up: listens to colour changes and loads the theme materials, then reports ready.</summary>
+    /// <summary>Start-up: listens to colour changes and broken walls, loads the theme materials and (with FixedLevels) the fixed level maps, then reports ready.</summary>
     public void Init(Action? callBack)
     {
         ColorChanger.onChangeColor += onChangeColorHandler ??= ColorChanger_onChangeColor;
         SubscribeWalls();
         LoadThemeMaterials();
+        ReadFixedLevelMaps();
         InitComplete(callBack);
     }
 
@@ -164,6 +165,7 @@ public sealed partial class EnvironmentGenerator : Zarn_WB_Singleton<Environment
         ProcessSpecialBlockInfo();
         ProcessDeceivingLaneInfo();
         finishPoint = new Vector3(0f, 0f, CurrentGame.totalBlks * 80f);
+        ChooseLevelMap(L);
         ResetChunks();
 
         levelHash = LevelHash.Seed;
@@ -277,6 +279,7 @@ public sealed partial class EnvironmentGenerator : Zarn_WB_Singleton<Environment
         backPlatform = null;
         ResetSpecialPlatformCursors();
         reachedFinish = false;
+        levelMapPlatformIterator = 0;
         SetAvailableBlockColors(2, null);
         totalColorChangerForThisLevel = 0;
     }
