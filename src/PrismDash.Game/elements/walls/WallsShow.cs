@@ -30,6 +30,8 @@ public sealed class WallsShow : Behaviour
         var generator = EnvironmentGenerator.Instance;
         generator.Init(() => ready = true);
         while (!ready) yield return null;
+        // the blocks in the colours of the first levels
+        generator.LoadTheme(1);
 
         generator.LayMultiplierChunks();
         int expected = generator.m_MultiplierChunkDatas?.ChunkCount ?? 0;

@@ -180,7 +180,8 @@ public sealed partial class EnvironmentGenerator : Zarn_WB_Singleton<Environment
     /// <summary>The saved total level (the stage manager's progress).</summary>
     static int SavedLevel => StageManager.Instance.Progress.Level;
 
-    void LoadTheme(int savedLevel)
+    /// <summary>Gives the four block materials the colours of the palette of a saved level (the set ColorPaletteV2 picks).</summary>
+    public void LoadTheme(int savedLevel)
     {
         bool v2 = Flag(ABFlag.ColorPaletteV2);
         m_CurrThemeSet = (v2 ? m_ColorCorrectionThemeSet : m_ThemeSet) ?? BuiltInLevelData.Themes();

@@ -175,8 +175,8 @@ public static class WallTemplate
     {
         var rng = new Lcg(17u + (uint)k * 7919u);
         var strips = new List<Mesh>();
-        int lines = 2 + 2 * k;
-        float reach = 1.6f + 1.9f * k;
+        int lines = 3 + 2 * k;
+        float reach = 2.2f + 2.4f * k;
         float face = -WallSize.Z / 2f - 0.03f;
         for (int l = 0; l < lines; l++)
         {
@@ -190,7 +190,7 @@ public static class WallTemplate
                 var q = p + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * step;
                 q.X = Math.Clamp(q.X, -WallSize.X / 2f + 0.2f, WallSize.X / 2f - 0.2f);
                 q.Y = Math.Clamp(q.Y, 0.15f, WallSize.Y - 0.15f);
-                strips.Add(Strip(p, q, face, 0.13f - 0.015f * k));
+                strips.Add(Strip(p, q, face, 0.26f - 0.04f * k));
                 travelled += step;
                 p = q;
             }
