@@ -79,6 +79,7 @@ public static class GameEventRelay
         ScoringSystem.onPerfectScore += ReportPerfectScore;
         UICoinDynamic.EventOnUICoinAnim += ReportUICoinAnim;
         UISettingsMenu.EventOnVibrationChange += ReportVibrationChange;
+        UITapTapSlider.onTapTap += ReportTapTap;
     }
 
     public static void ReportStackPieceAdded(ColorBlockHeight height, bool isPreview) => Safe.Invoke(onStackPieceAdded, height, isPreview, "GameEventRelay.onStackPieceAdded");

@@ -152,6 +152,8 @@ public sealed partial class ColorBlock : ICollisionHandler
         if (Box is { } box) box.IsTrigger = false;
         var body = Body;
         if (body is null) return;
+        // a free block flies, tumbles and settles by the authored kick physics (mass, drags, spin cap, grip)
+        KickPhysics.Current.ApplyToBlock(body, Box);
         body.Constraints = RigidbodyConstraints.None;
         body.IsKinematic = false;
         body.Velocity = Vector3.Zero;

@@ -107,6 +107,7 @@ public sealed partial class EnvironmentGenerator : Zarn_WB_Singleton<Environment
     public void Init(Action? callBack)
     {
         ColorChanger.onChangeColor += onChangeColorHandler ??= ColorChanger_onChangeColor;
+        SubscribeLevelEnd();
         LoadThemeMaterials();
         InitComplete(callBack);
     }
@@ -114,6 +115,7 @@ public sealed partial class EnvironmentGenerator : Zarn_WB_Singleton<Environment
     protected override void OnDestroy()
     {
         if (onChangeColorHandler is not null) ColorChanger.onChangeColor -= onChangeColorHandler;
+        levelEndEvents.UnsubscribeAll();
     }
 
     void ColorChanger_onChangeColor(BlockColor color, int sectionID)

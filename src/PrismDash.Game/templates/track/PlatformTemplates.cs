@@ -17,16 +17,16 @@ public static class PlatformTemplates
     /// <summary>Every platform template by item name.</summary>
     public static IReadOnlyList<(string name, Func<SceneObject> build)> All { get; } =
     [
-        ("PlatformClassic", () => Plain("PlatformClassic", PlatformShapes.Straight48)),
-        ("PlatformCurvy1", () => Plain("PlatformCurvy1", PlatformShapes.SBendRight)),
-        ("PlatformCurvy2", () => Plain("PlatformCurvy2", PlatformShapes.SBendLeft)),
-        ("PlatformVerticality1", () => Plain("PlatformVerticality1", PlatformShapes.RampUp)),
-        ("PlatformVerticality2", () => Plain("PlatformVerticality2", PlatformShapes.RampDown)),
-        ("PlatformBreakLinearity", () => Plain("PlatformBreakLinearity", PlatformShapes.Jog)),
+        ("PlatformClassic", () => Laned("PlatformClassic", PlatformShapes.Straight48)),
+        ("PlatformCurvy1", () => Laned("PlatformCurvy1", PlatformShapes.SBendRight)),
+        ("PlatformCurvy2", () => Laned("PlatformCurvy2", PlatformShapes.SBendLeft)),
+        ("PlatformVerticality1", () => Laned("PlatformVerticality1", PlatformShapes.RampUp)),
+        ("PlatformVerticality2", () => Laned("PlatformVerticality2", PlatformShapes.RampDown)),
+        ("PlatformBreakLinearity", () => Laned("PlatformBreakLinearity", PlatformShapes.Jog)),
         ("PlatformBridge", () => Bridge("PlatformBridge")),
         ("PlatformDynamicBridge", () => Bridge("PlatformDynamicBridge")),
-        ("PlatformDeceiving1", () => Plain("PlatformDeceiving1", PlatformShapes.Straight60)),
-        ("PlatformDeceiving2", () => Plain("PlatformDeceiving2", PlatformShapes.Straight72)),
+        ("PlatformDeceiving1", () => Laned("PlatformDeceiving1", PlatformShapes.Straight60)),
+        ("PlatformDeceiving2", () => Laned("PlatformDeceiving2", PlatformShapes.Straight72)),
         ("PlatformObstacleWall", () => Plain("PlatformObstacleWall", PlatformShapes.Straight60)),
         ("PlatformObstacleGate", () => Plain("PlatformObstacleGate", PlatformShapes.Straight60)),
         ("PlatformObstaclePillars", () => Plain("PlatformObstaclePillars", PlatformShapes.Straight60)),
@@ -41,7 +41,7 @@ public static class PlatformTemplates
         ("PlatformColorChanger1", () => ColorChangerPlatform("PlatformColorChanger1", 1)),
         ("PlatformColorChanger2", () => ColorChangerPlatform("PlatformColorChanger2", 2)),
         ("PlatformColorChanger3", () => ColorChangerPlatform("PlatformColorChanger3", 3)),
-        ("PlatformFinish", Finish),
+        (FinishTemplate.Name, FinishTemplate.Build),
         ("PlatformEmpty", () => new SceneObject("PlatformEmpty") { Tag = EnvTag }),
     ];
 
@@ -59,6 +59,14 @@ public static class PlatformTemplates
         var root = new SceneObject(name) { Tag = EnvTag };
         var spline = AddPath(root, shape, TrackLook.PathMaterial);
         root.AddComponent<PlatformV2>().mainSpline = spline;
+        return root;
+    }
+
+    /// <summary>A plain platform that carries colour blocks: the generator hands its lanes their description when it lays it.</summary>
+    public static SceneObject Laned(string name, Vector3[] shape)
+    {
+        var root = Plain(name, shape);
+        root.AddComponent<ColorLaneGenerator>();
         return root;
     }
 
@@ -140,30 +148,6 @@ public static class PlatformTemplates
                 Box(deco, "Post", new Vector3(side * (TrackLook.PathWidth / 2f - 0.25f), 0.9f, z), new Vector3(0.4f, 1.8f, 0.4f), TrackLook.DarkMaterial);
             Box(deco, "Rail", new Vector3(side * (TrackLook.PathWidth / 2f - 0.25f), 1.7f, 30f), new Vector3(0.25f, 0.2f, 60f), TrackLook.KerbMaterial);
         }
-        return root;
-    }
-
-    /// <summary>The finish: a short platform with a chequered band across the path and an arch over it.</summary>
-    public static SceneObject Finish()
-    {
-        var root = new SceneObject("PlatformFinish") { Tag = EnvTag };
-        var spline = AddPath(root, PlatformShapes.Finish, TrackLook.PathMaterial);
-        root.AddComponent<FinishBlock>().mainSpline = spline;
-        var band = Child(root, "FinishBand");
-        band.Transform.LocalPosition = new Vector3(0f, 0.02f, 12f);
-        const int across = 14;
-        float cell = TrackLook.PathWidth / across;
-        for (int row = 0; row < 2; row++)
-            for (int i = 0; i < across; i++)
-                Box(band, "Cell", new Vector3(-TrackLook.PathWidth / 2f + cell * (i + 0.5f), 0.04f, row * cell), new Vector3(cell, 0.08f, cell),
-                    (i + row) % 2 == 0 ? TrackLook.WhiteMaterial : TrackLook.DarkMaterial);
-        var arch = Child(root, "FinishArch");
-        arch.Transform.LocalPosition = new Vector3(0f, 0f, 12.6f);
-        arch.Transform.LocalScale = new Vector3(TrackLook.PathWidth + 1f, 7f, 1.2f);
-        var ar = arch.AddComponent<MeshRenderer>();
-        ar.Mesh = TrackLook.GateArch;
-        ar.SharedMaterial = TrackLook.GoldMaterial;
-        Box(root, "Banner", new Vector3(0f, 6.1f, 12.6f), new Vector3(TrackLook.PathWidth * 0.8f, 0.9f, 0.3f), TrackLook.WhiteMaterial);
         return root;
     }
 
