@@ -228,6 +228,7 @@ public sealed partial class PlayerController : Behaviour, IResetToDefaults, ICol
         rowColorBlock.Clear();
         steering.Reset();
         recovery.Clear();
+        pulseSeconds = -1f;
         m_shieldActive = m_sizedUp = false;
     }
 }

@@ -100,7 +100,7 @@ public sealed class LanesShow : Behaviour
         while (!filled) yield return null;
         ApplyPalette();
         theme?.SetUpLevel(level);
-        ColorBlindSymbols.SetEnabled(false);
+        ColorBlindSymbols.Override(false);
         LayPlatforms();
         var rt = EngineRuntime.Current;
         rt.ReportValues["lanePlatforms"] = shown.Count;
@@ -110,10 +110,10 @@ public sealed class LanesShow : Behaviour
             Look(platform);
             if (label is not null) label.Value = title;
             if (title.StartsWith("White", StringComparison.Ordinal)) StartRoutine(PassGateLater());
-            ColorBlindSymbols.SetEnabled(false);
+            ColorBlindSymbols.Override(false);
             float until = Time.TimeSinceStart + LanesSample.SecondsPerPlatform / 2f;
             while (Time.TimeSinceStart < until) yield return null;
-            ColorBlindSymbols.SetEnabled(true);
+            ColorBlindSymbols.Override(true);
             if (label is not null) label.Value = title + "  ·  symbols";
             until = Time.TimeSinceStart + LanesSample.SecondsPerPlatform / 2f;
             while (Time.TimeSinceStart < until) yield return null;
@@ -165,9 +165,7 @@ public sealed class LanesShow : Behaviour
 
     static SceneObject Plain()
     {
-        var platform = PlatformTemplates.Plain("SamplePlatform", PlatformShapes.Straight60);
-        platform.AddComponent<ColorLaneGenerator>();
-        return platform;
+        return PlatformTemplates.Plain("SamplePlatform", PlatformShapes.Straight60);
     }
 
     static SceneObject Special(string name) => Templates.Instantiate(PlatformTemplates.Folder + name) ?? Plain();

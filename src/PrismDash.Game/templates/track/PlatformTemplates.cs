@@ -59,6 +59,7 @@ public static class PlatformTemplates
         var root = new SceneObject(name) { Tag = EnvTag };
         var spline = AddPath(root, shape, TrackLook.PathMaterial);
         root.AddComponent<PlatformV2>().mainSpline = spline;
+        root.AddComponent<ColorLaneGenerator>();
         return root;
     }
 
@@ -82,6 +83,7 @@ public static class PlatformTemplates
         helper.spline = spline;
         Bend(splineObj, "Slab", spline, TrackLook.SlabPiece, slabMaterial, withMainMesh: true);
         if (kerbs) Bend(splineObj, "Kerbs", spline, TrackLook.KerbPiece, TrackLook.KerbMaterial, withMainMesh: true);
+        Child(root, "Ground").AddComponent<PlatformGround>().spline = spline;
         return helper;
     }
 
