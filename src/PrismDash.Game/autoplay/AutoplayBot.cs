@@ -18,7 +18,7 @@ public sealed class AutoplayBot : Behaviour
     /// <summary>Seconds between two presses on screens (a press is down for two frames).</summary>
     public const float PressPauseSeconds = 0.4f;
     /// <summary>Frames between two looks at the track.</summary>
-    public const int ScanEveryFrames = 4;
+    public const int ScanEveryFrames = 6;
     /// <summary>Real seconds between two taps of the power meter in the end run, and the most a tap comes early or late.</summary>
     public const float EndRunTapSeconds = 0.17f, EndRunTapJitterSeconds = 0.03f;
 
@@ -39,6 +39,8 @@ public sealed class AutoplayBot : Behaviour
     int framesToScan;
     float nextEndRunTap;
     RandomSource? tapRandom;
+    // frames the finger has been up: a steering press starts only after a lift the game has seen
+    int upFrames;
 
     /// <summary>Levels ended (won or lost) since the bot started.</summary>
     public int LevelsEnded => levelsEnded;
@@ -90,6 +92,7 @@ public sealed class AutoplayBot : Behaviour
 
     protected override void Update()
     {
+        upFrames = finger.Down ? 0 : upFrames + 1;
         if (quitAsked) return;
         if (pressFramesLeft > 0)
         {
@@ -189,12 +192,20 @@ public sealed class AutoplayBot : Behaviour
             framesToScan = ScanEveryFrames;
             var (centre, forward, right) = PathFrame(player, follower);
             scan.Scan(centre, forward, right);
-            targetLateral = AutoplayLaneChooser.Choose(scan.Items, EnvironmentGenerator.Instance.CurrentActiveColor, current, maxOffset);
+            var colour = gm.LocalPlayerController?.ActiveColor ?? EnvironmentGenerator.Instance.CurrentActiveColor;
+            targetLateral = AutoplayLaneChooser.Choose(scan.Items, colour, current, maxOffset);
         }
         float width = Math.Max(1, Screen.Width);
         float unitsPerPixel = DragUnitsPerReferencePixel * (1125f / width);
+        if (steering && Input.PointerOverUi)
+        {
+            // a press that a screen took (the menu closing under the finger) never steers: lift and press again
+            Release();
+            return;
+        }
         if (!steering)
         {
+            if (upFrames < 2) { finger.Down = false; return; }
             // touch down in the middle; the runner keeps its offset and the drag moves it from there
             steering = true;
             dragStartX = width * 0.5f;

@@ -9,13 +9,13 @@ public class SessionFlowTests
 {
     static int SessionsEnded(HeadlessHost host) => host.Runtime.Counters.Get(ScoringSystem.SessionEndedCounter);
 
-    // the runner's collector is switched off, so the blocks on the track leave the run's score as the test sets it
+    // the runner really runs; with its collector off it gathers nothing, so the test alone decides the score
     static void StartRun(HeadlessHost host)
     {
         SessionHosts.Menu.PlayGame();
+        GameManager.Instance.LocalPlayer!.GetComponentInChildren<BlockCollector>(includeInactive: true)!.SceneObject.SetActive(false);
         host.Run(2);
         Assert.True(GameManager.Instance.isGameInProgress);
-        GameManager.Instance.LocalPlayerController!.MainPiecesColliderObj!.SetActive(false);
     }
 
     [Theory]

@@ -5,23 +5,23 @@ namespace PrismDash.Game;
 
 /// <summary>
 /// "ColorBlock" (tag "ColorBlock"): the block the lanes lay. A root carrying <see cref="ColorBlock"/>, its model (the
-/// shared bevelled mesh, coloured per block), the hidden collect flash, the tutorial's guide marker and a coin
+/// shared bevelled mesh, coloured per block), a kinematic body with a trigger box, the hidden collect flash, the tutorial's guide marker and a coin
 /// generator for blocks that carry coins.
 /// </summary>
 public static class ColorBlockTemplate
 {
     public const string Path = ElementTemplates.Folder + ColorBlock.PoolName;
     /// <summary>Height of the guide marker's tip above the block, world units.</summary>
-    public const float MarkerHeight = 1.5f;
+    public const float MarkerHeight = 2.2f;
 
     public static SceneObject Build()
     {
         var root = new SceneObject(ColorBlock.PoolName) { Tag = ColorBlock.PoolTag, Layer = GameLayers.ColorBlock };
-        // a kinematic trigger on the track, met by the runner's collector; a frozen solid body in the stack
+        // a kinematic body with a trigger box: the runner's collector meets it on the track, and the stack turns it
+        // into a solid piece (the box takes the block's size, based at its foot, when the block is laid)
         var body = root.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.UseGravity = false;
-        body.Mass = ColorBlock.BlockMass;
         var box = root.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Size = new Vector3(3f, 0.2f, 2f);
@@ -44,7 +44,7 @@ public static class ColorBlockTemplate
 
         var helper = PlatformTemplates.Child(root, "Helper");
         helper.Transform.LocalPosition = new Vector3(0f, MarkerHeight, 0f);
-        helper.Transform.LocalScale = new Vector3(0.5f);
+        helper.Transform.LocalScale = new Vector3(0.9f);
         var marker = helper.AddComponent<MeshRenderer>();
         marker.Mesh = ElementLook.Marker;
         marker.SharedMaterial = ElementLook.MarkerMaterial;

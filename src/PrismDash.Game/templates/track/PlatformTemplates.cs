@@ -17,16 +17,16 @@ public static class PlatformTemplates
     /// <summary>Every platform template by item name.</summary>
     public static IReadOnlyList<(string name, Func<SceneObject> build)> All { get; } =
     [
-        ("PlatformClassic", () => Laned("PlatformClassic", PlatformShapes.Straight48)),
-        ("PlatformCurvy1", () => Laned("PlatformCurvy1", PlatformShapes.SBendRight)),
-        ("PlatformCurvy2", () => Laned("PlatformCurvy2", PlatformShapes.SBendLeft)),
-        ("PlatformVerticality1", () => Laned("PlatformVerticality1", PlatformShapes.RampUp)),
-        ("PlatformVerticality2", () => Laned("PlatformVerticality2", PlatformShapes.RampDown)),
-        ("PlatformBreakLinearity", () => Laned("PlatformBreakLinearity", PlatformShapes.Jog)),
+        ("PlatformClassic", () => Plain("PlatformClassic", PlatformShapes.Straight48)),
+        ("PlatformCurvy1", () => Plain("PlatformCurvy1", PlatformShapes.SBendRight)),
+        ("PlatformCurvy2", () => Plain("PlatformCurvy2", PlatformShapes.SBendLeft)),
+        ("PlatformVerticality1", () => Plain("PlatformVerticality1", PlatformShapes.RampUp)),
+        ("PlatformVerticality2", () => Plain("PlatformVerticality2", PlatformShapes.RampDown)),
+        ("PlatformBreakLinearity", () => Plain("PlatformBreakLinearity", PlatformShapes.Jog)),
         ("PlatformBridge", () => Bridge("PlatformBridge")),
         ("PlatformDynamicBridge", () => Bridge("PlatformDynamicBridge")),
-        ("PlatformDeceiving1", () => Laned("PlatformDeceiving1", PlatformShapes.Straight60)),
-        ("PlatformDeceiving2", () => Laned("PlatformDeceiving2", PlatformShapes.Straight72)),
+        ("PlatformDeceiving1", () => Plain("PlatformDeceiving1", PlatformShapes.Straight60)),
+        ("PlatformDeceiving2", () => Plain("PlatformDeceiving2", PlatformShapes.Straight72)),
         ("PlatformObstacleWall", () => Plain("PlatformObstacleWall", PlatformShapes.Straight60)),
         ("PlatformObstacleGate", () => Plain("PlatformObstacleGate", PlatformShapes.Straight60)),
         ("PlatformObstaclePillars", () => Plain("PlatformObstaclePillars", PlatformShapes.Straight60)),
@@ -63,13 +63,6 @@ public static class PlatformTemplates
         return root;
     }
 
-    /// <summary>A plain platform that carries colour blocks: the generator hands its lanes their description when it lays it.</summary>
-    public static SceneObject Laned(string name, Vector3[] shape)
-    {
-        var root = Plain(name, shape);
-        root.AddComponent<ColorLaneGenerator>();
-        return root;
-    }
 
     /// <summary>The main spline child ("MainSpline") with the slab and kerbs bent along it; returns its helper.</summary>
     public static SplineHelper AddPath(SceneObject root, Vector3[] shape, Material slabMaterial, bool kerbs = true)
