@@ -80,6 +80,7 @@ public static class GameEventRelay
         UICoinDynamic.EventOnUICoinAnim += ReportUICoinAnim;
         UISettingsMenu.EventOnVibrationChange += ReportVibrationChange;
         UITapTapSlider.onTapTap += ReportTapTap;
+        MultiplierWall.EventOnBreak += ReportBreak;
     }
 
     public static void ReportStackPieceAdded(ColorBlockHeight height, bool isPreview) => Safe.Invoke(onStackPieceAdded, height, isPreview, "GameEventRelay.onStackPieceAdded");

@@ -61,6 +61,19 @@ public sealed partial class EnvironmentGenerator
 
     void StartMultiplierChunks() => chunkRoutine = StartRoutine(GenerateMultiplierChunks());
 
+    /// <summary>
+    /// Lays the multiplier chunks now (over the next frames), as the first decision after the finish does: at the end
+    /// of the last placed platform, or at the generator's origin when none is placed. Chunks of an earlier call are
+    /// reset first.
+    /// </summary>
+    public void LayMultiplierChunks()
+    {
+        StopLevelEndRoutines();
+        ResetChunks();
+        scoreMultsGenerated = true;
+        StartMultiplierChunks();
+    }
+
     IEnumerator GenerateMultiplierChunks()
     {
         yield return Wait.EndOfFrame;
@@ -103,7 +116,8 @@ public sealed partial class EnvironmentGenerator
         EngineRuntime.Current.Counters.Count("multiplierChunksLaid");
     }
 
-    void ResetMultiplierChunks()
+    /// <summary>Resets every chunk of the last level (each hands its platforms and end back) and forgets them.</summary>
+    void ResetChunks()
     {
         for (int i = 0; i < m_MultiplierChunks.Count; i++) m_MultiplierChunks[i].Reset();
         m_MultiplierChunks.Clear();
@@ -133,7 +147,6 @@ public sealed partial class EnvironmentGenerator
         s.Add<bool, SceneObject, bool>(h => ScoreMultiplierPlatform.onScoreMultPlatformAcitvated += h, h => ScoreMultiplierPlatform.onScoreMultPlatformAcitvated -= h,
             ScoreMultiplierPlatform_onScoreMultPlatformAcitvated);
         s.Add(h => ScoreMultiplierEnd.onScoreMultEndNewTileEntered += h, h => ScoreMultiplierEnd.onScoreMultEndNewTileEntered -= h, ScoreMultiplierEnd_onScoreMultEndNewTileEntered);
-        s.Add<int>(h => GameEventRelay.EventOnBreak += h, h => GameEventRelay.EventOnBreak -= h, MultiplierWall_EventOnBreak);
     }
 
     void PlayerController_onStackKicked(int stackCount)
@@ -151,8 +164,6 @@ public sealed partial class EnvironmentGenerator
         endGameExtraWait = EndTileExtraWait;
         endGameWait = 0f;
     }
-
-    void MultiplierWall_EventOnBreak(int score) => CurrentChunkIndex = m_CurrentChunkIndex + 1;
 
     // the waits are read afresh every frame: lit platforms and the bonus tile change them while they run
     IEnumerator WaitForStackFallAndProcess(int stackCount)

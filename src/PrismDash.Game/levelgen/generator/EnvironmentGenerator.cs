@@ -10,7 +10,7 @@ namespace PrismDash.Game;
 /// (<see cref="StartEnvironmentGen"/>) it fixes the palette, column count, gap range and the schedules of colour
 /// changers, special and deceiving platforms, then keeps <see cref="maxBlocksInQ"/> platforms ahead of the player,
 /// each joined at the previous one's end joint; after the finish it lays the multiplier chunks. Listens to
-/// ColorChanger.onChangeColor (the player's colour). Counts "platformPlaced", "sectionChanged" and "colorChanged"
+/// ColorChanger.onChangeColor (the player's colour) and MultiplierWall.EventOnBreak (the next chunk). Counts "platformPlaced", "sectionChanged" and "colorChanged"
 /// events and reports platformsPlaced, maxPlatformsAhead, levelHash and finishPlaced.
 /// </summary>
 public sealed partial class EnvironmentGenerator : Zarn_WB_Singleton<EnvironmentGenerator>, IInitCallBack
@@ -108,6 +108,7 @@ public sealed partial class EnvironmentGenerator : Zarn_WB_Singleton<Environment
     {
         ColorChanger.onChangeColor += onChangeColorHandler ??= ColorChanger_onChangeColor;
         SubscribeLevelEnd();
+        SubscribeWalls();
         LoadThemeMaterials();
         InitComplete(callBack);
     }
@@ -116,6 +117,7 @@ public sealed partial class EnvironmentGenerator : Zarn_WB_Singleton<Environment
     {
         if (onChangeColorHandler is not null) ColorChanger.onChangeColor -= onChangeColorHandler;
         levelEndEvents.UnsubscribeAll();
+        UnsubscribeWalls();
     }
 
     void ColorChanger_onChangeColor(BlockColor color, int sectionID)
@@ -164,7 +166,7 @@ public sealed partial class EnvironmentGenerator : Zarn_WB_Singleton<Environment
         ProcessSpecialBlockInfo();
         ProcessDeceivingLaneInfo();
         finishPoint = new Vector3(0f, 0f, CurrentGame.totalBlks * 80f);
-        ResetMultiplierChunks();
+        ResetChunks();
 
         levelHash = LevelHash.Seed;
         platformsPlaced = 0;

@@ -19,15 +19,8 @@ public static class TrackSample
 
     static void Build(SampleContext ctx)
     {
-        var content = ctx.ContentDirectory;
-        if (content is null)
-        {
-            Log.Error("The track sample needs the content folder (level data and the pooled template list).");
-            return;
-        }
-        var templates = ctx.Runtime.Templates;
-        if (!templates.Exists(PlatformTemplates.Folder + EnvironmentGenerator.PlatformClassic)) GameBoot.RegisterTemplates(templates);
-        var game = GameContent.Load(content, null, templates);
+        var game = SampleManagers.LoadContent(ctx, "track");
+        if (game is null) return;
 
         int level = Option(ctx, "level", 1);
         int levels = Math.Max(1, Option(ctx, "levels", 1));

@@ -5,7 +5,8 @@ namespace PrismDash.Game;
 
 /// <summary>
 /// Builders of the small track pieces: path lights, checkpoint flags and side ground (placed by platforms), and the
-/// multiplier run after the finish (chunk, tiles and the objects that close a chunk).
+/// multiplier run after the finish (chunk, tiles and the objects that close a chunk; the wall is built in
+/// <see cref="WallTemplate"/>).
 /// </summary>
 public static class TrackPieceTemplates
 {
@@ -19,7 +20,7 @@ public static class TrackPieceTemplates
         (EnvironmentGenerator.ScoreMultChunk, Misc, () => Root(EnvironmentGenerator.ScoreMultChunk, Misc).SceneObjectWith<Chunk>()),
         (Chunk.ScoreMultiplierPlatform, Misc, MultiplierTemplates.Platform),
         (MultiplierTemplates.EndName, Misc, MultiplierTemplates.End),
-        ("MultiplierWall", Misc, Wall),
+        (WallTemplate.Name, Misc, WallTemplate.Build),
         ("BossMultiplierEnd", Misc, BossEnd),
     ];
 
@@ -65,19 +66,6 @@ public static class TrackPieceTemplates
         root.AddComponent<MeshRenderer>();
         root.AddComponent<SplineMesh>();
         root.AddComponent<EnvironmentGround>();
-        return root;
-    }
-
-    /// <summary>A breakable wall across the run.</summary>
-    static SceneObject Wall()
-    {
-        var root = Root("MultiplierWall", Misc);
-        var wall = PlatformTemplates.Box(root, "Wall", new Vector3(0f, 2.5f, 1.5f), new Vector3(TrackLook.PathWidth, 5f, 3f), TrackLook.WallMaterial);
-        // kicked blocks that stop short of the wall land on its floor rather than drop through the run
-        var floor = PlatformTemplates.Box(root, "Floor", new Vector3(0f, -0.6f, 1.5f), new Vector3(TrackLook.PathWidth, 1.2f, 3f), TrackLook.DarkMaterial);
-        floor.SceneObject.Tag = Tags.GetTagFor(Tags.GameTags.EnvBlock);
-        floor.SceneObject.AddComponent<BoxCollider>().Material = KickPhysics.Current.SurfaceMaterial;
-        root.AddComponent<MultiplierWall>().m_WallRenderer = wall;
         return root;
     }
 
