@@ -5,7 +5,8 @@ namespace PrismDash.Game;
 
 /// <summary>
 /// The autoplay bot (<c>--autoplay</c>): it plays through the same input as a player. It taps the main menu to
-/// start, holds a finger down and drags to steer toward the lane the <see cref="AutoplayLaneChooser"/> picks, closes
+/// start, holds a finger down and drags to steer toward the lane the <see cref="AutoplayLaneChooser"/> picks, taps the
+/// power meter of the end run at a keen player's steady rate, closes
 /// the tutorial, presses restart after a loss and continue after a win, and asks the game to quit once
 /// <see cref="levelsToPlay"/> levels have ended (0: never). Listens to: <see cref="GameManager.onGameStart"/>,
 /// <see cref="GameManager.onGameEnd"/>, <see cref="GameManager.onLevelFinished"/> while enabled.
@@ -17,7 +18,9 @@ public sealed class AutoplayBot : Behaviour
     /// <summary>Seconds between two presses on screens (a press is down for two frames).</summary>
     public const float PressPauseSeconds = 0.4f;
     /// <summary>Frames between two looks at the track.</summary>
-    public const int ScanEveryFrames = 4;
+    public const int ScanEveryFrames = 6;
+    /// <summary>Real seconds between two taps of the power meter in the end run, and the most a tap comes early or late.</summary>
+    public const float EndRunTapSeconds = 0.17f, EndRunTapJitterSeconds = 0.03f;
 
     /// <summary>Levels to play before quitting (0: play on).</summary>
     public int levelsToPlay;
@@ -34,6 +37,10 @@ public sealed class AutoplayBot : Behaviour
     float offsetAtDragStart;
     float targetLateral;
     int framesToScan;
+    float nextEndRunTap;
+    RandomSource? tapRandom;
+    // frames the finger has been up: a steering press starts only after a lift the game has seen
+    int upFrames;
 
     /// <summary>Levels ended (won or lost) since the bot started.</summary>
     public int LevelsEnded => levelsEnded;
@@ -85,6 +92,7 @@ public sealed class AutoplayBot : Behaviour
 
     protected override void Update()
     {
+        upFrames = finger.Down ? 0 : upFrames + 1;
         if (quitAsked) return;
         if (pressFramesLeft > 0)
         {
@@ -96,7 +104,8 @@ public sealed class AutoplayBot : Behaviour
         var gm = GameManager.Instance;
         if (gm.isGameInProgress && FSMManager.Instance.CurrentGameState == EGameState.GAME && runOpen)
         {
-            Steer(gm);
+            if (gm.IsEndGame) EndRunTaps(gm);
+            else Steer(gm);
             return;
         }
         Release();
@@ -105,6 +114,19 @@ public sealed class AutoplayBot : Behaviour
         if (TapControl(UiScreens.GameOver, static o => o.GetComponent<UIGameOver>()?.RestartButton)) return;
         if (TapControl(UiScreens.LevelComplete, static o => o.GetComponent<UILevelComplete>()?.ContinueButton)) return;
         if (FSMManager.Instance.CurrentGameState == EGameState.MENU && TapMenu()) return;
+    }
+
+    // a keen player in the end run: a steady rate of taps, a little uneven, from the moment the power meter shows
+    // until the kick (a press is down for one frame, so every tap is a fresh press)
+    void EndRunTaps(GameManager gm)
+    {
+        steering = false;
+        if (finger.Down) { finger.Down = false; return; }
+        if (gm.TapTapSlider is null || gm.FinishLineCrossedFlag || Time.UnscaledTime < nextEndRunTap) return;
+        tapRandom ??= Rng.Source.Derive("autoplay-end-run-taps");
+        nextEndRunTap = Time.UnscaledTime + EndRunTapSeconds + tapRandom.Range(-EndRunTapJitterSeconds, EndRunTapJitterSeconds);
+        finger.Position = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.75f);
+        finger.Down = true;
     }
 
     void Release()
@@ -170,12 +192,20 @@ public sealed class AutoplayBot : Behaviour
             framesToScan = ScanEveryFrames;
             var (centre, forward, right) = PathFrame(player, follower);
             scan.Scan(centre, forward, right);
-            targetLateral = AutoplayLaneChooser.Choose(scan.Items, EnvironmentGenerator.Instance.CurrentActiveColor, current, maxOffset);
+            var colour = gm.LocalPlayerController?.ActiveColor ?? EnvironmentGenerator.Instance.CurrentActiveColor;
+            targetLateral = AutoplayLaneChooser.Choose(scan.Items, colour, current, maxOffset);
         }
         float width = Math.Max(1, Screen.Width);
         float unitsPerPixel = DragUnitsPerReferencePixel * (1125f / width);
+        if (steering && Input.PointerOverUi)
+        {
+            // a press that a screen took (the menu closing under the finger) never steers: lift and press again
+            Release();
+            return;
+        }
         if (!steering)
         {
+            if (upFrames < 2) { finger.Down = false; return; }
             // touch down in the middle; the runner keeps its offset and the drag moves it from there
             steering = true;
             dragStartX = width * 0.5f;

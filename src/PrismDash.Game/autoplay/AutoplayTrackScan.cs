@@ -6,14 +6,14 @@ namespace PrismDash.Game;
 /// <summary>
 /// What the autoplay bot sees: the colour blocks still on the track and the colour gates ahead of the runner, each
 /// placed across its own platform's path (so bends ahead do not shift the lanes) and along the runner's heading.
-/// The lists are kept and refilled, so a scan makes no garbage.
+/// It walks the pool's instances rather than the whole scene (a level holds thousands of objects) and measures only
+/// what lies within the lookahead. The lists are kept and refilled, so a scan makes no garbage.
 /// </summary>
 public sealed class AutoplayTrackScan
 {
     /// <summary>Width taken for a gate across the path when its own is not known (units).</summary>
     public const float GateWidth = 2.4f;
 
-    readonly List<ColorBlock> blocks = new();
     readonly List<ColorChanger> gates = new();
     readonly List<TrackItem> items = new();
     readonly Dictionary<SceneObject, SplineHelper?> splineOfPlatform = new();
@@ -27,26 +27,46 @@ public sealed class AutoplayTrackScan
     {
         items.Clear();
         splineOfPlatform.Clear();
-        Objects.FindAll(false, blocks);
-        foreach (var b in blocks)
+        var pool = ObjectPool.Instance;
+        var refs = pool.PoolItemReferences;
+        for (int i = 0; i < refs.Count; i++)
         {
-            if (!b.CanCollect || b.StackNumber >= 0) continue;
-            var p = b.Transform.Position;
-            float ahead = Vector3.Dot(p - centre, forward);
-            if (ahead <= 0f || ahead > AutoplayLaneChooser.Lookahead) continue;
-            items.Add(new TrackItem(LateralOf(b.Platform, p, centre, right), ahead, TrackItemKind.Block, b.GetActiveColor(),
-                b.Width > 0f ? b.Width : 1f, b.Details.pieceHeight == ColorBlockHeight.Large ? 5 : 1));
-        }
-        Objects.FindAll(false, gates);
-        foreach (var g in gates)
-        {
-            var p = g.Transform.Position;
-            float ahead = Vector3.Dot(p - centre, forward);
-            if (ahead <= 0f || ahead > AutoplayLaneChooser.Lookahead) continue;
-            items.Add(new TrackItem(LateralOf(g.GetComponentInParent<PlatformV2>()?.SceneObject, p, centre, right), ahead, TrackItemKind.Gate, g.GetChangeCol(), GateWidth));
+            var o = refs[i];
+            if (!o.ActiveInHierarchy) continue;
+            if (o.Name == ColorBlock.PoolName) AddBlock(o, centre, forward, right);
+            else if (o.CompareTag(EnvTag) && o.Name.StartsWith(ColorChangerPrefix, StringComparison.Ordinal)) AddGates(o, centre, forward, right);
         }
         if (buffer.Length < items.Count) buffer = new TrackItem[items.Count * 2];
         items.CopyTo(buffer);
+    }
+
+    static readonly string EnvTag = Tags.GetTagFor(Tags.GameTags.EnvBlock);
+    const string ColorChangerPrefix = "PlatformColorChanger";
+
+    void AddBlock(SceneObject o, Vector3 centre, Vector3 forward, Vector3 right)
+    {
+        var p = o.Transform.Position;
+        float ahead = Vector3.Dot(p - centre, forward);
+        if (ahead <= 0f || ahead > AutoplayLaneChooser.Lookahead) return;
+        var b = o.GetComponent<ColorBlock>();
+        if (b is null || !b.CanCollect || b.StackNumber >= 0) return;
+        items.Add(new TrackItem(LateralOf(b.Platform, p, centre, right), ahead, TrackItemKind.Block, b.GetActiveColor(),
+            b.Width > 0f ? b.Width : 1f, b.Details.pieceHeight == ColorBlockHeight.Large ? 5 : 1));
+    }
+
+    void AddGates(SceneObject platform, Vector3 centre, Vector3 forward, Vector3 right)
+    {
+        float ahead = Vector3.Dot(platform.Transform.Position - centre, forward);
+        if (ahead > AutoplayLaneChooser.Lookahead + 80f || ahead < -80f) return; // a platform far away holds nothing near
+        platform.GetComponentsInChildren(false, gates);
+        foreach (var g in gates)
+        {
+            var p = g.Transform.Position;
+            float a = Vector3.Dot(p - centre, forward);
+            if (a <= 0f || a > AutoplayLaneChooser.Lookahead) continue;
+            items.Add(new TrackItem(LateralOf(platform, p, centre, right), a, TrackItemKind.Gate, g.GetChangeCol(), GateWidth));
+        }
+        gates.Clear();
     }
 
     // across the item's own platform path when it has one, else across the runner's

@@ -12,7 +12,7 @@ public sealed class SessionReport : Behaviour
 {
     const float WriteEverySeconds = 0.5f;
 
-    int levelsStarted, levelsWon, levelsLost, blocksCollected, stackHeight, maxStackHeight;
+    int levelsStarted, levelsWon, levelsLost, blocksCollected, maxStackHeight;
     bool runOpen;
     bool dirty = true;
     float nextWrite;
@@ -66,7 +66,6 @@ public sealed class SessionReport : Behaviour
         Count("onGameStart");
         levelsStarted++;
         runOpen = true;
-        stackHeight = 0;
         Write(); // a level boundary: the figures are up to date whenever the run stops here
     }
 
@@ -95,35 +94,24 @@ public sealed class SessionReport : Behaviour
     {
         Count("onStackPieceAdded");
         blocksCollected++;
-        stackHeight++;
-        if (stackHeight > maxStackHeight) maxStackHeight = stackHeight;
     }
 
-    void PlayerController_onStackPieceRemoved(StackPieceInfo info)
-    {
-        Count("onStackPieceRemoved");
-        if (stackHeight > 0) stackHeight--;
-    }
+    void PlayerController_onStackPieceRemoved(StackPieceInfo info) => Count("onStackPieceRemoved");
 
     void PlayerController_onWrongStackPieceHit() => Count("onWrongStackPieceHit");
     void PlayerController_onHitObstacle() => Count("onHitObstacle");
     void PlayerController_onBridgeTilePlaced() => Count("onBridgeTilePlaced");
 
-    void PlayerController_onStackKicked(int count)
-    {
-        Count("onStackKicked");
-        stackHeight = 0;
-    }
-
-    /// <summary>Sets the tallest stack seen when the runner reports its own count (knock-offs raise no removal).</summary>
-    public void ObserveStackHeight(int pieces)
-    {
-        stackHeight = pieces;
-        if (pieces > maxStackHeight) { maxStackHeight = pieces; dirty = true; }
-    }
+    void PlayerController_onStackKicked(int count) => Count("onStackKicked");
 
     protected override void Update()
     {
+        // the runner's own count of stack pieces: knock-offs raise no removal, so counting events would drift
+        if (runOpen && GameManager.Exists && GameManager.Instance.LocalPlayerController is { } runner)
+        {
+            int pieces = runner.Pieces.Count;
+            if (pieces > maxStackHeight) { maxStackHeight = pieces; dirty = true; }
+        }
         if (!dirty || Time.UnscaledTime < nextWrite) return;
         Write();
     }

@@ -43,7 +43,8 @@ public sealed partial class PlayerController
     BlockColor activeColor;
     float rewardTimer;
     int stackPiecesForCurrentBlock;
-    Action<Vector3>? setPiecesParentScale;
+    // seconds into the stack's pulse, −1 when none runs
+    float pulseSeconds = -1f;
 
     /// <summary>The runner's colour.</summary>
     public BlockColor ActiveColor => activeColor;
@@ -95,12 +96,19 @@ public sealed partial class PlayerController
         TrackRow(block);
     }
 
-    void PulseStack()
+    // the pulse widens every block's model, not the stack parent: scaling the parent would rescale every piece's
+    // collider, and the physics world rebuilds a rescaled collider's shape each frame of the pulse
+    void PulseStack() => pulseSeconds = 0f;
+
+    void StepPulse(float dt)
     {
-        if (PiecesParent is null) return;
-        Tweens.Cancel(PiecesParent);
-        Tweens.ValueTo(PiecesParent, Vector3.One, PulseScale, PulseSeconds, setPiecesParentScale ??= s => PiecesParent!.Transform.LocalScale = s)
-              .SetLoops(2, LoopType.PingPong);
+        if (pulseSeconds < 0f) return;
+        pulseSeconds += dt;
+        float p = pulseSeconds / PulseSeconds;
+        float k = p >= 2f ? 0f : Easing.Evaluate(Ease.Linear, p <= 1f ? p : 2f - p);
+        float s = 1f + (PulseScale.X - 1f) * k;
+        for (int i = 0; i < piecesList.Count; i++) piecesList[i].SetPulseScale(s);
+        if (p >= 2f) pulseSeconds = -1f;
     }
 
     // a run of blocks along one lane: collected from its first row to its last with no wrong block between is perfect
@@ -136,7 +144,7 @@ public sealed partial class PlayerController
             for (int i = 0; i < piecesList.Count; i++)
             {
                 piecesList[i].LiftTarget(-drop);
-                piecesList[i].FlashToColor(WrongHitFlash, (piecesList.Count - 1 - i) * WrongHitFlashStagger);
+                piecesList[i].FlashInStack(WrongHitFlash, (piecesList.Count - 1 - i) * WrongHitFlashStagger);
             }
             Safe.Invoke(onStackPieceRemoved, info, "PlayerController.onStackPieceRemoved");
             if (piecesList.Count > 0) return;
@@ -175,6 +183,7 @@ public sealed partial class PlayerController
     {
         float x = Transform.Position.X;
         for (int i = 0; i < piecesList.Count; i++) piecesList[i].StepStackMotion(dt, x);
+        StepPulse(dt);
     }
 
     void ReviveStack(ReviveDetails rd)
@@ -212,7 +221,7 @@ public sealed partial class PlayerController
         for (int i = 0; i < n; i++)
         {
             piecesList[i].ChangeToColor(bcol);
-            piecesList[i].FlashToColor(Color.White, (n - 1 - i) * ColorChangeWaveStagger);
+            piecesList[i].FlashInStack(Color.White, (n - 1 - i) * ColorChangeWaveStagger);
         }
     }
 
@@ -250,7 +259,8 @@ public sealed partial class PlayerController
         if (then is not null) tween.OnComplete(then);
     }
 
-    void GameManager_onFeverMode(bool on)
+    /// <summary>Fever mode on or off (the session controller's onFeverMode): faster, wider, and wrong blocks and obstacles cost nothing.</summary>
+    internal void GameManager_onFeverMode(bool on)
     {
         isFeverMode = on;
         if (on)

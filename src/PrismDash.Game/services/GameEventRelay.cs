@@ -79,6 +79,7 @@ public static class GameEventRelay
         ScoringSystem.onPerfectScore += ReportPerfectScore;
         UICoinDynamic.EventOnUICoinAnim += ReportUICoinAnim;
         UISettingsMenu.EventOnVibrationChange += ReportVibrationChange;
+        UITapTapSlider.onTapTap += ReportTapTap;
         MultiplierWall.EventOnBreak += ReportBreak;
     }
 

@@ -28,7 +28,9 @@ public class GameStartUpTests
         host.Run(60);
 
         Assert.Equal(31, firstPartialBarFrame); // the ordered start-up begins after half a second
-        Assert.InRange(loadFrame, 31 + 29, 200); // one frame at least per manager, the pool's fill over a few more
+        // one frame at least per manager; the pool fills five instances a frame, about a thousand of them (the track,
+        // its blocks and coins sized for the busiest level, and the screens)
+        Assert.InRange(loadFrame, 31 + 29, 300);
         Assert.Equal(1, dataLoaded);
         Assert.Empty(GameHosts.Problems(host));
         Assert.Equal((2, 1, 1), (host.Runtime.Counters.Get("sceneLoaded"), host.Runtime.Counters.Get("beforeLevelLoad"), host.Runtime.Counters.Get("afterLevelLoad")));

@@ -107,6 +107,45 @@ public class ColorBlockTests
         Assert.All(blocks, b => Assert.Same(plain, b.mainMR!.Mesh));
     }
 
+    [Fact]
+    public void A_shown_override_changes_the_blocks_but_not_the_players_stored_choice()
+    {
+        using var rig = new LaneRig();
+        var block = Take(rig);
+        block.Init(Details(BlockColor.Color2));
+        ColorBlindSymbols.Override(true);
+        rig.Host.RunFrame();
+        Assert.Equal(BlockSymbol.Triangle, block.ShownSymbol);
+        Assert.False(Prefs.HasKey(ColorBlindSymbols.PrefKey));
+        ColorBlindSymbols.Override(null);
+        rig.Host.RunFrame();
+        Assert.Equal(BlockSymbol.None, block.ShownSymbol);
+    }
+
+    [Theory]
+    // runner's z, block's z: the marker shows within 50 along the track
+    [InlineData(0f, 40f, true)]
+    [InlineData(0f, 60f, false)]
+    [InlineData(80f, 40f, true)]     // also just behind the runner
+    public void A_tutorial_block_of_the_primary_colour_shows_its_guide_marker_while_the_runner_is_near(float runnerZ, float blockZ, bool shown)
+    {
+        using var rig = new LaneRig();
+        var platform = PlatformTemplates.Plain("P", PlatformShapes.Straight60);
+        var runner = new SceneObject("Runner") { Tag = Tags.GetTagFor(Tags.GameTags.Player) };
+        runner.AddComponent<SplineFollower>();
+        runner.AddComponent<SplineFollowerHelper>().Init(platform.GetComponent<PlatformV2>()!.mainSpline);
+        var block = Take(rig);
+        var d = Details(BlockColor.Color1);
+        d.isPrimary = d.isHelper = true;
+        block.Init(d);
+        block.Transform.Position = new Vector3(0f, 0f, blockZ);
+        runner.Transform.Position = new Vector3(0f, 0f, runnerZ);
+        rig.Host.RunFrame();
+        runner.Transform.Position = new Vector3(0f, 0f, runnerZ);
+        rig.Host.RunFrame();
+        Assert.Equal(shown, block.Helper!.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(7)]
     [InlineData(-1)]

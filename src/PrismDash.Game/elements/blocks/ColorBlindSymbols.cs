@@ -12,6 +12,7 @@ public static class ColorBlindSymbols
     public const string PrefKey = "ColorBlindSymbols";
 
     static bool enabled;
+    static bool? shownOverride;
     static int version;
     static int polledFrame = -1;
     static int lastRaw = int.MinValue;
@@ -19,11 +20,23 @@ public static class ColorBlindSymbols
 
     static ColorBlindSymbols() => StaticState.Register(static () =>
     {
-        enabled = false; version = 0; polledFrame = -1; lastRaw = int.MinValue; polledRuntime = null;
+        enabled = false; shownOverride = null; version = 0; polledFrame = -1; lastRaw = int.MinValue; polledRuntime = null;
     });
 
     /// <summary>True when blocks show their symbols.</summary>
-    public static bool Enabled { get { Poll(); return enabled; } }
+    public static bool Enabled { get { Poll(); return shownOverride ?? enabled; } }
+
+    /// <summary>
+    /// Shows or hides the symbols for this run without touching the player's stored choice (samples and
+    /// screenshots); null goes back to the stored choice.
+    /// </summary>
+    public static void Override(bool? shown)
+    {
+        if (shownOverride == shown) return;
+        bool before = Enabled;
+        shownOverride = shown;
+        if (Enabled != before) version++;
+    }
 
     /// <summary>Goes up by one whenever <see cref="Enabled"/> changes.</summary>
     public static int Version { get { Poll(); return version; } }
@@ -53,7 +66,8 @@ public static class ColorBlindSymbols
             Log.Warning($"Preference \"{PrefKey}\" is {raw}; it must be 0 or 1, so block symbols stay off.");
         bool on = raw == 1;
         if (on == enabled) return;
+        bool before = shownOverride ?? enabled;
         enabled = on;
-        version++;
+        if ((shownOverride ?? enabled) != before) version++;
     }
 }

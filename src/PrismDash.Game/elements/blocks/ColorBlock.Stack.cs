@@ -41,6 +41,9 @@ public sealed partial class ColorBlock : ICollisionHandler, IWallCollidable
     Rigidbody? rb;
     BoxCollider? boxCollider;
     int defLayer = -1;
+    // a flash of the stack (a wrong block, a gate): stepped with the piece, so a wave over a tall stack makes no tweens
+    float flashDelay = -1f, flashTime;
+    Color flashColor, flashOwn;
     Action? onJoinedStack;
     Action<Vector3>? setLocalPosition;
 
@@ -60,13 +63,15 @@ public sealed partial class ColorBlock : ICollisionHandler, IWallCollidable
     Rigidbody? Body => rb ??= GetComponent<Rigidbody>();
     BoxCollider? Box => boxCollider ??= GetComponent<BoxCollider>();
 
-    // the collider takes the block's own size, based at its foot like the mesh
+    // the collider takes the block's own size, based at its foot like the mesh; a pooled block laid again at the
+    // size it had keeps its physics shape rather than having it rebuilt
     void FitCollider()
     {
         var box = Box;
         if (box is null) return;
-        box.Size = size;
-        box.Center = new Vector3(0f, size.Y * 0.5f, 0f);
+        var centre = new Vector3(0f, size.Y * 0.5f, 0f);
+        if (box.Size != size) box.Size = size;
+        if (box.Center != centre) box.Center = centre;
     }
 
     /// <summary>
@@ -106,6 +111,40 @@ public sealed partial class ColorBlock : ICollisionHandler, IWallCollidable
         pickupGen?.PickupAll();
     }
 
+    /// <summary>Widens the block's model by s across and along the track (the stack's pulse); its collider keeps its size.</summary>
+    public void SetPulseScale(float s)
+    {
+        if (mainMR is null) return;
+        var t = mainMR.Transform;
+        if (ReferenceEquals(t, Transform)) return;
+        var scale = new Vector3(s, 1f, s);
+        if (t.LocalScale != scale) t.LocalScale = scale;
+    }
+
+    /// <summary>As a stack piece: after delaySeconds, shows color and blends back to the block's own colour over 0.2 s.</summary>
+    public void FlashInStack(Color color, float delaySeconds)
+    {
+        flashColor = color;
+        flashDelay = MathF.Max(0f, delaySeconds);
+        flashTime = -1f;
+    }
+
+    void StepFlash(float dt)
+    {
+        if (flashDelay < 0f || mainMR is null) return;
+        if (flashTime < 0f)
+        {
+            flashDelay -= dt;
+            if (flashDelay > 0f) return;
+            flashTime = 0f;
+            flashOwn = EnvironmentGenerator.Instance.GetColorForBlockColor(activeColor);
+        }
+        else flashTime += dt;
+        float p = Mathf.Clamp01(flashTime / FlashSeconds);
+        mainMR.SetColor(Color.Lerp(flashColor, flashOwn, p));
+        if (p >= 1f) flashDelay = -1f;
+    }
+
     /// <summary>Moves the block's place in the stack up by dy (down for a negative dy), world units.</summary>
     public void LiftTarget(float dy) => targetPos.Y += dy;
 
@@ -138,6 +177,7 @@ public sealed partial class ColorBlock : ICollisionHandler, IWallCollidable
             }
         }
         targetPos.X += (0f - targetPos.X) * Mathf.Clamp01(SwayRelaxRate * dt);
+        StepFlash(dt);
     }
 
     /// <summary>
@@ -152,6 +192,8 @@ public sealed partial class ColorBlock : ICollisionHandler, IWallCollidable
         if (Box is { } box) box.IsTrigger = false;
         var body = Body;
         if (body is null) return;
+        // a free block flies, tumbles and settles by the authored kick physics (mass, drags, spin cap, grip)
+        KickPhysics.Current.ApplyToBlock(body, Box);
         body.Constraints = RigidbodyConstraints.None;
         body.IsKinematic = false;
         body.Velocity = Vector3.Zero;
@@ -266,6 +308,8 @@ public sealed partial class ColorBlock : ICollisionHandler, IWallCollidable
         currReviveBuffer = 0f;
         totalCollisions = 0;
         swayDelta = lastPlayerX = 0f;
+        SetPulseScale(1f);
+        flashDelay = -1f;
         if (defLayer >= 0) SceneObject.Layer = defLayer;
         if (Body is { } body)
         {

@@ -16,6 +16,8 @@ public sealed partial class ColorBlock : Behaviour, IResetToDefaults, IPlatformC
     public const string PoolTag = "ColorBlock", PoolName = "ColorBlock";
     /// <summary>A block whose world y falls below this goes back to the pool.</summary>
     public const float FallLimitY = -150f;
+    /// <summary>A guide marker shows while the player is nearer than this along z, world units.</summary>
+    public const float HelperRange = 50f;
     /// <summary>Seconds a flash takes to blend back to the block's own colour.</summary>
     public const float FlashSeconds = 0.2f;
 
@@ -143,7 +145,18 @@ public sealed partial class ColorBlock : Behaviour, IResetToDefaults, IPlatformC
     protected override void Update()
     {
         if (symbolsVersion != ColorBlindSymbols.Version) ApplyMesh();
-        if (Transform.Position.Y < FallLimitY) ObjectPool.Instance.ReturnItemToPool(SceneObject);
+        var position = Transform.Position;
+        if (position.Y < FallLimitY)
+        {
+            ObjectPool.Instance.ReturnItemToPool(SceneObject);
+            return;
+        }
+        if (isPrimaryColor && isHelperNeeded && Helper is not null && !isStackPiece)
+        {
+            var player = SplineRunners.Player;
+            bool near = player is not null && MathF.Abs(position.Z - player.Transform.Position.Z) < HelperRange;
+            if (Helper.ActiveSelf != near) Helper.SetActive(near);
+        }
     }
 
     // one shared mesh per size and symbol: the symbol follows the colour shown and the player's choice

@@ -7,8 +7,9 @@ namespace PrismDash.Game;
 /// <summary>
 /// Moves or rotates the object it sits on: continuously, in steps, once, or only when the runner comes near (with a
 /// chance), or lets it drop. Obstacle templates use it for swinging, sliding, stepping and falling hazards.
-/// The legs are stepped by this component's own routines rather than by tweens, so deactivating the object (its
-/// return to the pool) ends every leg on the spot; the one tween it makes, the short on-trigger delay, is cancelled
+/// The legs are stepped by this component's own routines rather than by tweens, on the part's own schedule of
+/// planned moments (so frame times never drift the pattern), and deactivating the object (its return to the pool)
+/// ends every leg on the spot; the one tween it makes, the short on-trigger delay, is cancelled
 /// when it is disabled. Authored settings are never written: angles that change while it runs (the to-and-fro swing,
 /// the random speed) are kept in a run-time copy, so every use of a pooled part starts the same way.
 /// Listens to: trigger contacts of its trigger box.
@@ -57,7 +58,9 @@ public sealed class Zarn_TransformManipulator : Behaviour, ITriggerHandler, IRes
     // the angle of the legs of this use, a copy of the authored one
     float currRotAngle;
     Routine? motion;
-    float legOvershoot;
+    // the scaled time at which the current leg or pause began by the part's own schedule: every boundary falls on
+    // its planned moment, so frame times never add up into a drift of the pattern
+    float clock;
     Action? onTriggerDelayDone;
 
     public Vector3 DefaultLocalPosition => _defPos;
@@ -99,7 +102,6 @@ public sealed class Zarn_TransformManipulator : Behaviour, ITriggerHandler, IRes
         // the on-trigger delay is a tween and would outlive the routines that deactivation ends
         Tweens.Cancel(SceneObject);
         motion = null;
-        legOvershoot = 0f;
         if (rb is not null) rb.IsKinematic = true;
         Transform.LocalPosition = _defPos;
         Transform.LocalRotation = _defRot;
@@ -113,6 +115,7 @@ public sealed class Zarn_TransformManipulator : Behaviour, ITriggerHandler, IRes
 
     void StartMovement()
     {
+        clock = Time.TimeSinceStart;
         switch (_moveType)
         {
             case MoveType.Sin: _easeTypeFirstHalf = Ease.InOutSine; _easeTypeSecondHalf = Ease.InOutSine; break;
@@ -128,6 +131,7 @@ public sealed class Zarn_TransformManipulator : Behaviour, ITriggerHandler, IRes
 
     void StartRotation()
     {
+        clock = Time.TimeSinceStart;
         if (_rotType == RotateType.RandomSpeed) currRotAngle = Rng.Range(minRot, maxRot);
         motion = StartRoutine(Rotation());
     }
@@ -155,7 +159,7 @@ public sealed class Zarn_TransformManipulator : Behaviour, ITriggerHandler, IRes
 
     IEnumerator BackAndForthMovement()
     {
-        if (_startDelay > 0f) yield return new WaitForSeconds(_startDelay);
+        yield return Pause(_startDelay);
         float a = LegDistance, t = LegSeconds;
         while (true)
         {
@@ -167,12 +171,11 @@ public sealed class Zarn_TransformManipulator : Behaviour, ITriggerHandler, IRes
     IEnumerator StepMovement()
     {
         Transform.LocalPosition = _defPos;
-        if (_startDelay > 0f) yield return new WaitForSeconds(_startDelay);
+        yield return Pause(_startDelay);
         float s = LegDistance / _moveAmtFactor;
         float d = 1f;
         int cycles = 0;
         int steps = Math.Max(1, _moveStepCount);
-        var pause = _stepWait > 0f ? new WaitForSeconds(_stepWait) : null;
         Transform.LocalPosition = _defPos;
         while (true)
         {
@@ -180,7 +183,7 @@ public sealed class Zarn_TransformManipulator : Behaviour, ITriggerHandler, IRes
             {
                 _currPos = Transform.LocalPosition;
                 yield return MoveLeg(_currPos, 0f, s * d, _stepTime, Ease.Linear);
-                if (pause is not null) yield return pause;
+                yield return Pause(_stepWait);
             }
             cycles++;
             d = -d;
@@ -191,31 +194,36 @@ public sealed class Zarn_TransformManipulator : Behaviour, ITriggerHandler, IRes
 
     IEnumerator OnceMovement()
     {
-        if (_startDelay > 0f) yield return new WaitForSeconds(_startDelay);
+        yield return Pause(_startDelay);
         yield return MoveLeg(_defPos, 0f, LegDistance, LegSeconds, _onTriggerEaseType);
     }
 
-    // one leg: the value runs from a to b over seconds with the ease, each frame placing the part at origin + offset;
-    // time a leg overran its end is handed to the next one, so back-to-back legs keep their period
-    IEnumerator MoveLeg(Vector3 origin, float a, float b, float seconds, Ease ease)
+    // a pause of the pattern, ending at its planned moment
+    IEnumerator Pause(float seconds)
     {
-        float elapsed = TakeOvershoot();
-        while (elapsed < seconds)
-        {
-            yield return null;
-            elapsed += Time.DeltaTime;
-            float p = seconds > 0f ? Mathf.Clamp01(elapsed / seconds) : 1f;
-            Transform.LocalPosition = AxisOffset(origin, a + (b - a) * (p >= 1f ? 1f : Easing.Evaluate(ease, p)));
-        }
-        Transform.LocalPosition = AxisOffset(origin, b);
-        legOvershoot = elapsed - seconds;
+        if (!(seconds > 0f)) yield break;
+        float end = clock + seconds;
+        while (Time.TimeSinceStart < end) yield return null;
+        clock = end;
     }
 
-    float TakeOvershoot() { float o = legOvershoot; legOvershoot = 0f; return o; }
+    // one leg: the value runs from a to b over seconds with the ease, each frame placing the part at origin + offset
+    IEnumerator MoveLeg(Vector3 origin, float a, float b, float seconds, Ease ease)
+    {
+        float start = clock;
+        while (true)
+        {
+            float p = seconds > 0f ? Mathf.Clamp01((Time.TimeSinceStart - start) / seconds) : 1f;
+            Transform.LocalPosition = AxisOffset(origin, a + (b - a) * (p >= 1f ? 1f : Easing.Evaluate(ease, p)));
+            if (p >= 1f) break;
+            yield return null;
+        }
+        clock = start + MathF.Max(0f, seconds);
+    }
 
     IEnumerator Rotation()
     {
-        if (_startDelay > 0f) yield return new WaitForSeconds(_startDelay);
+        yield return Pause(_startDelay);
         var ease = _type is ManipulationType.OnTriggerMove or ManipulationType.OnTriggerRotate ? _onTriggerEaseType : Ease.Linear;
         float t = LegSeconds;
         switch (_rotType)
@@ -225,22 +233,20 @@ public sealed class Zarn_TransformManipulator : Behaviour, ITriggerHandler, IRes
                 while (true) yield return RotateLeg(currRotAngle, t, ease);
             case RotateType.HalfAndBack:
             {
-                var pause = new WaitForSeconds(halfBackRotateWait);
                 yield return RotateLeg(currRotAngle, t, ease);
                 while (true)
                 {
                     currRotAngle = -currRotAngle;
-                    yield return pause;
+                    yield return Pause(halfBackRotateWait);
                     yield return RotateLeg(currRotAngle, t, ease);
                 }
             }
             case RotateType.Step:
             {
-                var pause = _stepWait > 0f ? new WaitForSeconds(_stepWait) : null;
                 while (true)
                 {
                     yield return RotateLeg(currRotAngle, _stepTime, ease);
-                    if (pause is not null) yield return pause;
+                    yield return Pause(_stepWait);
                 }
             }
             case RotateType.Once:
@@ -253,18 +259,17 @@ public sealed class Zarn_TransformManipulator : Behaviour, ITriggerHandler, IRes
     IEnumerator RotateLeg(float angle, float seconds, Ease ease)
     {
         var axis = LocalAxis;
-        float elapsed = TakeOvershoot(), turned = 0f;
+        float start = clock, turned = 0f;
         while (true)
         {
-            if (elapsed < seconds) yield return null;
-            elapsed += elapsed < seconds ? Time.DeltaTime : 0f;
-            float p = seconds > 0f ? Mathf.Clamp01(elapsed / seconds) : 1f;
+            float p = seconds > 0f ? Mathf.Clamp01((Time.TimeSinceStart - start) / seconds) : 1f;
             float eased = p >= 1f ? 1f : Easing.Evaluate(ease, p);
-            Transform.LocalRotation = Transform.LocalRotation * Quat.AngleAxis((eased - turned) * angle, axis);
+            if (eased != turned) Transform.LocalRotation = Transform.LocalRotation * Quat.AngleAxis((eased - turned) * angle, axis);
             turned = eased;
             if (p >= 1f) break;
+            yield return null;
         }
-        legOvershoot = elapsed - seconds;
+        clock = start + MathF.Max(0f, seconds);
     }
 
     public void OnTriggerEnter(Collider other)

@@ -216,7 +216,11 @@ public sealed partial class EnvironmentGenerator
         prevPlatform = platform;
         prevLaneDetails = laneDetails;
         prevPlatformDetails = platformDetails;
-        if (laneDetails.platformType == PlatformType.Finish) finishPoint = block.Transform.Position;
+        if (laneDetails.platformType == PlatformType.Finish)
+        {
+            finishPoint = block.Transform.Position;
+            finishPlatform = platform;
+        }
         if (platformDetails.platformNumber == 1 && initialSpline is null)
         {
             initialSpline = mainSpline;

@@ -107,6 +107,7 @@ public sealed partial class EnvironmentGenerator : Zarn_WB_Singleton<Environment
     public void Init(Action? callBack)
     {
         ColorChanger.onChangeColor += onChangeColorHandler ??= ColorChanger_onChangeColor;
+        SubscribeLevelEnd();
         SubscribeWalls();
         LoadThemeMaterials();
         ReadFixedLevelMaps();
@@ -116,6 +117,7 @@ public sealed partial class EnvironmentGenerator : Zarn_WB_Singleton<Environment
     protected override void OnDestroy()
     {
         if (onChangeColorHandler is not null) ColorChanger.onChangeColor -= onChangeColorHandler;
+        levelEndEvents.UnsubscribeAll();
         UnsubscribeWalls();
     }
 

@@ -177,15 +177,9 @@ public sealed class ColorLaneGenerator : Behaviour, IColorLane, IResetToDefaults
             yield break;
         }
         var d = laneDetails!;
-        var spline = PatternSpline?.Spline;
-        if (spline is null)
-        {
-            Log.Warning($"ColorLaneGenerator on '{Name}': no pattern spline; no blocks are laid.");
-            yield break;
-        }
+        if (!PercentPerUnit(out var spline, out double p)) yield break;
         var rng = Rng.Source;
         bool counterVersion = Flag(ABFlag.CounterVersion);
-        double p = spline.Travel(0.0, 1f);
         float s = IgnorePadding ? 0f : d.totalPadding * (d.platformType == PlatformType.ColorChanger ? 1.2f : 0.5f);
         int emptyColumn = d.platformType == PlatformType.Deceiving ? LaneOffsets.DeceivingEmptyColumn(rng) : -1;
         float bonusX = d.isBonusPlatform && d.platformType != PlatformType.Default ? LaneOffsets.BonusXOffset(rng) : 0f;
@@ -225,21 +219,29 @@ public sealed class ColorLaneGenerator : Behaviour, IColorLane, IResetToDefaults
         }
     }
 
+    // the pattern spline and the percent of one world unit along it (positions are taken as percent × distance)
+    bool PercentPerUnit(out Spline spline, out double p)
+    {
+        spline = PatternSpline?.Spline!;
+        p = 0.0;
+        if (spline is null)
+        {
+            Log.Warning($"ColorLaneGenerator on '{Name}': no pattern spline; no blocks are laid.");
+            return false;
+        }
+        p = spline.Travel(0.0, 1f);
+        return true;
+    }
+
     // ---------------- single multicoloured lane ----------------
 
     IEnumerator GenerateSingleLaneMultiColorTiles()
     {
         yield return Wait.EndOfFrame;
         var d = laneDetails!;
-        var spline = PatternSpline?.Spline;
-        if (spline is null)
-        {
-            Log.Warning($"ColorLaneGenerator on '{Name}': no pattern spline; no blocks are laid.");
-            yield break;
-        }
+        if (!PercentPerUnit(out var spline, out double p)) yield break;
         var rng = Rng.Source;
         bool counterVersion = Flag(ABFlag.CounterVersion);
-        double p = spline.Travel(0.0, 1f);
         float g = IgnorePadding ? 0f : d.totalPadding * 0.5f;
         var container = Container ?? Transform;
         var walker = new SingleLaneSlot.Walker(d.singleLaneDetails, d.isBonusPlatform, rng);

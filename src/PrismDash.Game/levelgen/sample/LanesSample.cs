@@ -8,7 +8,7 @@ namespace PrismDash.Game;
 
 /// <summary>
 /// "lanes": every way a platform's colour lanes are laid, one platform after another, in the palette of level
-/// --level (default 1): the first plain lane, rows and columns, several primary lanes, a white section that takes its
+/// --level (default 1), under that level's zone colours: the first plain lane, rows and columns, several primary lanes, a white section that takes its
 /// colours when a gate is passed, a single lane with wrong-colour runs, a deceiving platform, big blocks, coins,
 /// obstacles and a risk-reward tower. The camera stops behind each platform for three seconds, once through: for the first half
 /// the blocks show their hue only, for the second half their colour-blind symbols too.
@@ -35,7 +35,16 @@ public static class LanesSample
         var label = UiBuild.Element(hud.Transform, "Mode", new Vector2(0.5f, 1f), new Vector2(0, -170), new Vector2(1080, 120));
         var text = UiBuild.Text(label, "", 66, Color.White, new Color(0.08f, 0.1f, 0.25f, 0.85f));
 
+        // the zone's sky, sea and haze as the session controller sets them for the level
+        var theme = root.AddComponent<LevelColorTheme>();
+        theme.BGMat = TrackLook.Get("Sky", TrackScenery.Horizon, ShaderKind.Gradient);
+        theme.WaterMat = TrackLook.Get("Sea", TrackScenery.Sea, ShaderKind.Lit);
+        theme.VerticalFogMat = TrackLook.Get("VerticalFog", TrackScenery.Horizon, ShaderKind.Unlit);
+        theme.MainPathMat = TrackLook.PathMaterial;
+        theme.ZoneColorSetMain = game.LevelData.Zones;
+
         var show = root.AddComponent<LanesShow>();
+        show.theme = theme;
         show.level = level;
         show.themes = game.LevelData.Themes;
         show.themesV2 = game.LevelData.ColorCorrectionThemes;
@@ -52,6 +61,7 @@ public sealed class LanesShow : Behaviour
     public TileThemeSetData themesV2 = new();
     public Camera? camera;
     public Text? label;
+    public LevelColorTheme? theme;
 
     readonly List<(SceneObject platform, string title)> shown = new();
 
@@ -63,7 +73,8 @@ public sealed class LanesShow : Behaviour
         ObjectPool.Instance.Init(() => filled = true);
         while (!filled) yield return null;
         ApplyPalette();
-        ColorBlindSymbols.SetEnabled(false);
+        theme?.SetUpLevel(level);
+        ColorBlindSymbols.Override(false);
         LayPlatforms();
         var rt = EngineRuntime.Current;
         rt.ReportValues["lanePlatforms"] = shown.Count;
@@ -73,10 +84,10 @@ public sealed class LanesShow : Behaviour
             Look(platform);
             if (label is not null) label.Value = title;
             if (title.StartsWith("White", StringComparison.Ordinal)) StartRoutine(PassGateLater());
-            ColorBlindSymbols.SetEnabled(false);
+            ColorBlindSymbols.Override(false);
             float until = Time.TimeSinceStart + LanesSample.SecondsPerPlatform / 2f;
             while (Time.TimeSinceStart < until) yield return null;
-            ColorBlindSymbols.SetEnabled(true);
+            ColorBlindSymbols.Override(true);
             if (label is not null) label.Value = title + "  ·  symbols";
             until = Time.TimeSinceStart + LanesSample.SecondsPerPlatform / 2f;
             while (Time.TimeSinceStart < until) yield return null;
@@ -93,7 +104,6 @@ public sealed class LanesShow : Behaviour
         var palette = set.ColorPalettes[EnvironmentGenerator.PaletteIndexForLevel(level, v2, set.ColorPalettes.Count)];
         var gen = EnvironmentGenerator.Instance;
         for (int i = 0; i < 4; i++) gen.GetMaterialForBlockColor((BlockColor)i)!.Color = palette.GetColor(i);
-        TrackLook.PathMaterial.Color = palette.PathColor;
     }
 
     void LayPlatforms()
@@ -129,9 +139,7 @@ public sealed class LanesShow : Behaviour
 
     static SceneObject Plain()
     {
-        var platform = PlatformTemplates.Plain("SamplePlatform", PlatformShapes.Straight60);
-        platform.AddComponent<ColorLaneGenerator>();
-        return platform;
+        return PlatformTemplates.Plain("SamplePlatform", PlatformShapes.Straight60);
     }
 
     static SceneObject Special(string name) => Templates.Instantiate(PlatformTemplates.Folder + name) ?? Plain();

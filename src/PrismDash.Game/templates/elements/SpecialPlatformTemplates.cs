@@ -127,7 +127,7 @@ public static class SpecialPlatformTemplates
     static SceneObject ObstaclePlatform(string name, out SceneObject obstacle)
     {
         var root = PlatformTemplates.Plain(name, PlatformShapes.Straight60);
-        var lane = root.AddComponent<ColorLaneGenerator>();
+        var lane = root.GetComponent<ColorLaneGenerator>() ?? root.AddComponent<ColorLaneGenerator>();
         // the generator hands obstacle platforms no lanes of their own: ordinary rows come first
         lane.ForcePlatform = true;
         lane.ForcedPlatformType = PlatformType.Normal;
@@ -145,7 +145,7 @@ public static class SpecialPlatformTemplates
     public static SceneObject BigBlocks(string name, Vector3[] shape, Vector2[] spots)
     {
         var root = PlatformTemplates.Plain(name, shape);
-        var lane = root.AddComponent<ColorLaneGenerator>();
+        var lane = root.GetComponent<ColorLaneGenerator>() ?? root.AddComponent<ColorLaneGenerator>();
         lane.ForceCustomPositions = true;
         lane.CustomPositionsParent = Spots(root, spots, 1);
         return root;
@@ -184,7 +184,7 @@ public static class SpecialPlatformTemplates
     static SceneObject RiskRewardPlatform(string name, Vector2[] towers, int height)
     {
         var root = PlatformTemplates.Plain(name, PlatformShapes.Straight60);
-        var lane = root.AddComponent<ColorLaneGenerator>();
+        var lane = root.GetComponent<ColorLaneGenerator>() ?? root.AddComponent<ColorLaneGenerator>();
         lane.ForcePlatform = true;
         lane.ForcedPlatformType = PlatformType.BigBlock;
         lane.ForceHeight = true;

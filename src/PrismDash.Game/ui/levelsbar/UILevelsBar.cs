@@ -32,8 +32,9 @@ public sealed class UILevelsBar : Behaviour
         var stages = StageManager.Instance;
         int count = stages.SubLevelCount;
         var pool = ObjectPool.Instance;
-        foreach (var t in tiles) if (Component.IsAlive(t)) pool.ReturnItemToPool(t.SceneObject);
-        foreach (var t in endTiles) if (Component.IsAlive(t)) pool.ReturnItemToPool(t.SceneObject);
+        // the level loader's bulk return may have taken the tiles back already
+        foreach (var t in tiles) if (Component.IsAlive(t) && !pool.IsFree(t.SceneObject)) pool.ReturnItemToPool(t.SceneObject);
+        foreach (var t in endTiles) if (Component.IsAlive(t) && !pool.IsFree(t.SceneObject)) pool.ReturnItemToPool(t.SceneObject);
         tiles.Clear();
         endTiles.Clear();
         tileCount = count;

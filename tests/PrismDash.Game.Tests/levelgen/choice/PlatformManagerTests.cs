@@ -16,14 +16,7 @@ public class PlatformManagerTests
         public Rig(PlatformCollectionData collection, int level = 3, bool bonus = false, bool boss = false)
         {
             var root = new SceneObject("Managers");
-            var pool = root.AddComponent<ObjectPool>();
-            string[] names = ["Plain", "Limited", "LimitedB", "Gate1", "Gate2", "GateFallback"];
-            pool.assetPaths = [.. names.Select(n => "Test/" + n)];
-            pool.assetDetails = [.. names.Select(n => new AssetDetails(new PoolItemData { minCount = 0 }, n, "EnvBlock"))];
-            foreach (var n in names) Host.Runtime.Templates.Register("Test/" + n, () => new SceneObject(n) { Tag = "EnvBlock" });
-            bool ready = false;
-            pool.Init(() => ready = true);
-            Assert.True(Host.RunUntil(() => ready, 20));
+            TemplatePool.Make(Host, root, "EnvBlock", "Plain", "Limited", "LimitedB", "Gate1", "Gate2", "GateFallback");
             Manager = root.AddComponent<PlatformManager>();
             Manager.Configure(collection, null, Data(PlatformType.Normal, "Plain"));
             CurrentGame.isBonusLevel = bonus;

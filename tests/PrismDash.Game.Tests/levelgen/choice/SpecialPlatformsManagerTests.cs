@@ -20,13 +20,7 @@ public class SpecialPlatformsManagerTests
             Host = TestHosts.Headless(dataDir: DataDir);
             var names = Enumerable.Range(0, 4).SelectMany(i => new[] { "Ob" + i, "Bb" + i, "Rr" + i }).ToArray();
             var root = new SceneObject("Managers");
-            var pool = root.AddComponent<ObjectPool>();
-            pool.assetPaths = [.. names.Select(n => "Test/" + n)];
-            pool.assetDetails = [.. names.Select(n => new AssetDetails(new PoolItemData { minCount = 0 }, n, "EnvBlock"))];
-            foreach (var n in names) Host.Runtime.Templates.Register("Test/" + n, () => new SceneObject(n) { Tag = "EnvBlock" });
-            bool ready = false;
-            pool.Init(() => ready = true);
-            Assert.True(Host.RunUntil(() => ready, 20));
+            TemplatePool.Make(Host, root, "EnvBlock", names);
             Manager = root.AddComponent<SpecialPlatformsManager>();
             Manager.Configure(
                 new ObstacleCollectionData { obstaclesList = [.. Enumerable.Range(0, obstacles).Select(i => new ObstacleData { template = new TemplateRef("Ob" + i, "EnvBlock") })] },

@@ -99,7 +99,8 @@ public class TrackWalkTests
     [Fact]
     public void A_second_level_reuses_the_pool_without_growing_it()
     {
-        using var walk = new Walk(4, 7, levels: 2);
+        // two normal levels: a bonus level lays more blocks and coins than a normal one and may grow the pool once
+        using var walk = new Walk(3, 7, levels: 2);
         Assert.True(walk.Host.RunUntil(() => walk.Report("levelsRun") is 2, 16000));
         Assert.Empty(walk.Host.LoggedErrors);
         var sizes = (int[])walk.Report("poolInstances")!;

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Xunit;
+
+namespace PrismDash.Engine.Tests.Rendering;
+
+/// <summary>World labels: their size on screen follows distance, and they vanish behind the camera or when too small.</summary>
+public class WorldTextTests
+{
+    static (Camera cam, WorldText text) Scene(Vector3 at, float size = 1f)
+    {
+        var cam = new SceneObject("Cam").AddComponent<Camera>();
+        cam.FieldOfView = 60f;
+        var o = new SceneObject("Label");
+        o.Transform.Position = at;
+        var text = o.AddComponent<WorldText>();
+        text.Text = "+5";
+        text.Size = size;
+        return (cam, text);
+    }
+
+    [Theory]
+    // distance, expected line height in pixels on a 1170-pixel-high screen (60° view): 1170 / (2 tan 30° d)
+    [InlineData(10f, 101.3f)]
+    [InlineData(20f, 50.66f)]
+    public void A_label_is_as_tall_on_screen_as_its_world_size_at_its_distance(float distance, float pixels)
+    {
+        using var host = TestHosts.Headless();
+        var (cam, text) = Scene(new Vector3(0f, 0f, distance));
+        var g = host.Runtime.Rendering.Graphics;
+        var rect = text.ScreenRect(cam, g)!.Value;
+        Assert.Equal(g.MeasureText("+5", pixels).Y, rect.Height, 0);
+        Assert.Equal(g.Width / 2f, rect.Center.X, 1);
+        Assert.Equal(g.Height / 2f, rect.Center.Y, 1);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, -5f, 1f)]       // behind the camera
+    [InlineData(0f, 0f, 900f, 0.5f)]   // a speck under two pixels
+    [InlineData(0f, 0f, 5f, 0f)]       // no size
+    public void A_label_is_not_drawn_behind_the_camera_or_when_too_small(float x, float y, float z, float size)
+    {
+        using var host = TestHosts.Headless();
+        var (cam, text) = Scene(new Vector3(x, y, z), size);
+        Assert.Null(text.ScreenRect(cam, host.Runtime.Rendering.Graphics));
+    }
+
+    [Fact]
+    public void A_label_draws_over_the_scene_only_while_enabled_under_every_canvas()
+    {
+        using var host = TestHosts.Headless();
+        var (_, text) = Scene(new Vector3(0f, 0f, 10f));
+        Assert.Contains(text, host.Runtime.Rendering.Overlays);
+        Assert.True(text.SortOrder < 0);
+        text.Enabled = false;
+        Assert.DoesNotContain(text, host.Runtime.Rendering.Overlays);
+    }
+}
