@@ -14,6 +14,8 @@ public sealed class WallsShow : Behaviour
     public const float StackX = 3.6f, StackZ = -4f;
 
     public Camera? camera;
+    /// <summary>Kick forces of the two stacks (a block leaves at its height in the stack × force, m/s, mass 1).</summary>
+    public float weakForce = 2f, strongForce = 4f;
     readonly List<ColorBlock> weak = new(), strong = new();
     readonly List<ColorBlock> flying = new();
     float focusZ, farthest;
@@ -36,21 +38,22 @@ public sealed class WallsShow : Behaviour
         generator.LayMultiplierChunks();
         int expected = generator.m_MultiplierChunkDatas?.ChunkCount ?? 0;
         while (generator.MultiplierChunks.Count < expected) yield return null;
-        float runLength = RunLength(generator);
-        BuildRunway(runLength);
+        BuildPad();
         Stack(weak, -StackX, BlockColor.Color2);
         Stack(strong, StackX, BlockColor.Color1);
         var rt = EngineRuntime.Current;
         rt.ReportValues[MultiplierWall.WallsBrokenReport] = 0;
+        rt.ReportValues["kickForces"] = new[] { MathF.Round(weakForce, 3), MathF.Round(strongForce, 3) };
         ReportWalls(generator);
 
         while (Time.TimeSinceStart < WallsSample.WeakKickAt) yield return null;
-        Kick(weak, WallsSample.WeakKickForce);
+        Kick(weak, weakForce);
         phase = 1;
         while (Time.TimeSinceStart < WallsSample.StrongKickAt) yield return null;
         rt.ReportValues["wallsBrokenByWeakKick"] = rt.Counters.Get(MultiplierWall.WallBrokenCounter);
         ReportWalls(generator);
-        Kick(strong, WallsSample.StrongKickForce);
+        rt.ReportValues["wallHealthAfterWeakKick"] = rt.ReportValues["wallHealth"];
+        Kick(strong, strongForce);
         phase = 2;
         while (true)
         {
@@ -59,29 +62,13 @@ public sealed class WallsShow : Behaviour
         }
     }
 
-    static float RunLength(EnvironmentGenerator generator)
-    {
-        var chunks = generator.MultiplierChunks;
-        float z = 0f;
-        for (int i = 0; i < chunks.Count; i++)
-            for (int k = 0; k < chunks[i].m_Platforms.Count; k++)
-                z = MathF.Max(z, chunks[i].m_Platforms[k].Transform.Position.Z + 12f);
-        return z;
-    }
-
-    // the pad the stacks stand on, and a plain solid floor under the whole run (the tiles are drawn over it)
-    static void BuildRunway(float runLength)
+    // the pad the stacks stand on, ending where the stretch begins
+    static void BuildPad()
     {
         var pad = PlatformTemplates.Box(new SceneObject("KickPad"), "Pad", new Vector3(0f, -0.7f, -12f), new Vector3(TrackLook.PathWidth, 1.4f, 24f), TrackLook.PathMaterial, Primitives.RoundedCube);
         pad.SceneObject.Tag = ColorBlock.EnvBlockTag;
-        pad.SceneObject.AddComponent<BoxCollider>();
-        var floor = new SceneObject("RunFloor");
-        floor.Tag = ColorBlock.EnvBlockTag;
-        floor.Transform.Position = new Vector3(0f, -0.5f, runLength / 2f);
-        floor.Transform.LocalScale = new Vector3(TrackLook.PathWidth, 1f, runLength);
-        floor.AddComponent<BoxCollider>();
+        pad.SceneObject.AddComponent<BoxCollider>().Material = KickPhysics.Current.SurfaceMaterial;
     }
-
 
     // a column of blocks standing as the runner's stack does: frozen solid bodies at 0.2 a block, moved by their parent
     static void Stack(List<ColorBlock> into, float x, BlockColor color)
@@ -125,6 +112,9 @@ public sealed class WallsShow : Behaviour
             health[i] = chunks[i].IChunkEnd is MultiplierWall w ? MathF.Round(MathF.Max(0f, w.m_CurrentHealth), 1) : -1f;
         var rt = EngineRuntime.Current;
         rt.ReportValues["wallHealth"] = health;
+        var broke = new bool[chunks.Count];
+        for (int i = 0; i < chunks.Count; i++) broke[i] = chunks[i].IChunkEnd is MultiplierWall { IsBroke: true };
+        rt.ReportValues["wallsBrokenFlags"] = broke;
         rt.ReportValues["currentChunkIndex"] = generator.CurrentChunkIndex;
         rt.ReportValues["farthestBlockZ"] = MathF.Round(farthest, 1);
     }

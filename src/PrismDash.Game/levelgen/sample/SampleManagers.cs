@@ -7,7 +7,8 @@ public static class SampleManagers
 {
     /// <summary>
     /// The game's content for sample name (the game's templates registered first when they are not), with the flags of
-    /// flagsPath on top when given; null, with an error logged, when the sample was started without a content folder.
+    /// flagsPath on top when given, its kick physics in force; null, with an error logged, when the sample was started
+    /// without a content folder.
     /// </summary>
     public static GameContent? LoadContent(SampleContext ctx, string name, string? flagsPath = null)
     {
@@ -19,7 +20,10 @@ public static class SampleManagers
         }
         var templates = ctx.Runtime.Templates;
         if (!templates.Exists(ColorBlockTemplate.Path)) GameBoot.RegisterTemplates(templates);
-        return GameContent.Load(content, flagsPath, templates);
+        var game = GameContent.Load(content, flagsPath, templates);
+        // pushed blocks and the surfaces they land on take the authored kick physics, as in the game
+        KickPhysics.Current = game.Upgrades.KickPhysics;
+        return game;
     }
 
     /// <summary>

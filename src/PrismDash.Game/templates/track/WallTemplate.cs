@@ -38,7 +38,7 @@ public static class WallTemplate
     });
 
     static Material MortarMaterial => TrackLook.Get("WallMortar", new Color(0.16f, 0.15f, 0.17f), ShaderKind.Lit);
-    static Material CrackMaterial => TrackLook.Get("WallCrack", new Color(0.07f, 0.05f, 0.06f), ShaderKind.Unlit);
+    static Material CrackMaterial => TrackLook.Get("WallCrack", new Color(0.13f, 0.1f, 0.1f), ShaderKind.Unlit);
     /// <summary>Until a record names a material, the wall is plain stone.</summary>
     static Material StoneMaterial => TrackLook.Get("WallStone", new Color(0.78f, 0.74f, 0.7f), ShaderKind.Lit);
 
@@ -190,7 +190,7 @@ public static class WallTemplate
                 var q = p + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * step;
                 q.X = Math.Clamp(q.X, -WallSize.X / 2f + 0.2f, WallSize.X / 2f - 0.2f);
                 q.Y = Math.Clamp(q.Y, 0.15f, WallSize.Y - 0.15f);
-                strips.Add(Strip(p, q, face, 0.26f - 0.04f * k));
+                strips.Add(Strip(p, q, face, 0.17f - 0.025f * k));
                 travelled += step;
                 p = q;
             }
