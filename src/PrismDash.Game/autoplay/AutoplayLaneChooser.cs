@@ -31,15 +31,28 @@ public static class AutoplayLaneChooser
         var gateColor = GateChoice(items, runnerColor);
         float best = Math.Clamp(currentLateral, -maxOffset, maxOffset);
         float bestScore = Score(items, best, runnerColor, gateColor) - MoveCost * MathF.Abs(best - currentLateral);
-        // candidate -1 is the path centre, the others each item's own lane
+        // candidate -1 is the path centre, the others each item's own lane; the blocks of one lane share their
+        // lateral, so each distinct place is scored once (a repeat scores the same and could never win)
+        int tried = 0;
         for (int i = -1; i < items.Length; i++)
         {
             if (i >= 0 && (items[i].ahead <= 0f || items[i].ahead > Lookahead)) continue;
             float c = Math.Clamp(i < 0 ? 0f : items[i].lateral, -maxOffset, maxOffset);
+            if (AlreadyTried(c, tried)) continue;
+            if (tried < triedScratch.Length) triedScratch[tried++] = c;
             float s = Score(items, c, runnerColor, gateColor) - MoveCost * MathF.Abs(c - currentLateral);
             if (s > bestScore + 1e-4f) { bestScore = s; best = c; }
         }
         return best;
+    }
+
+    // the places already scored by the running choice; the bot runs on the main thread only
+    static readonly float[] triedScratch = new float[64];
+
+    static bool AlreadyTried(float c, int tried)
+    {
+        for (int k = 0; k < tried; k++) if (triedScratch[k] == c) return true;
+        return false;
     }
 
     /// <summary>What running at lateral would gather from the items ahead (before the cost of moving there).</summary>

@@ -1,0 +1,146 @@
+using System.Collections;
+using System.Numerics;
+using PrismDash.Engine;
+
+namespace PrismDash.Game;
+
+/// <summary>
+/// The walls sample's script: fills the pool, lays the content's multiplier chunks, builds the kick pad, a floor
+/// under the run and the two stacks, kicks them (weak, then strong) and keeps the camera on the blocks.
+/// </summary>
+public sealed class WallsShow : Behaviour
+{
+    /// <summary>Where the stacks stand, world units: half a stack's width either side of the middle, a little before the run.</summary>
+    public const float StackX = 3.6f, StackZ = -4f;
+
+    public Camera? camera;
+    /// <summary>Kick forces of the two stacks (a block leaves at its height in the stack × force, m/s, mass 1).</summary>
+    public float weakForce = 2f, strongForce = 4f;
+    readonly List<ColorBlock> weak = new(), strong = new();
+    readonly List<ColorBlock> flying = new();
+    float focusZ, farthest;
+    int phase;
+
+    protected override void Start() => StartRoutine(Run());
+
+    IEnumerator Run()
+    {
+        GameLayers.ConfigureCollisions();
+        bool filled = false, ready = false;
+        ObjectPool.Instance.Init(() => filled = true);
+        while (!filled) yield return null;
+        var generator = EnvironmentGenerator.Instance;
+        generator.Init(() => ready = true);
+        while (!ready) yield return null;
+        // the blocks in the colours of the first levels
+        generator.LoadTheme(1);
+
+        generator.LayMultiplierChunks();
+        int expected = generator.m_MultiplierChunkDatas?.ChunkCount ?? 0;
+        while (generator.MultiplierChunks.Count < expected) yield return null;
+        BuildPad();
+        Stack(weak, -StackX, BlockColor.Color2);
+        Stack(strong, StackX, BlockColor.Color1);
+        var rt = EngineRuntime.Current;
+        rt.ReportValues[MultiplierWall.WallsBrokenReport] = 0;
+        rt.ReportValues["kickForces"] = new[] { MathF.Round(weakForce, 3), MathF.Round(strongForce, 3) };
+        ReportWalls(generator);
+
+        while (Time.TimeSinceStart < WallsSample.WeakKickAt) yield return null;
+        Kick(weak, weakForce);
+        phase = 1;
+        while (Time.TimeSinceStart < WallsSample.StrongKickAt) yield return null;
+        rt.ReportValues["wallsBrokenByWeakKick"] = rt.Counters.Get(MultiplierWall.WallBrokenCounter);
+        ReportWalls(generator);
+        rt.ReportValues["wallHealthAfterWeakKick"] = rt.ReportValues["wallHealth"];
+        Kick(strong, strongForce);
+        phase = 2;
+        while (true)
+        {
+            ReportWalls(generator);
+            yield return Wait.Seconds(0.5f);
+        }
+    }
+
+    // the pad the stacks stand on, ending where the stretch begins
+    static void BuildPad()
+    {
+        var pad = PlatformTemplates.Box(new SceneObject("KickPad"), "Pad", new Vector3(0f, -0.7f, -12f), new Vector3(TrackLook.PathWidth, 1.4f, 24f), TrackLook.PathMaterial, Primitives.RoundedCube);
+        pad.SceneObject.Tag = ColorBlock.EnvBlockTag;
+        pad.SceneObject.AddComponent<BoxCollider>().Material = KickPhysics.Current.SurfaceMaterial;
+    }
+
+    // a column of blocks standing as the runner's stack does: frozen solid bodies at 0.2 a block, moved by their parent
+    static void Stack(List<ColorBlock> into, float x, BlockColor color)
+    {
+        var parent = new SceneObject("PiecesParent");
+        parent.Transform.Position = new Vector3(x, 0f, StackZ);
+        for (int i = 0; i < WallsSample.StackBlocks; i++)
+        {
+            var o = ObjectPool.Instance.GetItemFromPool(ColorBlock.PoolTag, ColorBlock.PoolName);
+            var block = o?.GetComponent<ColorBlock>();
+            if (block is null) continue;
+            block.Init(new ColorBlockDetails { mainColor = color, width = 3f, length = 2f, pieceHeight = ColorBlockHeight.Default, currentRow = 1, rowCount = 1 });
+            o!.Layer = GameLayers.StackPiece;
+            o.Transform.SetParent(parent.Transform, false);
+            o.Transform.LocalPosition = new Vector3(0f, block.GetPieceHeightValue() * i, 0f);
+            o.Transform.LocalRotation = Quaternion.Identity;
+            if (o.GetComponent<BoxCollider>() is { } box) box.IsTrigger = false;
+            if (o.GetComponent<Rigidbody>() is { } rb)
+            {
+                rb.IsKinematic = false;
+                rb.UseGravity = false;
+                rb.Constraints = RigidbodyConstraints.FreezeAll;
+            }
+            into.Add(block);
+        }
+    }
+
+    void Kick(List<ColorBlock> stack, float force)
+    {
+        for (int i = 0; i < stack.Count; i++) stack[i].PushFromStack(force);
+        flying.Clear();
+        flying.AddRange(stack);
+    }
+
+    // each wall's health left (−1 for a chunk that ends in something else), the chunk in play and the farthest block
+    void ReportWalls(EnvironmentGenerator generator)
+    {
+        var chunks = generator.MultiplierChunks;
+        var health = new float[chunks.Count];
+        for (int i = 0; i < chunks.Count; i++)
+            health[i] = chunks[i].IChunkEnd is MultiplierWall w ? MathF.Round(MathF.Max(0f, w.m_CurrentHealth), 1) : -1f;
+        var rt = EngineRuntime.Current;
+        rt.ReportValues["wallHealth"] = health;
+        var broke = new bool[chunks.Count];
+        for (int i = 0; i < chunks.Count; i++) broke[i] = chunks[i].IChunkEnd is MultiplierWall { IsBroke: true };
+        rt.ReportValues["wallsBrokenFlags"] = broke;
+        rt.ReportValues["currentChunkIndex"] = generator.CurrentChunkIndex;
+        rt.ReportValues["farthestBlockZ"] = MathF.Round(farthest, 1);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (camera is null) return;
+        // the camera rides behind the blocks in flight: their mean z, never backwards
+        float mean = 0f, far = float.MinValue;
+        int n = 0;
+        for (int i = 0; i < flying.Count; i++)
+        {
+            var p = flying[i].Transform.Position;
+            if (p.Y < -5f) continue;
+            mean += p.Z;
+            n++;
+            if (p.Z > far) far = p.Z;
+        }
+        if (n > 0)
+        {
+            mean /= n;
+            farthest = MathF.Max(farthest, far);
+        }
+        float want = phase == 0 ? 0f : MathF.Max(0f, mean);
+        focusZ += (want - focusZ) * Mathf.Clamp01(Time.DeltaTime * 2.5f);
+        camera.Transform.Position = new Vector3(-13f, 14f, focusZ - 22f);
+        camera.Transform.LookAt(new Vector3(0f, 1.5f, focusZ + 18f));
+    }
+}
