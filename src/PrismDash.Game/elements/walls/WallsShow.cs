@@ -80,7 +80,8 @@ public sealed class WallsShow : Behaviour
             var o = ObjectPool.Instance.GetItemFromPool(ColorBlock.PoolTag, ColorBlock.PoolName);
             var block = o?.GetComponent<ColorBlock>();
             if (block is null) continue;
-            block.Init(new ColorBlockDetails { mainColor = color, width = 3f, length = 2f, pieceHeight = ColorBlockHeight.Default, currentRow = 1, rowCount = 1 });
+            // laid collectable, as a stacked block was: its box must stay on to strike the walls
+            block.Init(new ColorBlockDetails { mainColor = color, width = 3f, length = 2f, pieceHeight = ColorBlockHeight.Default, currentRow = 1, rowCount = 1, canCollect = true });
             o!.Layer = GameLayers.StackPiece;
             o.Transform.SetParent(parent.Transform, false);
             o.Transform.LocalPosition = new Vector3(0f, block.GetPieceHeightValue() * i, 0f);
