@@ -185,14 +185,17 @@ public static class WallTemplate
             float travelled = 0f;
             while (travelled < reach)
             {
-                float step = rng.Range(0.45f, 0.8f);
-                angle += rng.Range(-0.6f, 0.6f);
+                float step = rng.Range(0.5f, 1.1f);
+                // a crack zigzags about its own heading rather than wandering off it
+                float zig = rng.Range(0.25f, 0.55f) * (((int)(travelled * 10f) & 1) == 0 ? 1f : -1f);
+                angle += zig;
                 var q = p + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * step;
                 q.X = Math.Clamp(q.X, -WallSize.X / 2f + 0.2f, WallSize.X / 2f - 0.2f);
                 q.Y = Math.Clamp(q.Y, 0.15f, WallSize.Y - 0.15f);
-                strips.Add(Strip(p, q, face, 0.17f - 0.025f * k));
+                strips.Add(Strip(p, q, face, 0.15f - 0.025f * k));
                 travelled += step;
                 p = q;
+                angle -= zig * 0.9f;
             }
         }
         return TrackLook.Merge("WallCrack" + k, [.. strips]);
