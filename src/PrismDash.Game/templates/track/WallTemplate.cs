@@ -51,7 +51,8 @@ public static class WallTemplate
         var floor = PlatformTemplates.Box(root, "Floor", new Vector3(0f, -0.6f, MultiplierWall.DefaultLength / 2f),
             new Vector3(TrackLook.PathWidth, 1.2f, MultiplierWall.DefaultLength), TrackLook.DarkMaterial);
         floor.SceneObject.Tag = ColorBlock.EnvBlockTag;
-        floor.SceneObject.AddComponent<BoxCollider>();
+        // the kicked blocks slide over it as over the tiles either side
+        floor.SceneObject.AddComponent<BoxCollider>().Material = KickPhysics.Current.SurfaceMaterial;
         wall.m_Floor = floor.Transform;
 
         wall.m_Visual = Intact(root);
@@ -66,6 +67,7 @@ public static class WallTemplate
         var o = PlatformTemplates.Child(root, "Wall");
         o.Transform.LocalPosition = new Vector3(0f, 0f, WallZ);
         var box = o.AddComponent<BoxCollider>();
+        box.Material = KickPhysics.Current.SurfaceMaterial;
         box.Size = WallSize;
         box.Center = new Vector3(0f, WallSize.Y / 2f, 0f);
         var visual = o.AddComponent<MultiplierWallVisual>();
@@ -104,7 +106,7 @@ public static class WallTemplate
             var r = brick.AddComponent<MeshRenderer>();
             r.Mesh = Primitives.RoundedCube;
             r.SharedMaterial = StoneMaterial;
-            brick.AddComponent<BoxCollider>();
+            brick.AddComponent<BoxCollider>().Material = KickPhysics.Current.SurfaceMaterial;
             var rb = brick.AddComponent<Rigidbody>();
             rb.IsKinematic = true;
             rb.Mass = BrokenWallPart.Mass;
