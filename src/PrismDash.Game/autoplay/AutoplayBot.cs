@@ -24,6 +24,8 @@ public sealed class AutoplayBot : Behaviour
 
     /// <summary>Levels to play before quitting (0: play on).</summary>
     public int levelsToPlay;
+    /// <summary>Real seconds between the end run's taps (infinity: no taps at all) and the most one comes early or late.</summary>
+    public float endRunTapSeconds = EndRunTapSeconds, endRunTapJitterSeconds = EndRunTapJitterSeconds;
     readonly AutoplayInput finger = new();
     readonly AutoplayTrackScan scan = new();
     int levelsEnded;
@@ -124,7 +126,8 @@ public sealed class AutoplayBot : Behaviour
         if (finger.Down) { finger.Down = false; return; }
         if (gm.TapTapSlider is null || gm.FinishLineCrossedFlag || Time.UnscaledTime < nextEndRunTap) return;
         tapRandom ??= Rng.Source.Derive("autoplay-end-run-taps");
-        nextEndRunTap = Time.UnscaledTime + EndRunTapSeconds + tapRandom.Range(-EndRunTapJitterSeconds, EndRunTapJitterSeconds);
+        if (!float.IsFinite(endRunTapSeconds)) return;
+        nextEndRunTap = Time.UnscaledTime + endRunTapSeconds + tapRandom.Range(-endRunTapJitterSeconds, endRunTapJitterSeconds);
         finger.Position = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.75f);
         finger.Down = true;
     }

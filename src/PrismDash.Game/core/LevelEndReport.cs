@@ -7,14 +7,19 @@ namespace PrismDash.Game;
 /// The level ends for the run report: one entry in "kicks" per kick (the grade, meter, force, blocks kicked, the score
 /// at the kick, how long the kicked blocks took to come to rest, and the multiplier with the score before and after
 /// it), "finalMultipliers" (the multiplier of each won level) and "wallsBroken". The kicked blocks are watched after
-/// the kick until every one of them that is still out has stayed below <see cref="RestSpeed"/> for
+/// the kick until every one of them that is still out has stayed within <see cref="RestDistance"/> of its place for
 /// <see cref="RestConfirmSeconds"/>. Listens to (while enabled): <see cref="GameManager.onKickBegin"/>,
 /// <see cref="PlayerController.onStackKicked"/>, <see cref="GameManager.onScoreMultiplied"/>, <see cref="GameManager.onGameStart"/>, the relayed wall break.
 /// </summary>
 public sealed class LevelEndReport : Behaviour
 {
-    /// <summary>Speed (m/s, and rad/s for the spin) under which a block counts as at rest.</summary>
-    public const float RestSpeed = 0.05f;
+    /// <summary>
+    /// A block is at rest when it is asleep, or has moved less than this (metres) over the last sample: a block nudged
+    /// to and fro by its neighbours where it lies is going nowhere.
+    /// </summary>
+    public const float RestDistance = 0.05f;
+    /// <summary>Game seconds between two looks at the blocks' places.</summary>
+    public const float SampleSeconds = 0.25f;
     /// <summary>Game seconds every block must stay at rest before the stack counts as settled.</summary>
     public const float RestConfirmSeconds = 0.5f;
 
@@ -31,6 +36,8 @@ public sealed class LevelEndReport : Behaviour
         public float metresBeforeRun { get; set; }
         /// <summary>How far the farthest kicked block got past the start of the run once at rest, metres.</summary>
         public float? farthestMetres { get; set; }
+        /// <summary>How far the kicked blocks got past the start of the run on average once at rest, metres.</summary>
+        public float? meanMetres { get; set; }
         /// <summary>Game seconds from the kick until the blocks were at rest; null while they never were.</summary>
         public float? settleSeconds { get; set; }
         public float? multiplier { get; set; }
@@ -41,6 +48,8 @@ public sealed class LevelEndReport : Behaviour
     readonly List<KickEntry> kicks = new();
     readonly List<float> finalMultipliers = new();
     readonly List<ColorBlock> watched = new(128);
+    readonly List<Vector3> lastPlaces = new(128);
+    float nextSample;
     readonly EventSubscriptions subscriptions = new();
     KickEntry? current;
     int wallsBroken;
@@ -98,9 +107,16 @@ public sealed class LevelEndReport : Behaviour
         current.blocks = count;
         current.scoreAtKick = ScoringSystem.Instance.SessionScore;
         watched.Clear();
+        lastPlaces.Clear();
         var player = GameManager.Instance.LocalPlayerController;
-        if (player is not null) for (int i = 0; i < player.KickedPieces.Count; i++) watched.Add(player.KickedPieces[i]);
+        if (player is not null)
+            for (int i = 0; i < player.KickedPieces.Count; i++)
+            {
+                watched.Add(player.KickedPieces[i]);
+                lastPlaces.Add(player.KickedPieces[i].Transform.Position);
+            }
         kickedAt = Time.TimeSinceStart;
+        nextSample = kickedAt + SampleSeconds;
         restSince = -1f;
         runStart = EnvironmentGenerator.Instance.MultiplierRunStart;
         if (player is not null) current.metresBeforeRun = MathF.Round(Vector3.Dot(runStart.position - player.Transform.Position, runStart.forward), 2);
@@ -123,43 +139,56 @@ public sealed class LevelEndReport : Behaviour
     {
         if (kickedAt < 0f || current is null) return;
         float now = Time.TimeSinceStart;
+        if (now < nextSample) return;
+        nextSample = now + SampleSeconds;
         if (!AllAtRest())
         {
             restSince = -1f;
             return;
         }
-        if (restSince < 0f) restSince = now;
+        // they were already still over the sample just gone
+        if (restSince < 0f) restSince = now - SampleSeconds;
         if (now - restSince < RestConfirmSeconds) return;
         current.settleSeconds = MathF.Round(restSince - kickedAt, 3);
-        current.farthestMetres = MathF.Round(Farthest(), 2);
+        var (farthest, mean) = Reach();
+        current.farthestMetres = MathF.Round(farthest, 2);
+        current.meanMetres = MathF.Round(mean, 2);
         kickedAt = -1f;
         watched.Clear();
     }
 
-    float Farthest()
+    // the farthest and the mean distance past the start of the run of the blocks still out
+    (float farthest, float mean) Reach()
     {
-        float best = float.NegativeInfinity;
+        float best = float.NegativeInfinity, sum = 0f;
+        int n = 0;
         for (int i = 0; i < watched.Count; i++)
         {
             var b = watched[i];
             if (!Component.IsAlive(b) || !b.SceneObject.ActiveInHierarchy || ObjectPool.Instance.IsFree(b.SceneObject)) continue;
-            best = MathF.Max(best, Vector3.Dot(b.Transform.Position - runStart.position, runStart.forward));
+            float d = Vector3.Dot(b.Transform.Position - runStart.position, runStart.forward);
+            best = MathF.Max(best, d);
+            sum += d;
+            n++;
         }
-        return float.IsFinite(best) ? best : 0f;
+        return n == 0 ? (0f, 0f) : (best, sum / n);
     }
 
-    // blocks the pool has taken back (fallen off the run) no longer count
+    // blocks the pool has taken back (fallen off the run) no longer count; every place is brought up to date
     bool AllAtRest()
     {
         var pool = ObjectPool.Instance;
+        bool rest = true;
         for (int i = 0; i < watched.Count; i++)
         {
             var b = watched[i];
             if (!Component.IsAlive(b) || !b.SceneObject.ActiveInHierarchy || pool.IsFree(b.SceneObject)) continue;
+            var p = b.Transform.Position;
             var body = b.GetComponent<Rigidbody>();
-            if (body is null || body.IsKinematic) continue;
-            if (body.Velocity.Length() >= RestSpeed || body.AngularVelocity.Length() >= RestSpeed) return false;
+            bool still = body is null || body.IsKinematic || body.IsSleeping || Vector3.Distance(p, lastPlaces[i]) < RestDistance;
+            lastPlaces[i] = p;
+            if (!still) rest = false;
         }
-        return true;
+        return rest;
     }
 }

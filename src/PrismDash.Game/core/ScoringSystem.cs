@@ -83,12 +83,16 @@ public sealed class ScoringSystem : Zarn_WB_Singleton<ScoringSystem>, IInitCallB
     /// <summary>a + b, held within the int range instead of wrapping.</summary>
     public static int SaturatingAdd(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
 
-    /// <summary>score × mult truncated toward zero, held at the largest int (and the smallest) instead of wrapping; NaN gives 0.</summary>
+    /// <summary>
+    /// score × mult truncated toward zero, held at the largest int (and the smallest) instead of wrapping; NaN gives 0.
+    /// The multiplier is taken as the number it reads as ("x3.8" is 3.8, not the float just below it), so 10 × x3.8 is 38.
+    /// </summary>
     public static int MultiplyScore(int score, float mult)
     {
-        double product = Math.Truncate(score * (double)mult);
-        if (double.IsNaN(product)) return 0;
-        return (int)Math.Clamp(product, int.MinValue, int.MaxValue);
+        if (float.IsNaN(mult)) return 0;
+        if (float.IsInfinity(mult)) return score == 0 ? 0 : (score > 0) == (mult > 0) ? int.MaxValue : int.MinValue;
+        decimal product = decimal.Truncate(score * (decimal)mult);
+        return product > int.MaxValue ? int.MaxValue : product < int.MinValue ? int.MinValue : (int)product;
     }
 
     /// <summary>The table's multiplier at step i (1 without a table).</summary>

@@ -10,7 +10,7 @@ namespace PrismDash.Game;
 /// later, both at the content's kick force for a new player: the weak kick dents and cracks the first wall, the strong
 /// one bursts it (and the next chunk opens). Honours --flags (MultiplierWall on: the chunks beyond a wall stay hidden until it breaks).
 /// Report: wallsBroken, wallsBrokenByWeakKick, wallHealth (each wall's health left; wallHealthAfterWeakKick before the
-/// strong kick), farthestBlockZ, kickForces.
+/// strong kick), wallsBrokenFlags, currentChunkIndex, farthestBlockZ, kickForces.
 /// </summary>
 public static class WallsSample
 {

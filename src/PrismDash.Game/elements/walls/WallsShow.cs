@@ -20,6 +20,8 @@ public sealed class WallsShow : Behaviour
     readonly List<ColorBlock> flying = new();
     float focusZ, farthest;
     int phase;
+    float[] health = [];
+    bool[] broke = [];
 
     protected override void Start() => StartRoutine(Run());
 
@@ -52,7 +54,7 @@ public sealed class WallsShow : Behaviour
         while (Time.TimeSinceStart < WallsSample.StrongKickAt) yield return null;
         rt.ReportValues["wallsBrokenByWeakKick"] = rt.Counters.Get(MultiplierWall.WallBrokenCounter);
         ReportWalls(generator);
-        rt.ReportValues["wallHealthAfterWeakKick"] = rt.ReportValues["wallHealth"];
+        rt.ReportValues["wallHealthAfterWeakKick"] = health.Clone();
         Kick(strong, strongForce);
         phase = 2;
         while (true)
@@ -104,17 +106,24 @@ public sealed class WallsShow : Behaviour
         flying.AddRange(stack);
     }
 
-    // each wall's health left (−1 for a chunk that ends in something else), the chunk in play and the farthest block
+    // each wall's health left (−1 for a chunk that ends in something else) and whether it broke, the chunk in play and
+    // the farthest block; the arrays are made once and refilled
     void ReportWalls(EnvironmentGenerator generator)
     {
         var chunks = generator.MultiplierChunks;
-        var health = new float[chunks.Count];
-        for (int i = 0; i < chunks.Count; i++)
-            health[i] = chunks[i].IChunkEnd is MultiplierWall w ? MathF.Round(MathF.Max(0f, w.m_CurrentHealth), 1) : -1f;
         var rt = EngineRuntime.Current;
+        if (health.Length != chunks.Count)
+        {
+            health = new float[chunks.Count];
+            broke = new bool[chunks.Count];
+        }
+        for (int i = 0; i < chunks.Count; i++)
+        {
+            var wall = chunks[i].IChunkEnd as MultiplierWall;
+            health[i] = wall is null ? -1f : MathF.Round(MathF.Max(0f, wall.m_CurrentHealth), 1);
+            broke[i] = wall is { IsBroke: true };
+        }
         rt.ReportValues["wallHealth"] = health;
-        var broke = new bool[chunks.Count];
-        for (int i = 0; i < chunks.Count; i++) broke[i] = chunks[i].IChunkEnd is MultiplierWall { IsBroke: true };
         rt.ReportValues["wallsBrokenFlags"] = broke;
         rt.ReportValues["currentChunkIndex"] = generator.CurrentChunkIndex;
         rt.ReportValues["farthestBlockZ"] = MathF.Round(farthest, 1);

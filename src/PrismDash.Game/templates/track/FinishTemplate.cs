@@ -6,8 +6,8 @@ namespace PrismDash.Game;
 /// <summary>
 /// "PlatformFinish": the finish stretch. Its path runs <see cref="Length"/> units: the end-game trigger across the path
 /// just after its start, a row of chevrons chasing towards the line, the chequered line under a golden arch (the
-/// platform's own trigger), confetti just past it, and a solid floor under the whole stretch where the runner kicks
-/// the stack, so the blocks at the foot of the stack, which the kick hardly moves, land on something.
+/// platform's own trigger) and confetti just past it. The path's own solid ground carries the blocks at the foot of
+/// the stack, which the kick hardly moves.
 /// </summary>
 public static class FinishTemplate
 {
@@ -15,6 +15,8 @@ public static class FinishTemplate
     /// <summary>Length of the finish path, world units.</summary>
     public const float Length = 200f;
     public const float EndGameTriggerZ = 4f, LineZ = 170f, ConfettiZ = 173f;
+    /// <summary>Depth of the triggers along the path from where they start, world units.</summary>
+    public const float TriggerDepth = 12f;
     /// <summary>Chevrons in the chase, and the stretch they cover.</summary>
     public const int Arrows = 10;
     public const float FirstArrowZ = 30f, LastArrowZ = 158f;
@@ -34,23 +36,18 @@ public static class FinishTemplate
         var finish = root.AddComponent<FinishBlock>();
         finish.mainSpline = spline;
 
-        // the line: the root's own trigger, so the finish block hears the runner cross it
+        // the line: the root's own trigger, so the finish block hears the runner cross it. Triggers are looked at once
+        // per fixed step (0.02 s), and the run-up can pass 100 units/s, so the zone runs well past the line
         var line = root.AddComponent<BoxCollider>();
         line.IsTrigger = true;
-        line.Center = new Vector3(0f, 2f, LineZ);
-        line.Size = new Vector3(TrackLook.PathWidth, 4f, 1f);
-
-        var floor = PlatformTemplates.Child(root, "Floor");
-        floor.Tag = EnvTag;
-        floor.Transform.LocalPosition = new Vector3(0f, -0.5f, Length / 2f);
-        floor.Transform.LocalScale = new Vector3(TrackLook.PathWidth, 1f, Length);
-        floor.AddComponent<BoxCollider>().Material = KickPhysics.Current.SurfaceMaterial;
+        line.Center = new Vector3(0f, 2f, LineZ + TriggerDepth / 2f);
+        line.Size = new Vector3(TrackLook.PathWidth + 4f, 4f, TriggerDepth);
 
         var endGame = PlatformTemplates.Child(root, "EndGameTrigger");
-        endGame.Transform.LocalPosition = new Vector3(0f, 2f, EndGameTriggerZ);
+        endGame.Transform.LocalPosition = new Vector3(0f, 2f, EndGameTriggerZ + TriggerDepth / 2f);
         var endBox = endGame.AddComponent<BoxCollider>();
         endBox.IsTrigger = true;
-        endBox.Size = new Vector3(TrackLook.PathWidth + 4f, 4f, 1f);
+        endBox.Size = new Vector3(TrackLook.PathWidth + 4f, 4f, TriggerDepth);
         endGame.AddComponent<EndGameInit>();
 
         var arrows = PlatformTemplates.Child(root, "Arrows");
@@ -86,7 +83,8 @@ public static class FinishTemplate
         confetti.Transform.LocalPosition = new Vector3(0f, 2f, ConfettiZ);
         var zone = confetti.AddComponent<BoxCollider>();
         zone.IsTrigger = true;
-        zone.Size = new Vector3(TrackLook.PathWidth, 4f, 1f);
+        zone.Center = new Vector3(0f, 0f, TriggerDepth / 2f);
+        zone.Size = new Vector3(TrackLook.PathWidth + 4f, 4f, TriggerDepth);
         var c = confetti.AddComponent<FinishLineConfetti>();
         c.LeftFX = Confetti(confetti.Transform, "LeftFX", -TrackLook.PathWidth / 2f);
         c.RightFX = Confetti(confetti.Transform, "RightFX", TrackLook.PathWidth / 2f);
