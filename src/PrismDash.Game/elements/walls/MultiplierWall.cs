@@ -86,6 +86,7 @@ public sealed class MultiplierWall : Behaviour, IChunkEnd, IResetToDefaults
         var material = WallMaterials.For(wall_data?.Material);
         m_Visual?.SetMaterial(material);
         m_Visual?.Show(true);
+        m_Visual?.ShowDamage(0f);
         if (m_BrokenWall is not null)
         {
             var parts = m_BrokenWall.Parts;

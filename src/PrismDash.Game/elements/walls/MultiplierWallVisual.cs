@@ -60,9 +60,22 @@ public sealed class MultiplierWallVisual : Behaviour, ICollisionHandler
         StopJolt();
     }
 
-    /// <summary>Shows the crack stages reached by damage (0 intact, 1 about to burst).</summary>
+    /// <summary>How much darker a wall about to burst is than an intact one (0..1).</summary>
+    public const float DamageDarkening = 0.3f;
+
+    /// <summary>Shows the crack stages reached by damage (0 intact, 1 about to burst); the bricks darken with it.</summary>
     public void ShowDamage(float damage)
     {
+        if (m_Renderer is not null)
+        {
+            if (!(damage > 0f)) m_Renderer.PropertyBlock = null;
+            else if (m_Renderer.SharedMaterial is { } material)
+            {
+                var c = material.Color;
+                float k = 1f - DamageDarkening * Math.Clamp(damage, 0f, 1f);
+                m_Renderer.SetColor(new Color(c.R * k, c.G * k, c.B * k, c.A));
+            }
+        }
         int n = m_Cracks.Count;
         for (int i = 0; i < n; i++)
         {

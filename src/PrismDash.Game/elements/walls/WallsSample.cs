@@ -5,21 +5,25 @@ namespace PrismDash.Game;
 
 /// <summary>
 /// "walls": the multiplier stretch of the content (rows of tiles closed by breakable walls) laid by the real generator
-/// and chunks, with two stacks of real colour blocks on a pad before it. The left stack gets a weak kick, the right one
-/// a strong kick a few seconds later: the weak kick dents and cracks the first wall, the strong one bursts it (and
-/// the next chunk opens). Honours --flags (MultiplierWall on: the chunks beyond a wall stay hidden until it breaks).
-/// Report: wallsBroken, wallsBrokenByWeakKick, wallHealth (each wall's health left), farthestBlockZ.
+/// and chunks, with two stacks of real colour blocks on a pad before it, flying by the content's kick physics. The left
+/// stack gets a weak kick (no taps: a Normal kick), the right one a strong kick (a full meter: Perfect) a few seconds
+/// later, both at the content's kick force for a new player: the weak kick dents and cracks the first wall, the strong
+/// one bursts it (and the next chunk opens). Honours --flags (MultiplierWall on: the chunks beyond a wall stay hidden until it breaks).
+/// Report: wallsBroken, wallsBrokenByWeakKick, wallHealth (each wall's health left; wallHealthAfterWeakKick before the
+/// strong kick), wallsBrokenFlags, currentChunkIndex, farthestBlockZ, kickForces.
 /// </summary>
 public static class WallsSample
 {
     public static readonly Sample Sample = new("walls", "a weak and a strong kick of a block stack into the breakable multiplier walls", Build);
 
     /// <summary>Blocks in each stack.</summary>
-    public const int StackBlocks = 60;
-    /// <summary>Kick forces of the two stacks: a block at local height h leaves at h × force m/s (mass 1).</summary>
-    public const float WeakKickForce = 1.1f, StrongKickForce = 2.6f;
+    public const int StackBlocks = 80;
+    /// <summary>Kick-force upgrade level of the sample's kicks (a new player's).</summary>
+    public const int KickLevel = 1;
+    /// <summary>Meter values of the two kicks: untouched (a Normal kick at half force) and full (a Perfect kick).</summary>
+    public const float WeakMeter = 0.2f, StrongMeter = 1f;
     /// <summary>Seconds of game time at which each stack is kicked.</summary>
-    public const float WeakKickAt = 1.5f, StrongKickAt = 5f;
+    public const float WeakKickAt = 1.5f, StrongKickAt = 6f;
 
     static void Build(SampleContext ctx)
     {
@@ -34,5 +38,9 @@ public static class WallsSample
 
         var show = root.AddComponent<WallsShow>();
         show.camera = camera;
+        var table = game.Flags[ABFlag.MagicSauce] ? game.Upgrades.KickForce.m_KickForceDataMaigcSauce : game.Upgrades.KickForce.m_KickForceData;
+        float force = table.GetCurrentKickForce(KickLevel);
+        show.weakForce = GameManager.KickFactor(WeakMeter) * force;
+        show.strongForce = GameManager.KickFactor(StrongMeter) * force;
     }
 }

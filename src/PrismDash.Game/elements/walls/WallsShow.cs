@@ -14,10 +14,14 @@ public sealed class WallsShow : Behaviour
     public const float StackX = 3.6f, StackZ = -4f;
 
     public Camera? camera;
+    /// <summary>Kick forces of the two stacks (a block leaves at its height in the stack × force, m/s, mass 1).</summary>
+    public float weakForce = 2f, strongForce = 4f;
     readonly List<ColorBlock> weak = new(), strong = new();
     readonly List<ColorBlock> flying = new();
     float focusZ, farthest;
     int phase;
+    float[] health = [];
+    bool[] broke = [];
 
     protected override void Start() => StartRoutine(Run());
 
@@ -25,21 +29,24 @@ public sealed class WallsShow : Behaviour
     {
         yield return SampleManagers.ReadyAndLayStretch();
         var generator = EnvironmentGenerator.Instance;
-        float runLength = RunLength(generator);
-        BuildRunway(runLength);
+        // the blocks in the colours of the first levels
+        generator.LoadTheme(1);
+        BuildPad();
         Stack(weak, -StackX, BlockColor.Color2);
         Stack(strong, StackX, BlockColor.Color1);
         var rt = EngineRuntime.Current;
         rt.ReportValues[MultiplierWall.WallsBrokenReport] = 0;
+        rt.ReportValues["kickForces"] = new[] { MathF.Round(weakForce, 3), MathF.Round(strongForce, 3) };
         ReportWalls(generator);
 
         while (Time.TimeSinceStart < WallsSample.WeakKickAt) yield return null;
-        Kick(weak, WallsSample.WeakKickForce);
+        Kick(weak, weakForce);
         phase = 1;
         while (Time.TimeSinceStart < WallsSample.StrongKickAt) yield return null;
         rt.ReportValues["wallsBrokenByWeakKick"] = rt.Counters.Get(MultiplierWall.WallBrokenCounter);
         ReportWalls(generator);
-        Kick(strong, WallsSample.StrongKickForce);
+        rt.ReportValues["wallHealthAfterWeakKick"] = health.Clone();
+        Kick(strong, strongForce);
         phase = 2;
         while (true)
         {
@@ -48,29 +55,13 @@ public sealed class WallsShow : Behaviour
         }
     }
 
-    static float RunLength(EnvironmentGenerator generator)
-    {
-        var chunks = generator.MultiplierChunks;
-        float z = 0f;
-        for (int i = 0; i < chunks.Count; i++)
-            for (int k = 0; k < chunks[i].m_Platforms.Count; k++)
-                z = MathF.Max(z, chunks[i].m_Platforms[k].Transform.Position.Z + 12f);
-        return z;
-    }
-
-    // the pad the stacks stand on, and a plain solid floor under the whole run (the tiles are drawn over it)
-    static void BuildRunway(float runLength)
+    // the pad the stacks stand on, ending where the stretch begins
+    static void BuildPad()
     {
         var pad = PlatformTemplates.Box(new SceneObject("KickPad"), "Pad", new Vector3(0f, -0.7f, -12f), new Vector3(TrackLook.PathWidth, 1.4f, 24f), TrackLook.PathMaterial, Primitives.RoundedCube);
         pad.SceneObject.Tag = ColorBlock.EnvBlockTag;
-        pad.SceneObject.AddComponent<BoxCollider>();
-        var floor = new SceneObject("RunFloor");
-        floor.Tag = ColorBlock.EnvBlockTag;
-        floor.Transform.Position = new Vector3(0f, -0.5f, runLength / 2f);
-        floor.Transform.LocalScale = new Vector3(TrackLook.PathWidth, 1f, runLength);
-        floor.AddComponent<BoxCollider>();
+        pad.SceneObject.AddComponent<BoxCollider>().Material = KickPhysics.Current.SurfaceMaterial;
     }
-
 
     // a column of blocks standing as the runner's stack does: frozen solid bodies at 0.2 a block, moved by their parent
     static void Stack(List<ColorBlock> into, float x, BlockColor color)
@@ -83,15 +74,25 @@ public sealed class WallsShow : Behaviour
         flying.AddRange(stack);
     }
 
-    // each wall's health left (−1 for a chunk that ends in something else), the chunk in play and the farthest block
+    // each wall's health left (−1 for a chunk that ends in something else) and whether it broke, the chunk in play and
+    // the farthest block; the arrays are made once and refilled
     void ReportWalls(EnvironmentGenerator generator)
     {
         var chunks = generator.MultiplierChunks;
-        var health = new float[chunks.Count];
-        for (int i = 0; i < chunks.Count; i++)
-            health[i] = chunks[i].IChunkEnd is MultiplierWall w ? MathF.Round(MathF.Max(0f, w.m_CurrentHealth), 1) : -1f;
         var rt = EngineRuntime.Current;
+        if (health.Length != chunks.Count)
+        {
+            health = new float[chunks.Count];
+            broke = new bool[chunks.Count];
+        }
+        for (int i = 0; i < chunks.Count; i++)
+        {
+            var wall = chunks[i].IChunkEnd as MultiplierWall;
+            health[i] = wall is null ? -1f : MathF.Round(MathF.Max(0f, wall.m_CurrentHealth), 1);
+            broke[i] = wall is { IsBroke: true };
+        }
         rt.ReportValues["wallHealth"] = health;
+        rt.ReportValues["wallsBrokenFlags"] = broke;
         rt.ReportValues["currentChunkIndex"] = generator.CurrentChunkIndex;
         rt.ReportValues["farthestBlockZ"] = MathF.Round(farthest, 1);
     }

@@ -103,13 +103,14 @@ public sealed partial class EnvironmentGenerator : Zarn_WB_Singleton<Environment
     static ABTestManager? Flags => ABTestManager.Exists ? ABTestManager.Instance : null;
     static bool Flag(ABFlag flag) => Flags?.Flags[flag] ?? false;
 
-    /// <summary>Start-up: listens to colour changes and loads the theme materials, then reports ready.</summary>
+    /// <summary>Start-up: listens to colour changes and broken walls, loads the theme materials and (with FixedLevels) the fixed level maps, then reports ready.</summary>
     public void Init(Action? callBack)
     {
         ColorChanger.onChangeColor += onChangeColorHandler ??= ColorChanger_onChangeColor;
         SubscribeLevelEnd();
         SubscribeWalls();
         LoadThemeMaterials();
+        ReadFixedLevelMaps();
         InitComplete(callBack);
     }
 
@@ -166,6 +167,7 @@ public sealed partial class EnvironmentGenerator : Zarn_WB_Singleton<Environment
         ProcessSpecialBlockInfo();
         ProcessDeceivingLaneInfo();
         finishPoint = new Vector3(0f, 0f, CurrentGame.totalBlks * 80f);
+        ChooseLevelMap(L);
         ResetChunks();
 
         levelHash = LevelHash.Seed;
@@ -180,7 +182,8 @@ public sealed partial class EnvironmentGenerator : Zarn_WB_Singleton<Environment
     /// <summary>The saved total level (the stage manager's progress).</summary>
     static int SavedLevel => StageManager.Instance.Progress.Level;
 
-    void LoadTheme(int savedLevel)
+    /// <summary>Gives the four block materials the colours of the palette of a saved level (the set ColorPaletteV2 picks).</summary>
+    public void LoadTheme(int savedLevel)
     {
         bool v2 = Flag(ABFlag.ColorPaletteV2);
         m_CurrThemeSet = (v2 ? m_ColorCorrectionThemeSet : m_ThemeSet) ?? BuiltInLevelData.Themes();
@@ -279,6 +282,7 @@ public sealed partial class EnvironmentGenerator : Zarn_WB_Singleton<Environment
         backPlatform = null;
         ResetSpecialPlatformCursors();
         reachedFinish = false;
+        levelMapPlatformIterator = 0;
         SetAvailableBlockColors(2, null);
         totalColorChangerForThisLevel = 0;
     }

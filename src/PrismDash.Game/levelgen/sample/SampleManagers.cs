@@ -9,7 +9,8 @@ public static class SampleManagers
 {
     /// <summary>
     /// The game's content for sample name (the game's templates registered first when they are not), with the flags of
-    /// flagsPath on top when given; null, with an error logged, when the sample was started without a content folder.
+    /// flagsPath on top when given, its texts and kick physics in force; null, with an error logged, when the sample was started
+    /// without a content folder.
     /// </summary>
     public static GameContent? LoadContent(SampleContext ctx, string name, string? flagsPath = null)
     {
@@ -19,9 +20,13 @@ public static class SampleManagers
             Log.Error($"The {name} sample needs the content folder (level data and the pooled template list).");
             return null;
         }
+        Localisation.Load(content);
         var templates = ctx.Runtime.Templates;
         if (!templates.Exists(ColorBlockTemplate.Path)) GameBoot.RegisterTemplates(templates);
-        return GameContent.Load(content, flagsPath, templates);
+        var game = GameContent.Load(content, flagsPath, templates);
+        // pushed blocks and the surfaces they land on take the authored kick physics, as in the game
+        KickPhysics.Current = game.Upgrades.KickPhysics;
+        return game;
     }
 
     /// <summary>

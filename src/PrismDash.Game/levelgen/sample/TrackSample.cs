@@ -10,8 +10,9 @@ namespace PrismDash.Game;
 /// pool, stages, difficulty, platform managers, generator) without the splash, starts level --level (default 1; seed
 /// --seed) as the session controller does, and sends a box runner along the path at the level's speed, so the
 /// generator keeps ten platforms ahead and recycles those behind, to the finish. --levels N chains N levels (the pool's
-/// bulk return between them, as a scene reload does). Report: platformsPlaced, maxPlatformsAhead, levelHash,
-/// finishPlaced, finishReached, levelsRun, poolInstances (per level start), secondLevelAllocatedBytesPerFrame.
+/// bulk return between them, as a scene reload does); --flags FILE sets A/B flags (FixedLevels: the fixed maps).
+/// Report: platformsPlaced, maxPlatformsAhead, levelHash, finishPlaced, finishReached, levelsRun, poolInstances (per
+/// level start), secondLevelAllocatedBytesPerFrame.
 /// </summary>
 public static class TrackSample
 {
@@ -19,7 +20,8 @@ public static class TrackSample
 
     static void Build(SampleContext ctx)
     {
-        var game = SampleManagers.LoadContent(ctx, "track");
+        ctx.Options.TryGetValue("flags", out var flagsPath);
+        var game = SampleManagers.LoadContent(ctx, "track", flagsPath);
         if (game is null) return;
 
         int level = Option(ctx, "level", 1);

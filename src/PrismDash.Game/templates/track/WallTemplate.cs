@@ -38,7 +38,7 @@ public static class WallTemplate
     });
 
     static Material MortarMaterial => TrackLook.Get("WallMortar", new Color(0.16f, 0.15f, 0.17f), ShaderKind.Lit);
-    static Material CrackMaterial => TrackLook.Get("WallCrack", new Color(0.07f, 0.05f, 0.06f), ShaderKind.Unlit);
+    static Material CrackMaterial => TrackLook.Get("WallCrack", new Color(0.13f, 0.1f, 0.1f), ShaderKind.Unlit);
     /// <summary>Until a record names a material, the wall is plain stone.</summary>
     static Material StoneMaterial => TrackLook.Get("WallStone", new Color(0.78f, 0.74f, 0.7f), ShaderKind.Lit);
 
@@ -51,7 +51,8 @@ public static class WallTemplate
         var floor = PlatformTemplates.Box(root, "Floor", new Vector3(0f, -0.6f, MultiplierWall.DefaultLength / 2f),
             new Vector3(TrackLook.PathWidth, 1.2f, MultiplierWall.DefaultLength), TrackLook.DarkMaterial);
         floor.SceneObject.Tag = ColorBlock.EnvBlockTag;
-        floor.SceneObject.AddComponent<BoxCollider>();
+        // the kicked blocks slide over it as over the tiles either side
+        floor.SceneObject.AddComponent<BoxCollider>().Material = KickPhysics.Current.SurfaceMaterial;
         wall.m_Floor = floor.Transform;
 
         wall.m_Visual = Intact(root);
@@ -66,6 +67,7 @@ public static class WallTemplate
         var o = PlatformTemplates.Child(root, "Wall");
         o.Transform.LocalPosition = new Vector3(0f, 0f, WallZ);
         var box = o.AddComponent<BoxCollider>();
+        box.Material = KickPhysics.Current.SurfaceMaterial;
         box.Size = WallSize;
         box.Center = new Vector3(0f, WallSize.Y / 2f, 0f);
         var visual = o.AddComponent<MultiplierWallVisual>();
@@ -104,7 +106,7 @@ public static class WallTemplate
             var r = brick.AddComponent<MeshRenderer>();
             r.Mesh = Primitives.RoundedCube;
             r.SharedMaterial = StoneMaterial;
-            brick.AddComponent<BoxCollider>();
+            brick.AddComponent<BoxCollider>().Material = KickPhysics.Current.SurfaceMaterial;
             var rb = brick.AddComponent<Rigidbody>();
             rb.IsKinematic = true;
             rb.Mass = BrokenWallPart.Mass;
@@ -175,8 +177,8 @@ public static class WallTemplate
     {
         var rng = new Lcg(17u + (uint)k * 7919u);
         var strips = new List<Mesh>();
-        int lines = 2 + 2 * k;
-        float reach = 1.6f + 1.9f * k;
+        int lines = 3 + 2 * k;
+        float reach = 2.2f + 2.4f * k;
         float face = -WallSize.Z / 2f - 0.03f;
         for (int l = 0; l < lines; l++)
         {
@@ -185,14 +187,17 @@ public static class WallTemplate
             float travelled = 0f;
             while (travelled < reach)
             {
-                float step = rng.Range(0.45f, 0.8f);
-                angle += rng.Range(-0.6f, 0.6f);
+                float step = rng.Range(0.5f, 1.1f);
+                // a crack zigzags about its own heading rather than wandering off it
+                float zig = rng.Range(0.25f, 0.55f) * (((int)(travelled * 10f) & 1) == 0 ? 1f : -1f);
+                angle += zig;
                 var q = p + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * step;
                 q.X = Math.Clamp(q.X, -WallSize.X / 2f + 0.2f, WallSize.X / 2f - 0.2f);
                 q.Y = Math.Clamp(q.Y, 0.15f, WallSize.Y - 0.15f);
-                strips.Add(Strip(p, q, face, 0.13f - 0.015f * k));
+                strips.Add(Strip(p, q, face, 0.15f - 0.025f * k));
                 travelled += step;
                 p = q;
+                angle -= zig * 0.9f;
             }
         }
         return TrackLook.Merge("WallCrack" + k, [.. strips]);

@@ -3,6 +3,7 @@ using System.Numerics;
 using PrismDash.Engine;
 using PrismDash.Engine.Tests;
 using PrismDash.Game.LevelGen.Data;
+using PrismDash.Game.Tests.Support;
 using Xunit;
 
 namespace PrismDash.Game.Tests.Elements.Walls;
@@ -15,11 +16,16 @@ public class MultiplierWallTests
     {
         public readonly HeadlessHost Host = TestHosts.Headless();
         public readonly MultiplierWall Wall;
+        public readonly ScoringSystem Scoring;
         public readonly List<int> Breaks = new();
         readonly Action<int> heard;
 
         public WallRig(int health, int resistance, int score = 100)
         {
+            var managers = new SceneObject("Managers");
+            managers.KeepAcrossScenes();
+            Scoring = GameHosts.AddManager<ScoringSystem>(managers);
+            Scoring.Init(null);
             Wall = WallTemplate.Build().GetComponent<MultiplierWall>()!;
             Wall.Init();
             Wall.SendWallData(Record(health, resistance, score));
@@ -73,6 +79,8 @@ public class MultiplierWallTests
         Assert.Equal(breakingHit, brokeAt);
         Assert.Equal(left, rig.Wall.m_CurrentHealth, 3);
         Assert.Equal(breakingHit > 0 ? new[] { 70 } : [], rig.Breaks);
+        // the run is paid the wall's points once, as they are (no display, no perfect row)
+        Assert.Equal(breakingHit > 0 ? 70 : 0, rig.Scoring.SessionScore);
         Assert.Equal(breakingHit > 0 ? 1 : 0, rig.Host.Runtime.Counters.Get(MultiplierWall.WallBrokenCounter));
         float crack = Math.Clamp(1f - left / health, 0f, 1f);
         Assert.Equal(crack, rig.Wall.Crack, 3);
