@@ -34,5 +34,18 @@ public static class SessionHosts
 
     public static UIMainMenu Menu => Shown(UiScreens.MainMenu)!.GetComponent<UIMainMenu>()!;
 
+    /// <summary>
+    /// Starts a run from the ready menu with the runner's collector off: the runner really runs but gathers nothing,
+    /// so the test alone decides the score. Returns the HUD.
+    /// </summary>
+    public static UIMainGame StartRunCollectingNothing(HeadlessHost host)
+    {
+        Menu.PlayGame();
+        GameManager.Instance.LocalPlayer!.GetComponentInChildren<BlockCollector>(includeInactive: true)!.SceneObject.SetActive(false);
+        host.Run(2);
+        Assert.True(GameManager.Instance.isGameInProgress);
+        return Shown(UiScreens.MainGame)!.GetComponent<UIMainGame>()!;
+    }
+
     public static long Coins => ZarnVirtualStorage.VirtualStorage.GetItemBalance("Coins");
 }

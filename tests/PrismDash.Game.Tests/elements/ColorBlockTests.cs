@@ -35,6 +35,25 @@ public class ColorBlockTests
         Assert.Equal(-1, block.StackNumber);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_block_on_the_track_is_a_kinematic_trigger_of_its_size_that_only_a_collectable_block_enables(bool collectable)
+    {
+        using var rig = new LaneRig();
+        var block = Take(rig);
+        var d = Details(BlockColor.Color1, ColorBlockHeight.Large, 4.5f);
+        d.canCollect = collectable;
+        block.Init(d);
+        Assert.True(block.rb!.IsKinematic);
+        Assert.False(block.rb.UseGravity);
+        Assert.True(block.mainCollider!.IsTrigger);
+        Assert.Equal(new Vector3(4.5f, 1f, 2f), block.mainCollider.Size);
+        Assert.Equal(new Vector3(0f, 0.5f, 0f), block.mainCollider.Center);
+        Assert.Equal(collectable, block.mainCollider.Enabled);
+        Assert.Same(block.rb, block.mainCollider.AttachedRigidbody);
+    }
+
     [Fact]
     public void Blocks_share_one_mesh_per_size_and_the_theme_material_of_their_colour_with_its_colour_in_their_own_override()
     {
@@ -219,7 +238,10 @@ public class ColorBlockTests
         using var rig = new LaneRig();
         var block = Take(rig);
         block.Init(Details(BlockColor.Color1));
+        // knocked off the stack: the solver moves it now
+        block.rb!.IsKinematic = false;
         block.Transform.Position = new Vector3(0f, -149f, 0f);
+        block.rb.UseGravity = false;
         rig.Host.RunFrame();
         Assert.False(rig.Pool.IsFree(block.SceneObject));
         block.Transform.Position = new Vector3(0f, -151f, 0f);

@@ -47,6 +47,10 @@ public class ColorChangerTests
         Assert.Equal([(BlockColor.Color3, 7)], announced); // the runner's several colliders pass as one
         Assert.Equal(BlockColor.Color3, f.Player.ActiveColor);
         Assert.All(blocks, b => Assert.Equal(BlockColor.Color3, b.GetActiveColor()));
+        // the bright wave that runs up the stack ends on the new colour on every piece
+        f.Host.Run(60);
+        var yellow = EnvironmentGenerator.Instance.GetColorForBlockColor(BlockColor.Color3);
+        Assert.All(blocks, b => Assert.Equal(yellow, b.mainMR!.GetColor()));
         // blocks of the new colour now join the stack
         f.Player.OnBlockContact(f.Block(BlockColor.Color3));
         Assert.Equal(4, f.Player.Pieces.Count);

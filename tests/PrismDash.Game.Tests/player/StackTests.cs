@@ -51,6 +51,10 @@ public class StackTests
         Assert.Equal(["wrong", "removed 0.2"], f.Events.Lines.Skip(3));
         Assert.True(f.Player.CanMove);
         Assert.True(wrong.CanCollect); // the wrong block stays where it is
+        // the red flash over the rest of the stack fades back to the runner's colour
+        f.Host.Run(40);
+        var own = EnvironmentGenerator.Instance.GetColorForBlockColor(f.Player.ActiveColor);
+        Assert.All(f.Player.Pieces, b => Assert.Equal(own, b.mainMR!.GetColor()));
     }
 
     // a stack of n blocks meets a wrong block: the newest goes, and with none left the run is lost

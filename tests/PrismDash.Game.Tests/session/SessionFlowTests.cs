@@ -9,14 +9,7 @@ public class SessionFlowTests
 {
     static int SessionsEnded(HeadlessHost host) => host.Runtime.Counters.Get(ScoringSystem.SessionEndedCounter);
 
-    // the runner really runs; with its collector off it gathers nothing, so the test alone decides the score
-    static void StartRun(HeadlessHost host)
-    {
-        SessionHosts.Menu.PlayGame();
-        GameManager.Instance.LocalPlayer!.GetComponentInChildren<BlockCollector>(includeInactive: true)!.SceneObject.SetActive(false);
-        host.Run(2);
-        Assert.True(GameManager.Instance.isGameInProgress);
-    }
+    static void StartRun(HeadlessHost host) => SessionHosts.StartRunCollectingNothing(host);
 
     [Theory]
     [InlineData(0, "SCORE\n37", false)]   // a defeat's score is never recorded, so it is never announced as a new high score
@@ -49,6 +42,7 @@ public class SessionFlowTests
             ["onGameStart", "onGameEnd score=0", "onGameEnd score=0", "EventOnDefeat", "load MainLevel", "EventOnPlayerSpawn"],
             journal.Only("onGameStart", "onGameEnd", "EventOnDefeat", "load", "EventOnPlayerSpawn"));
         Assert.Equal(1, SessionsEnded(host)); // the restart does not close the lost run a second time
+        Assert.Equal((1, 1, 0), ((int)host.Runtime.ReportValues["levelsStarted"]!, (int)host.Runtime.ReportValues["levelsLost"]!, (int)host.Runtime.ReportValues["levelsWon"]!));
         Assert.Equal(1, GameManager.Instance.PlayerLevel);
         Assert.Equal("LEVEL 1", SessionHosts.Menu.LevelText!.Value);
         Assert.Equal(coinsBefore + 37, SessionHosts.Coins);

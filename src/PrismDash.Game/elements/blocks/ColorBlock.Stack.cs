@@ -38,8 +38,6 @@ public sealed partial class ColorBlock : ICollisionHandler, IWallCollidable
     float currReviveBuffer;
     bool isReviving;
     PlayerController? _controller;
-    Rigidbody? rb;
-    BoxCollider? boxCollider;
     int defLayer = -1;
     // a flash of the stack (a wrong block, a gate): stepped with the piece, so a wave over a tall stack makes no tweens
     float flashDelay = -1f, flashTime;
@@ -61,7 +59,7 @@ public sealed partial class ColorBlock : ICollisionHandler, IWallCollidable
     public PlayerController? Controller => _controller;
 
     Rigidbody? Body => rb ??= GetComponent<Rigidbody>();
-    BoxCollider? Box => boxCollider ??= GetComponent<BoxCollider>();
+    BoxCollider? Box => mainCollider ??= GetComponent<BoxCollider>();
 
     // the collider takes the block's own size, based at its foot like the mesh; a pooled block laid again at the
     // size it had keeps its physics shape rather than having it rebuilt
@@ -136,6 +134,8 @@ public sealed partial class ColorBlock : ICollisionHandler, IWallCollidable
         {
             flashDelay -= dt;
             if (flashDelay > 0f) return;
+            // the wait is over (it may have run past 0): the blend starts, and the wait no longer counts
+            flashDelay = 0f;
             flashTime = 0f;
             flashOwn = EnvironmentGenerator.Instance.GetColorForBlockColor(activeColor);
         }
@@ -244,7 +244,7 @@ public sealed partial class ColorBlock : ICollisionHandler, IWallCollidable
         if (defLayer < 0) defLayer = SceneObject.Layer;
         SceneObject.Layer = GameLayers.DynamicBridge;
         FitCollider();
-        if (Box is { } box) box.IsTrigger = false;
+        if (Box is { } box) { box.Enabled = true; box.IsTrigger = false; }
         if (Body is { } body)
         {
             body.Velocity = Vector3.Zero;

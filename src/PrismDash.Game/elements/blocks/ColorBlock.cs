@@ -29,6 +29,10 @@ public sealed partial class ColorBlock : Behaviour, IResetToDefaults, IPlatformC
     public SceneObject? Helper;
     public PickupGenerator? pickupGen;
     public ColorBlockModel? m_ColorBlockModel;
+    /// <summary>The block's body: kinematic on the track, so the runner's trigger meets it.</summary>
+    public Rigidbody? rb;
+    /// <summary>The block's volume: a trigger on the track, enabled only while it can be collected.</summary>
+    public BoxCollider? mainCollider;
 
     // ---- state ----
     BlockColor activeColor;
@@ -90,11 +94,19 @@ public sealed partial class ColorBlock : Behaviour, IResetToDefaults, IPlatformC
         isStackPiece = false;
         StackNumber = -1;
         canCollect = details.canCollect;
+        MakeTrackBody();
         isPrimaryColor = details.isPrimary;
         isHelperNeeded = details.isHelper;
         pieceHeightValue = EnvironmentGenerator.Instance.GetPieceHeight(details.pieceHeight);
         size = new Vector3(details.width, pieceHeightValue, details.length);
-        FitCollider();
+        if (mainCollider is not null)
+        {
+            // a new size rebuilds the solver's shape: most blocks come back at the size they had
+            var centre = new Vector3(0f, pieceHeightValue / 2f, 0f);
+            if (mainCollider.Size != size) mainCollider.Size = size;
+            if (mainCollider.Center != centre) mainCollider.Center = centre;
+            mainCollider.Enabled = canCollect;
+        }
         SetActiveColor(details.isWhite ? BlockColor.Color5 : details.mainColor);
         if (details.haveCoins) pickupGen?.InitWithDetails(details.horizontalCoins, details.verticalCoins, 1);
     }
@@ -127,6 +139,20 @@ public sealed partial class ColorBlock : Behaviour, IResetToDefaults, IPlatformC
         ApplyMesh();
     }
 
+    // on the track: a kinematic trigger that gravity leaves alone
+    void MakeTrackBody()
+    {
+        if (rb is not null)
+        {
+            rb.Constraints = RigidbodyConstraints.None;
+            rb.IsKinematic = true;
+            rb.UseGravity = false;
+            rb.Velocity = Vector3.Zero;
+            rb.AngularVelocity = Vector3.Zero;
+        }
+        if (mainCollider is not null) mainCollider.IsTrigger = true;
+    }
+
     /// <summary>Restores the scale the block had when it was laid.</summary>
     public void SetDefaultScale() => Transform.LocalScale = defScale;
 
@@ -145,16 +171,19 @@ public sealed partial class ColorBlock : Behaviour, IResetToDefaults, IPlatformC
     protected override void Update()
     {
         if (symbolsVersion != ColorBlindSymbols.Version) ApplyMesh();
-        var position = Transform.Position;
-        if (position.Y < FallLimitY)
+        // only a block the solver moves can fall; hundreds of blocks lie still on the track and skip the look
+        if (rb is null || !rb.IsKinematic)
         {
-            ObjectPool.Instance.ReturnItemToPool(SceneObject);
-            return;
+            if (Transform.Position.Y < FallLimitY)
+            {
+                ObjectPool.Instance.ReturnItemToPool(SceneObject);
+                return;
+            }
         }
         if (isPrimaryColor && isHelperNeeded && Helper is not null && !isStackPiece)
         {
             var player = SplineRunners.Player;
-            bool near = player is not null && MathF.Abs(position.Z - player.Transform.Position.Z) < HelperRange;
+            bool near = player is not null && MathF.Abs(Transform.Position.Z - player.Transform.Position.Z) < HelperRange;
             if (Helper.ActiveSelf != near) Helper.SetActive(near);
         }
     }
@@ -177,6 +206,7 @@ public sealed partial class ColorBlock : Behaviour, IResetToDefaults, IPlatformC
         StackNumber = -1;
         canCollect = false;
         _platform = null;
+        MakeTrackBody();
         Transform.LocalRotation = Quaternion.Identity;
         Transform.LocalScale = creationScale;
         if (Helper is not null) Helper.SetActive(false);

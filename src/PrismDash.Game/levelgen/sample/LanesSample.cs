@@ -144,7 +144,8 @@ public sealed class LanesShow : Behaviour
 
     static SceneObject Special(string name) => Templates.Instantiate(PlatformTemplates.Folder + name) ?? Plain();
 
-    static ColorLaneDetails Lane(PlatformType kind, int columns, int rows, BlockColor p, List<BlockColor> others, int number)
+    /// <summary>A lane description as the generator makes one: the level's lane measures for the column count, 3 between rows, gap (world units) after the platform.</summary>
+    public static ColorLaneDetails Lane(PlatformType kind, int columns, int rows, BlockColor p, IReadOnlyList<BlockColor> others, int number, float gap = 16f)
     {
         var gen = EnvironmentGenerator.Instance;
         return new ColorLaneDetails
@@ -161,11 +162,12 @@ public sealed class LanesShow : Behaviour
             mandatoryBCol = p,
             otherColors = new List<BlockColor>(others),
             pieceHeight = kind == PlatformType.BigBlock ? ColorBlockHeight.Large : ColorBlockHeight.Default,
-            totalPadding = 16f,
+            totalPadding = gap,
         };
     }
 
-    static RowLanesGroupData Pattern(ColorType type, int minTiles, int maxTiles, float minFactor = 1f, float maxFactor = 1f) => new()
+    /// <summary>A row-lane group whose every draw is one pattern (its fallback).</summary>
+    public static RowLanesGroupData Pattern(ColorType type, int minTiles, int maxTiles, float minFactor = 1f, float maxFactor = 1f) => new()
     {
         fallbackRowLaneData = new RowLaneData
         {

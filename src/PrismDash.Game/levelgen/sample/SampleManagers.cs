@@ -1,3 +1,5 @@
+using System.Collections;
+using System.Numerics;
 using PrismDash.Engine;
 
 namespace PrismDash.Game;
@@ -51,6 +53,53 @@ public static class SampleManagers
         camera.FarClip = 700f;
         camera.ClearColor = TrackScenery.Horizon;
         return camera;
+    }
+
+    /// <summary>
+    /// A routine step for the samples of the multiplier stretch: the game's collision layers, the pool filled, the
+    /// generator started up and the content's multiplier chunks laid (at the generator's origin, along +z).
+    /// </summary>
+    public static IEnumerator ReadyAndLayStretch()
+    {
+        GameLayers.ConfigureCollisions();
+        bool filled = false, ready = false;
+        ObjectPool.Instance.Init(() => filled = true);
+        while (!filled) yield return null;
+        var generator = EnvironmentGenerator.Instance;
+        generator.Init(() => ready = true);
+        while (!ready) yield return null;
+        generator.LayMultiplierChunks();
+        int expected = generator.m_MultiplierChunkDatas?.ChunkCount ?? 0;
+        while (generator.MultiplierChunks.Count < expected) yield return null;
+    }
+
+    /// <summary>
+    /// A column of count real colour blocks under a new "PiecesParent" at position, standing as the runner's stack
+    /// does (frozen solid bodies blockSpacing apart, moved by their parent), coloured by colorOf(i); added to into.
+    /// </summary>
+    public static void StandStack(List<ColorBlock> into, Vector3 position, int count, float blockSpacing, Func<int, BlockColor> colorOf)
+    {
+        var parent = new SceneObject("PiecesParent");
+        parent.Transform.Position = position;
+        for (int i = 0; i < count; i++)
+        {
+            var o = ObjectPool.Instance.GetItemFromPool(ColorBlock.PoolTag, ColorBlock.PoolName);
+            var block = o?.GetComponent<ColorBlock>();
+            if (block is null) continue;
+            block.Init(new ColorBlockDetails { mainColor = colorOf(i), width = 3f, length = 2f, pieceHeight = ColorBlockHeight.Default, currentRow = 1, rowCount = 1 });
+            o!.Layer = GameLayers.StackPiece;
+            o.Transform.SetParent(parent.Transform, false);
+            o.Transform.LocalPosition = new Vector3(0f, blockSpacing * i, 0f);
+            o.Transform.LocalRotation = Quaternion.Identity;
+            if (o.GetComponent<BoxCollider>() is { } box) box.IsTrigger = false;
+            if (o.GetComponent<Rigidbody>() is { } rb)
+            {
+                rb.IsKinematic = false;
+                rb.UseGravity = false;
+                rb.Constraints = RigidbodyConstraints.FreezeAll;
+            }
+            into.Add(block);
+        }
     }
 
     /// <summary>Component T on a new child of root named after T.</summary>

@@ -5,7 +5,7 @@ namespace PrismDash.Game;
 
 /// <summary>
 /// "ColorBlock" (tag "ColorBlock"): the block the lanes lay. A root carrying <see cref="ColorBlock"/>, its model (the
-/// shared bevelled mesh, coloured per block), a kinematic body with a trigger box, the hidden collect flash, the tutorial's guide marker and a coin
+/// shared bevelled mesh, coloured per block), the hidden collect flash, the tutorial's guide marker and a coin
 /// generator for blocks that carry coins.
 /// </summary>
 public static class ColorBlockTemplate
@@ -16,17 +16,17 @@ public static class ColorBlockTemplate
 
     public static SceneObject Build()
     {
+        // a kinematic trigger on the track, met by the runner's collector; a frozen solid body in the stack
         var root = new SceneObject(ColorBlock.PoolName) { Tag = ColorBlock.PoolTag, Layer = GameLayers.ColorBlock };
-        // a kinematic body with a trigger box: the runner's collector meets it on the track, and the stack turns it
-        // into a solid piece (the box takes the block's size, based at its foot, when the block is laid)
+        var block = root.AddComponent<ColorBlock>();
         var body = root.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.UseGravity = false;
+        body.Mass = ColorBlock.BlockMass;
         var box = root.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Size = new Vector3(3f, 0.2f, 2f);
         box.Center = new Vector3(0f, 0.1f, 0f);
-        var block = root.AddComponent<ColorBlock>();
 
         var model = PlatformTemplates.Child(root, "Model");
         var main = model.AddComponent<MeshRenderer>();
@@ -61,6 +61,8 @@ public static class ColorBlockTemplate
         block.Helper = helper;
         block.pickupGen = gen;
         block.m_ColorBlockModel = bob;
+        block.rb = body;
+        block.mainCollider = box;
         return root;
     }
 }

@@ -18,6 +18,5 @@ public static class ElementTemplates
         templates.Register(PickupTemplates.DiamondPath, PickupTemplates.Diamond);
         templates.Register(PickupTemplates.TextPath, PickupTemplates.Text);
         foreach (var (name, build) in SpecialPlatformTemplates.All) templates.Register(PlatformTemplates.Folder + name, build);
-        LanePlatformTemplates.RegisterAll(templates);
     }
 }

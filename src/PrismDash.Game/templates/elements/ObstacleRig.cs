@@ -4,31 +4,15 @@ using PrismDash.Engine;
 namespace PrismDash.Game;
 
 /// <summary>
-/// Gives the obstacle platforms' hazards their behaviour: a solid box collider on every hazard piece (sized to its
-/// mesh), an <see cref="Obstacle"/> on each "Obstacle" part, and the motion of the parts that move (the slider slides
-/// across the path, the arms spin, the hammer swings), each moving part on a kinematic body of its own so its
-/// colliders go with it.
+/// Gives the obstacle platforms' hazards (solid pieces tagged "Obstacle" or "StackObstacle") their behaviour: an
+/// <see cref="Obstacle"/> on each "Obstacle" part, and the motion of the parts that move (the slider slides across the
+/// path, the arms spin, the hammer swings), each moving part on a kinematic body of its own so its colliders go with it.
 /// </summary>
 public static class ObstacleRig
 {
-    /// <summary>Decoration laid over a hazard's body: it needs no collider of its own.</summary>
-    static readonly string[] Decorations = ["Band", "Cap"];
-
     /// <summary>Rigs every obstacle part under the platform root and returns the root.</summary>
     public static SceneObject Rig(SceneObject platform)
     {
-        var obstacleTag = Tags.GetTagFor(Tags.GameTags.Obstacle);
-        var stackTag = Tags.GetTagFor(Tags.GameTags.StackObstacle);
-        var renderers = platform.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
-        foreach (var r in renderers)
-        {
-            var o = r.SceneObject;
-            if (o.Tag != obstacleTag && o.Tag != stackTag) continue;
-            if (Array.IndexOf(Decorations, o.Name) >= 0 || r.Mesh is null) continue;
-            var box = o.AddComponent<BoxCollider>();
-            box.Size = r.Mesh.BoundsMax - r.Mesh.BoundsMin;
-            box.Center = (r.Mesh.BoundsMax + r.Mesh.BoundsMin) * 0.5f;
-        }
         foreach (var t in Descendants(platform.Transform))
         {
             var o = t.SceneObject;

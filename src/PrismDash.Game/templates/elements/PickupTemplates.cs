@@ -21,14 +21,18 @@ public static class PickupTemplates
     {
         var root = new SceneObject(name) { Tag = Tags.GetTagFor(Tags.GameTags.Pickup) };
         var pickup = root.AddComponent<Pickup>();
-        var body = PlatformTemplates.Child(root, "Body");
-        var look = PlatformTemplates.Child(body, "Look");
+        // what the runner (or a block of its stack) touches: a static trigger, the runner's body reports it
+        var reach = root.AddComponent<SphereCollider>();
+        reach.IsTrigger = true;
+        reach.Radius = 0.8f;
+        var shown = PlatformTemplates.Child(root, "Body");
+        var look = PlatformTemplates.Child(shown, "Look");
         look.Transform.LocalScale = new Vector3(size);
         var r = look.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
         r.SharedMaterial = material;
         look.AddComponent<PickupSpin>().degreesPerSecond = degreesPerSecond;
-        pickup.pickupObj = body;
+        pickup.pickupObj = shown;
         return root;
     }
 

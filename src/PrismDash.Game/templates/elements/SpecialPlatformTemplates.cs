@@ -70,8 +70,8 @@ public static class SpecialPlatformTemplates
             pillar.Tag = ObstacleTag;
             pillar.Transform.LocalPosition = new Vector3(s.X, 0f, s.Y);
             Piece(pillar, "Column", new Vector3(0f, 1.5f, 0f), new Vector3(1.5f, 1.5f, 1.5f), ElementLook.HazardMaterial, Primitives.Cylinder, ObstacleTag);
-            Piece(pillar, "Band", new Vector3(0f, 1.7f, 0f), new Vector3(1.56f, 0.25f, 1.56f), ElementLook.HazardDarkMaterial, Primitives.Cylinder, ObstacleTag);
-            Piece(pillar, "Cap", new Vector3(0f, 3.05f, 0f), new Vector3(1.7f, 0.08f, 1.7f), ElementLook.HazardDarkMaterial, Primitives.Cylinder, ObstacleTag);
+            Piece(pillar, "Band", new Vector3(0f, 1.7f, 0f), new Vector3(1.56f, 0.25f, 1.56f), ElementLook.HazardDarkMaterial, Primitives.Cylinder, ObstacleTag, solid: false);
+            Piece(pillar, "Cap", new Vector3(0f, 3.05f, 0f), new Vector3(1.7f, 0.08f, 1.7f), ElementLook.HazardDarkMaterial, Primitives.Cylinder, ObstacleTag, solid: false);
         }
         return root;
     }
@@ -98,7 +98,7 @@ public static class SpecialPlatformTemplates
         arms.Transform.LocalPosition = new Vector3(0f, 1.1f, 0f);
         arms.Transform.LocalRotation = Quat.Euler(0f, 28f, 0f);
         Striped(arms, "Arm", Vector3.Zero, new Vector3(TrackLook.PathWidth - 1.2f, 0.8f, 0.8f), ObstacleTag, 8);
-        Piece(arms, "Cap", new Vector3(0f, 1.5f, 0f), new Vector3(1.2f, 0.25f, 1.2f), ElementLook.HazardMaterial, Primitives.Cylinder, ObstacleTag);
+        Piece(arms, "Cap", new Vector3(0f, 1.5f, 0f), new Vector3(1.2f, 0.25f, 1.2f), ElementLook.HazardMaterial, Primitives.Cylinder, ObstacleTag, solid: false);
         return root;
     }
 
@@ -118,7 +118,7 @@ public static class SpecialPlatformTemplates
         Piece(pivot, "Handle", new Vector3(0f, -2.9f, 0f), new Vector3(0.55f, 5.8f, 0.55f), ElementLook.HazardDarkMaterial, Primitives.Cube, ObstacleTag);
         var head = Piece(pivot, "Head", new Vector3(0f, -6.3f, 0f), new Vector3(2.4f, 1.5f, 2.4f), ElementLook.HazardMaterial, Primitives.Cylinder, ObstacleTag);
         head.Transform.LocalRotation = Quat.Euler(0f, 0f, 90f);
-        Piece(pivot, "Band", new Vector3(0f, -6.3f, 0f), new Vector3(2.48f, 0.6f, 2.48f), ElementLook.HazardDarkMaterial, Primitives.Cylinder, ObstacleTag)
+        Piece(pivot, "Band", new Vector3(0f, -6.3f, 0f), new Vector3(2.48f, 0.6f, 2.48f), ElementLook.HazardDarkMaterial, Primitives.Cylinder, ObstacleTag, solid: false)
             .Transform.LocalRotation = Quat.Euler(0f, 0f, 90f);
         return root;
     }
@@ -215,10 +215,17 @@ public static class SpecialPlatformTemplates
         return parent;
     }
 
-    static MeshRenderer Piece(SceneObject parent, string name, Vector3 position, Vector3 size, Material material, Mesh mesh, string tag)
+    // a solid piece: its box collider (a unit box scaled with the piece) is what the runner and the stack meet
+    static MeshRenderer Piece(SceneObject parent, string name, Vector3 position, Vector3 size, Material material, Mesh mesh, string tag, bool solid = true)
     {
         var r = PlatformTemplates.Box(parent, name, position, size, material, mesh);
         r.SceneObject.Tag = tag;
+        if (solid)
+        {
+            var box = r.SceneObject.AddComponent<BoxCollider>();
+            // a cylinder's unit mesh is 2 high about its centre
+            if (ReferenceEquals(mesh, Primitives.Cylinder)) box.Size = new Vector3(1f, 2f, 1f);
+        }
         return r;
     }
 
@@ -233,6 +240,6 @@ public static class SpecialPlatformTemplates
         float step = along / (bands + 1);
         var bandSize = new Vector3(MathF.Min(0.45f, step * 0.4f), size.Y * 1.02f, size.Z * 1.02f);
         for (int i = 1; i <= bands; i++)
-            Piece(bar, "Band", new Vector3(-along / 2f + step * i, 0f, 0f), bandSize, ElementLook.HazardDarkMaterial, Primitives.Cube, tag);
+            Piece(bar, "Band", new Vector3(-along / 2f + step * i, 0f, 0f), bandSize, ElementLook.HazardDarkMaterial, Primitives.Cube, tag, solid: false);
     }
 }

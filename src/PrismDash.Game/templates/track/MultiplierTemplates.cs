@@ -7,7 +7,7 @@ namespace PrismDash.Game;
 /// The multiplier run's pieces. "ScoreMultiplierPlatform": a coloured top over a solid base the kicked blocks land on,
 /// a translucent wall across its start while unlit, the "x" label, a white celebration burst, and a tall trigger over
 /// its length through which a block lights it. "ScoreMultiplierEnd": the golden bonus tile with its caption, running
-/// bonus, impact burst, a tall trigger (a block bouncing about inside stays one entry) and a low glass stop at its far
+/// bonus, impact burst, a tall trigger (a block bouncing about inside stays one entry) and a tall glass stop at its far
 /// end. Both run from their origin along +z.
 /// </summary>
 public static class MultiplierTemplates
@@ -17,6 +17,8 @@ public static class MultiplierTemplates
     public const float DefaultLength = 6f, EndLength = 10f;
     /// <summary>Height of the triggers over the platforms and the bonus tile.</summary>
     public const float TriggerHeight = 6f;
+    /// <summary>Height of the glass stop at the far end of the bonus tile, which catches the blocks of the biggest kicks.</summary>
+    public const float StopHeight = 12f;
 
     static string Misc => Tags.GetTagFor(Tags.GameTags.Misc);
     static string EnvTag => Tags.GetTagFor(Tags.GameTags.EnvBlock);
@@ -69,7 +71,7 @@ public static class MultiplierTemplates
         var area = PlatformTemplates.Box(root, "Area", new Vector3(0f, -0.8f, EndLength / 2f), new Vector3(TrackLook.PathWidth, 1.6f, EndLength), TrackLook.GoldMaterial);
         area.SceneObject.Tag = EnvTag;
         area.SceneObject.AddComponent<BoxCollider>().Material = KickPhysics.Current.SurfaceMaterial;
-        var stop = PlatformTemplates.Box(root, "Stop", new Vector3(0f, 1.5f, EndLength - 0.2f), new Vector3(TrackLook.PathWidth, 3f, 0.4f), StopMaterial);
+        var stop = PlatformTemplates.Box(root, "Stop", new Vector3(0f, StopHeight / 2f, EndLength - 0.2f), new Vector3(TrackLook.PathWidth, StopHeight, 0.4f), StopMaterial);
         stop.SceneObject.Tag = EnvTag;
         stop.SceneObject.AddComponent<BoxCollider>().Material = KickPhysics.Current.SurfaceMaterial;
 

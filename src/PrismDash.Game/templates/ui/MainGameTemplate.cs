@@ -37,7 +37,8 @@ public static class MainGameTemplate
 
         var scoreRt = ScreenKit.At(t, "Score", new Vector2(0.5f, 1f), new Vector2(0, -330), new Vector2(700, 190));
         var score = ScreenKit.Title(scoreRt, "0", 150f);
-        var floatingOrigin = ScreenKit.At(t, "ScoreTextPos", new Vector2(0.5f, 1f), new Vector2(0, -330), new Vector2(10, 10));
+        // floating texts rise from above the runner, clear of the bar and the score (their offsets are from here)
+        var floatingOrigin = ScreenKit.At(t, "ScoreTextPos", new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(10, 10));
 
         ScreenKit.CoinPill(t, "Coins", new Vector2(0f, 1f), new Vector2(215, -330));
         var fever = ScreenKit.Title(ScreenKit.At(t, "Fever", new Vector2(0.5f, 1f), new Vector2(0, -500), new Vector2(800, 130)), "FEVER!", 110f, ScreenKit.Orange, ScreenKit.PinkRim);

@@ -50,7 +50,7 @@ public static class SettingsMenuTemplate
         disc.RaycastTarget = false;
         var on = ScreenKit.Icon(disc.Transform, "On", icon, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, 78f);
         Image? off = offIcon != null ? ScreenKit.Icon(disc.Transform, "Off", offIcon, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, 78f) : null;
-        ScreenKit.Label(ScreenKit.At(row.Transform, "Label", new Vector2(0f, 0.5f), new Vector2(390, 0), new Vector2(400, 100)), label, 56f, ScreenKit.Ink, TextAnchor.MiddleLeft);
+        ScreenKit.Label(ScreenKit.At(row.Transform, "Label", new Vector2(0f, 0.5f), new Vector2(385, 0), new Vector2(410, 100)), label, 46f, ScreenKit.Ink, TextAnchor.MiddleLeft);
         var toggle = ScreenKit.OnOffSwitch(row.Transform, "Switch", new Vector2(1f, 0.5f), new Vector2(-115, 0));
         return (toggle, on, off);
     }

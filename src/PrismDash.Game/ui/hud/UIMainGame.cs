@@ -33,15 +33,10 @@ public sealed class UIMainGame : Behaviour, IResetToDefaults
     int currScore;
     float fxPanelAlpha;
     bool uiTextWait, uiTextWait2;
+    // seconds left on each lock: timers rather than delayed calls, so a score event makes no garbage
+    float uiTextWaitSeconds, uiTextWait2Seconds;
     UIDynamicRichText? m_GenericText, m_StyledGenericText;
-    readonly Action releaseUITextWait, releaseUITextWait2;
     readonly List<UIDynamicRichText> floating = new();
-
-    public UIMainGame()
-    {
-        releaseUITextWait = () => uiTextWait = false;
-        releaseUITextWait2 = () => uiTextWait2 = false;
-    }
 
     /// <summary>The score the counter shows.</summary>
     public int CurrScore => currScore;
@@ -92,7 +87,7 @@ public sealed class UIMainGame : Behaviour, IResetToDefaults
         ShowScore(currScore);
         if (!notifyUI || uiTextWait) return;
         uiTextWait = true;
-        Tweens.DelayedCall(SceneObject, TextWaitSeconds, releaseUITextWait);
+        uiTextWaitSeconds = TextWaitSeconds;
         ShowGenericText2(NumberText.Plus(amt), 75f, new Vector2(-50f, 250f));
     }
 
@@ -100,7 +95,7 @@ public sealed class UIMainGame : Behaviour, IResetToDefaults
     {
         if (uiTextWait2) return;
         uiTextWait2 = true;
-        Tweens.DelayedCall(SceneObject, BridgeTextWaitSeconds, releaseUITextWait2);
+        uiTextWait2Seconds = BridgeTextWaitSeconds;
         ShowGenericText("+Bridge!", 60f, new Vector2(0f, -20f));
     }
 
@@ -110,9 +105,12 @@ public sealed class UIMainGame : Behaviour, IResetToDefaults
 
     protected override void Update()
     {
+        float dt = Time.DeltaTime;
+        if (uiTextWait && (uiTextWaitSeconds -= dt) <= 0f) uiTextWait = false;
+        if (uiTextWait2 && (uiTextWait2Seconds -= dt) <= 0f) uiTextWait2 = false;
         if (fxPanelAlpha <= 0f) return;
         if (FXPanel != null && !FXPanel.Enabled) FXPanel.Enabled = true;
-        fxPanelAlpha = Math.Max(0f, fxPanelAlpha - FlashFadeSpeed * Time.DeltaTime);
+        fxPanelAlpha = Math.Max(0f, fxPanelAlpha - FlashFadeSpeed * dt);
         if (FXPanelCG != null) FXPanelCG.Alpha = fxPanelAlpha;
     }
 

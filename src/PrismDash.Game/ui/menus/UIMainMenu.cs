@@ -22,6 +22,9 @@ public sealed class UIMainMenu : Behaviour, IResetToDefaults
     CanvasGroup? canvasGroup;
     FSMManager? m_FSMManager;
 
+    /// <summary>A boss level's menu waits for the boss's entrance (only once the boss encounter exists).</summary>
+    public static bool WaitsForBoss => false;
+
     /// <summary>True while the start gesture is accepted (a boss level waits for its boss).</summary>
     public bool CanStart => m_CanStart;
 
@@ -56,7 +59,9 @@ public sealed class UIMainMenu : Behaviour, IResetToDefaults
         m_Upgrades?.SetActive(!boss);
         m_BossLevelTxt?.SetActive(boss);
         m_UILevelBar?.Init();
-        if (boss) m_CanStart = false;
+        // a boss level waits for its boss to appear; until the encounter is built no boss comes, and the level
+        // plays as an ordinary one rather than never starting
+        if (boss && WaitsForBoss) m_CanStart = false;
     }
 
     /// <summary>The start gesture: only when starting is allowed and the menu is fully shown (alpha exactly 1).</summary>

@@ -47,33 +47,13 @@ public sealed class LaneRig : IDisposable
         return o.AddComponent<T>();
     }
 
-    /// <summary>A lane description as the generator makes it for a platform of kind on a level with this many columns.</summary>
+    /// <summary>A lane description as the generator makes it for a platform of kind on a level with this many columns (a gap of 20 after it).</summary>
     public static ColorLaneDetails Details(PlatformType kind, int columns, int rows, int number = 1, params BlockColor[] others)
-    {
-        var gen = EnvironmentGenerator.Instance;
-        return new ColorLaneDetails
-        {
-            platformNumber = number,
-            platformType = kind,
-            unForcedPlatformType = kind,
-            rowCount = rows,
-            columnCount = columns,
-            rowDistance = 3f,
-            rowLength = 2f,
-            columnWidth = gen.GetTileWidth(columns),
-            columnDistance = gen.GetColumnDistance(columns),
-            mandatoryBCol = P,
-            otherColors = [.. others],
-            pieceHeight = kind == PlatformType.BigBlock ? ColorBlockHeight.Large : ColorBlockHeight.Default,
-            totalPadding = 20f,
-        };
-    }
+        => LanesShow.Lane(kind, columns, rows, P, others, number, gap: 20f);
 
     /// <summary>A row-lane group whose every draw is this pattern.</summary>
-    public static RowLanesGroupData Pattern(ColorType rule, int minTiles = 1, int maxTiles = 1, float minFactor = 1f, float maxFactor = 1f) => new()
-    {
-        fallbackRowLaneData = new RowLaneData { colorType = rule, minTileCount = minTiles, maxTileCount = maxTiles, minRowCountFactor = minFactor, maxRowCountFactor = maxFactor },
-    };
+    public static RowLanesGroupData Pattern(ColorType rule, int minTiles = 1, int maxTiles = 1, float minFactor = 1f, float maxFactor = 1f)
+        => LanesShow.Pattern(rule, minTiles, maxTiles, minFactor, maxFactor);
 
     /// <summary>A plain straight platform carrying a lane (or the given template), initialised, then placed at position.</summary>
     public ColorLaneGenerator Place(ColorLaneDetails details, RowLanesGroupData group, Vector3 position = default, SceneObject? platform = null,
