@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace PrismDash.Engine;
 
@@ -20,6 +21,11 @@ public sealed class BoxCollider : Collider
         }
     }
 
-    internal override RigidBodyShape CreatePrimitive(Vector3 absScale)
-        => new BoxShape(PhysicsWorld.Extent(size.X * absScale.X), PhysicsWorld.Extent(size.Y * absScale.Y), PhysicsWorld.Extent(size.Z * absScale.Z));
+    internal override RigidBodyShape FitPrimitive(RigidBodyShape? reuse, Vector3 absScale)
+    {
+        var extents = new JVector(PhysicsWorld.Extent(size.X * absScale.X), PhysicsWorld.Extent(size.Y * absScale.Y), PhysicsWorld.Extent(size.Z * absScale.Z));
+        if (reuse is not BoxShape box) return new BoxShape(extents);
+        box.Size = extents;
+        return box;
+    }
 }
