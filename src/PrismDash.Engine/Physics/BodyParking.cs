@@ -6,9 +6,10 @@ namespace PrismDash.Engine;
 
 /// <summary>
 /// Keeps the solver bodies of bodies and static colliders that left the world, so that a pooled object taken again
-/// gets its own back instead of a new one (a new solver body is half a kilobyte of lists and handles). A parked body
-/// has no shapes, so nothing pairs with it and no cast finds it, and it is static, so the solver puts it to sleep and
-/// never steps it. Whoever takes it back sets its pose, kind and shapes. Destroying the component frees it.
+/// gets its own back instead of a new one (a new solver body, with its lists, sets and island, is over a kilobyte).
+/// A parked body has no shapes, so nothing pairs with it and no cast finds it, and it is static, so the solver puts
+/// it to sleep and never steps it. Whoever takes it back sets its pose, kind and shapes. Destroying the component
+/// frees it.
 /// </summary>
 internal sealed class BodyParking
 {
