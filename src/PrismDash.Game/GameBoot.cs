@@ -19,16 +19,20 @@ public static class GameBoot
         templates.Register(TemplatePaths.CollectFX, CollectFxTemplate.Build);
         TrackTemplates.RegisterAll(templates);
         ElementTemplates.RegisterAll(templates);
+        SessionTemplates.Register(templates);
+        PlayerTemplates.Register(templates);
     }
 
     public static void Install(EngineRuntime runtime, GameLaunch launch)
     {
         Database.ContentDirectory = launch.ContentDirectory;
+        Localisation.Load(launch.ContentDirectory);
+        GameLayers.ConfigureCollisions();
         var templates = runtime.Templates;
         RegisterTemplates(templates);
         // the pooled template list is checked against the templates registered above
         var content = GameContent.Load(launch.ContentDirectory, launch.FlagsPath, templates);
-        templates.Register(TemplatePaths.PersistentRoot, () => PersistentRootTemplate.Build(content));
+        templates.Register(TemplatePaths.PersistentRoot, () => SessionTemplates.WithSessionTools(PersistentRootTemplate.Build(content), launch));
 
         runtime.Scenes.Register(nameof(GameLevels.SplashScreen), SplashScreenScene.Build);
         runtime.Scenes.Register(nameof(GameLevels.MainLevel), MainLevelScene.Build);

@@ -16,6 +16,8 @@ public sealed class BoxCollider : Collider
         set
         {
             if (!ValidLength(value.X, "size x", size.X) || !ValidLength(value.Y, "size y", size.Y) || !ValidLength(value.Z, "size z", size.Z)) return;
+            // the same size again needs no refit (pooled objects set their size each time they are used)
+            if (value == size) return;
             size = value;
             ShapeChanged();
         }

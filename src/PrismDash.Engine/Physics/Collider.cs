@@ -54,6 +54,7 @@ public abstract class Collider : Behaviour
                 Log.Warning($"{GetType().Name} on '{SceneObject.Name}': centre {value} is not a finite point; kept {center}.");
                 return;
             }
+            if (value == center) return; // the same centre again needs no refit
             center = value;
             ShapeChanged();
         }

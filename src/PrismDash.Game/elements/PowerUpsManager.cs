@@ -4,4 +4,7 @@ namespace PrismDash.Game;
 public sealed class PowerUpsManager : Zarn_WB_Singleton<PowerUpsManager>, IInitCallBack
 {
     public void Init(Action? callBack) => InitComplete(callBack);
+
+    /// <summary>Ends every active power-up at once (none can be active until the power-ups arrive).</summary>
+    public void DisableAllActivePowerUps() { }
 }

@@ -309,6 +309,9 @@ public sealed class ObjectPool : Zarn_WB_Singleton<ObjectPool>, IInitCallBack
         }
     }
 
+    /// <summary>True when the pool knows the key (tag and item name).</summary>
+    public bool HasItem(string tagName, string itemName) => itemPool.TryGetValue(tagName, out var byName) && byName.ContainsKey(itemName);
+
     /// <summary>True when the instance sits in the free set of its own key.</summary>
     public bool IsFree(SceneObject instance) => FindSet(instance)?.Contains(instance) == true;
 

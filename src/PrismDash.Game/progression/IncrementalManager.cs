@@ -4,4 +4,7 @@ namespace PrismDash.Game;
 public sealed class IncrementalManager : Zarn_WB_Singleton<IncrementalManager>, IInitCallBack
 {
     public void Init(Action? callBack) => InitComplete(callBack);
+
+    /// <summary>The running speed factor of the current level (1 until the upgrade tables arrive); the runner's cruising speed is 30 × this.</summary>
+    public float GetIncrementalSpeed() => 1f;
 }

@@ -8,4 +8,6 @@ namespace PrismDash.Game;
 /// </summary>
 public sealed class TSTWrapper : Behaviour
 {
+    /// <summary>Template name of the character the shop has selected; empty (the default runner) until the shop arrives.</summary>
+    public string GetCurrentlySelectedCharacterName() => "";
 }

@@ -75,6 +75,10 @@ public static class GameEventRelay
         ColorChanger.onChangeColor += ReportChangeColor;
         Pickup.onPickup += PickupJoin;
         PlatformV2.EventOnCheckpointReached += ReportCheckpointReached;
+        GameManager.onGameStart += ReportGameStart;
+        ScoringSystem.onPerfectScore += ReportPerfectScore;
+        UICoinDynamic.EventOnUICoinAnim += ReportUICoinAnim;
+        UISettingsMenu.EventOnVibrationChange += ReportVibrationChange;
     }
 
     public static void ReportStackPieceAdded(ColorBlockHeight height, bool isPreview) => Safe.Invoke(onStackPieceAdded, height, isPreview, "GameEventRelay.onStackPieceAdded");

@@ -28,14 +28,18 @@ public class GameStartUpTests
         host.Run(60);
 
         Assert.Equal(31, firstPartialBarFrame); // the ordered start-up begins after half a second
-        Assert.InRange(loadFrame, 31 + 29, 200); // one frame at least per manager, the pool's fill over a few more
+        // one frame at least per manager; the pool fills five instances a frame, about a thousand of them (the track,
+        // its blocks and coins sized for the busiest level, and the screens)
+        Assert.InRange(loadFrame, 31 + 29, 300);
         Assert.Equal(1, dataLoaded);
         Assert.Empty(GameHosts.Problems(host));
         Assert.Equal((2, 1, 1), (host.Runtime.Counters.Get("sceneLoaded"), host.Runtime.Counters.Get("beforeLevelLoad"), host.Runtime.Counters.Get("afterLevelLoad")));
         Assert.False(LevelLoader.Instance.levelLoadingScreen!.ActiveSelf); // faded out again
-        var track = Objects.FindByName("Track")!;
-        Assert.Equal(18, track.Transform.ChildCount);
-        Assert.All(track.Transform.Children, b => Assert.NotNull(b.SceneObject.GetComponent<PlaceholderBlock>()!.Tint));
+        // the runner stands on the level's first path, ready to run
+        var player = GameManager.Instance.LocalPlayerController!;
+        Assert.True(player.CanControl);
+        Assert.False(player.CanMove);
+        Assert.Same(EnvironmentGenerator.Instance.InitialSpline, player.SplineFollower!.CurrentSpline);
     }
 
     [Fact]
@@ -47,7 +51,7 @@ public class GameStartUpTests
         host.Runtime.Scenes.LoadNow(nameof(GameLevels.MainLevel));
         Assert.Equal(29, UISplashScreen.RegisteredObjects.Count); // every manager waits for its Init
         Assert.NotNull(UISplashScreen.Current); // the splash canvas came with the managers
-        Assert.Equal(0, Objects.FindByName("Track")!.Transform.ChildCount); // nothing to lay out before the pool is filled
+        Assert.Null(Objects.FindFirst<PlayerController>()); // nothing is spawned before the pool is filled
 
         Assert.True(host.RunUntil(() => host.Runtime.Counters.Get("afterLevelLoad") == 1, 600));
         host.Run(60);
@@ -60,7 +64,7 @@ public class GameStartUpTests
         Assert.Null(UISplashScreen.Current); // it went with the first copy of the level
         Assert.Null(Objects.FindFirst<MainSceneLoader>(includeInactive: true)); // the second copy found the managers
         Assert.Single(Objects.FindAllWithTag("PersistentObject"));
-        Assert.Equal(18, Objects.FindByName("Track")!.Transform.ChildCount);
+        Assert.NotNull(GameManager.Instance.LocalPlayerController); // the level was set up once the managers were up
         Assert.Equal((2, 1, 1), (host.Runtime.Counters.Get("sceneLoaded"), host.Runtime.Counters.Get("beforeLevelLoad"), host.Runtime.Counters.Get("afterLevelLoad")));
         Assert.Empty(GameHosts.Problems(host));
     }

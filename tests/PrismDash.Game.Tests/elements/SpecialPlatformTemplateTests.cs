@@ -23,7 +23,8 @@ public class SpecialPlatformTemplateTests
         Assert.Equal("EnvBlock", root.Tag);
         Assert.NotNull(root.GetComponent<PlatformV2>());
         Assert.Single(root.GetComponentsInChildren<ColorLaneGenerator>());
-        var solids = root.GetComponentsInChildren<BoxCollider>();
+        // the ground under the path is every platform's; the rest are the platform's own hazards
+        var solids = root.GetComponentsInChildren<BoxCollider>().Where(c => c.SceneObject.Tag != "EnvBlock").ToList();
         bool hasObstacle = name.Contains("Obstacle") || name.Contains("RiskReward");
         Assert.Equal(hasObstacle, solids.Count > 0);
         Assert.All(solids, c => Assert.Contains(c.SceneObject.Tag, new[] { "Obstacle", "StackObstacle" }));
@@ -35,7 +36,7 @@ public class SpecialPlatformTemplateTests
     {
         using var rig = new LaneRig();
         var root = Templates.Instantiate(PlatformTemplates.Folder + "PlatformObstacleGate")!;
-        var tags = root.GetComponentsInChildren<BoxCollider>().Select(c => (c.SceneObject.Transform.Parent!.SceneObject.Name, c.SceneObject.Tag)).ToList();
+        var tags = root.GetComponentsInChildren<BoxCollider>().Where(c => c.SceneObject.Tag != "EnvBlock").Select(c => (c.SceneObject.Transform.Parent!.SceneObject.Name, c.SceneObject.Tag)).ToList();
         Assert.Contains(("Bar", "StackObstacle"), tags);
         Assert.Contains(tags, t => t.Tag == "Obstacle");
     }
@@ -55,7 +56,7 @@ public class SpecialPlatformTemplateTests
         var lane = rig.Place(d, LaneRig.Pattern(PrismDash.Game.LevelGen.Data.ColorType.Default, 1, 3), default, root);
         rig.LayAll(lane);
         Assert.NotEmpty(lane.Pieces);
-        float obstacleStart = root.GetComponentsInChildren<BoxCollider>().Where(c => !c.IsTrigger).Min(c => c.Transform.Position.Z - c.Transform.LossyScale.Z);
+        float obstacleStart = root.GetComponentsInChildren<BoxCollider>().Where(c => !c.IsTrigger && c.SceneObject.Tag != "EnvBlock").Min(c => c.Transform.Position.Z - c.Transform.LossyScale.Z);
         Assert.All(lane.Pieces, b => Assert.True(b.Transform.Position.Z + b.Size.Z / 2f < obstacleStart, $"{b.Transform.Position.Z} reaches the obstacle at {obstacleStart}"));
     }
 }

@@ -10,7 +10,7 @@ namespace PrismDash.Game;
 /// followed every frame). Gates and white sections recolour it through <see cref="UpdateColorBlock"/>. A block that
 /// falls far below the track goes back to the pool by itself. Listens to nothing; raises nothing yet.
 /// </summary>
-public sealed class ColorBlock : Behaviour, IResetToDefaults, IPlatformComponent
+public sealed partial class ColorBlock : Behaviour, IResetToDefaults, IPlatformComponent
 {
     /// <summary>Pool tag and item name.</summary>
     public const string PoolTag = "ColorBlock", PoolName = "ColorBlock";
@@ -213,5 +213,6 @@ public sealed class ColorBlock : Behaviour, IResetToDefaults, IPlatformComponent
         if (fxMR is not null) fxMR.Enabled = false;
         m_ColorBlockModel?.StopFloating();
         pickupGen?.ReturnPickupsToPool();
+        ResetStackSide();
     }
 }

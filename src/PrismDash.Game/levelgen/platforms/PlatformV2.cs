@@ -231,20 +231,26 @@ public sealed class PlatformV2 : Behaviour, ISplinePlatform, IPickupGeneratorHos
         isInit = false;
         nextSpline = prevSpline = null;
         var pool = ObjectPool.Instance;
-        for (int i = 0; i < pathLightObjects.Count; i++) if (Component.IsAlive(pathLightObjects[i])) pool.ReturnItemToPool(pathLightObjects[i].SceneObject, null);
+        for (int i = 0; i < pathLightObjects.Count; i++) if (Component.IsAlive(pathLightObjects[i])) ReturnIfOut(pool, pathLightObjects[i].SceneObject);
         pathLightObjects.Clear();
         m_PathLightPatterns.Clear();
         m_CurrentPathLightIndex = 0;
         for (int i = 0; i < pugs.Count; i++) if (Component.IsAlive(pugs[i])) pugs[i].ReturnPickupsToPool();
-        for (int i = 0; i < artObjsList.Count; i++) pool.ReturnItemToPool(artObjsList[i], null);
+        for (int i = 0; i < artObjsList.Count; i++) ReturnIfOut(pool, artObjsList[i]);
         artObjsList.Clear();
-        for (int i = 0; i < m_EnvironmentGrounds.Count; i++) if (Component.IsAlive(m_EnvironmentGrounds[i])) pool.ReturnItemToPool(m_EnvironmentGrounds[i].SceneObject, null);
+        for (int i = 0; i < m_EnvironmentGrounds.Count; i++) if (Component.IsAlive(m_EnvironmentGrounds[i])) ReturnIfOut(pool, m_EnvironmentGrounds[i].SceneObject);
         m_EnvironmentGrounds.Clear();
         if (m_CheckpointPattern.checkpoints is { } cps)
         {
-            for (int i = 0; i < cps.Count; i++) if (Component.IsAlive(cps[i])) pool.ReturnItemToPool(cps[i].SceneObject, null);
+            for (int i = 0; i < cps.Count; i++) if (Component.IsAlive(cps[i])) ReturnIfOut(pool, cps[i].SceneObject);
             cps.Clear();
         }
         checkpointsRaised = false;
+    }
+
+    // the level loader's bulk return may have taken a piece back before the platform that holds it
+    static void ReturnIfOut(ObjectPool pool, SceneObject? o)
+    {
+        if (SceneObject.IsAlive(o) && !pool.IsFree(o!)) pool.ReturnItemToPool(o, null);
     }
 }

@@ -16,11 +16,13 @@ public static class ColorBlockTemplate
 
     public static SceneObject Build()
     {
-        var root = new SceneObject(ColorBlock.PoolName) { Tag = ColorBlock.PoolTag };
+        // a kinematic trigger on the track, met by the runner's collector; a frozen solid body in the stack
+        var root = new SceneObject(ColorBlock.PoolName) { Tag = ColorBlock.PoolTag, Layer = GameLayers.ColorBlock };
         var block = root.AddComponent<ColorBlock>();
         var body = root.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.UseGravity = false;
+        body.Mass = ColorBlock.BlockMass;
         var box = root.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Size = new Vector3(3f, 0.2f, 2f);

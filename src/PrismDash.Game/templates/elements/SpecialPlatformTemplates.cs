@@ -21,17 +21,17 @@ public static class SpecialPlatformTemplates
 
     public static IReadOnlyList<(string name, Func<SceneObject> build)> All { get; } =
     [
-        ("PlatformObstacleWall", ObstacleWall),
-        ("PlatformObstacleGate", ObstacleGate),
-        ("PlatformObstaclePillars", ObstaclePillars),
-        ("PlatformObstacleSlider", ObstacleSlider),
-        ("PlatformObstacleSpinner", ObstacleSpinner),
-        ("PlatformObstacleHammer", ObstacleHammer),
+        ("PlatformObstacleWall", () => ObstacleRig.Rig(ObstacleWall())),
+        ("PlatformObstacleGate", () => ObstacleRig.Rig(ObstacleGate())),
+        ("PlatformObstaclePillars", () => ObstacleRig.Rig(ObstaclePillars())),
+        ("PlatformObstacleSlider", () => ObstacleRig.Rig(ObstacleSlider())),
+        ("PlatformObstacleSpinner", () => ObstacleRig.Rig(ObstacleSpinner())),
+        ("PlatformObstacleHammer", () => ObstacleRig.Rig(ObstacleHammer())),
         ("PlatformBigBlock1", () => BigBlocks("PlatformBigBlock1", PlatformShapes.Straight60, [new(-3.6f, 20f), new(3.6f, 20f), new(-3.6f, 34f), new(3.6f, 34f), new(-3.6f, 48f), new(3.6f, 48f)])),
         ("PlatformBigBlock2", () => BigBlocks("PlatformBigBlock2", PlatformShapes.Straight60, [new(-4.6f, 18f), new(0f, 18f), new(0f, 32f), new(4.6f, 32f), new(-4.6f, 46f), new(0f, 46f)])),
         ("PlatformBigBlock3", () => BigBlocks("PlatformBigBlock3", PlatformShapes.Straight72, [new(0f, 16f), new(0f, 26f), new(0f, 36f), new(0f, 46f), new(0f, 56f)])),
-        ("PlatformRiskReward1", RiskReward1),
-        ("PlatformRiskReward2", RiskReward2),
+        ("PlatformRiskReward1", () => ObstacleRig.Rig(RiskReward1())),
+        ("PlatformRiskReward2", () => ObstacleRig.Rig(RiskReward2())),
     ];
 
     static string ObstacleTag => Tags.GetTagFor(Tags.GameTags.Obstacle);

@@ -75,6 +75,7 @@ public static class PlatformTemplates
         helper.spline = spline;
         Bend(splineObj, "Slab", spline, TrackLook.SlabPiece, slabMaterial, withMainMesh: true);
         if (kerbs) Bend(splineObj, "Kerbs", spline, TrackLook.KerbPiece, TrackLook.KerbMaterial, withMainMesh: true);
+        Child(root, "Ground").AddComponent<PlatformGround>().spline = spline;
         return helper;
     }
 
@@ -115,6 +116,11 @@ public static class PlatformTemplates
             var paneR = pane.AddComponent<MeshRenderer>();
             paneR.Mesh = Primitives.Cube;
             paneR.SharedMaterial = TrackLook.GateGlassMaterial;
+            // the gate's own trigger, where its changer hears the runner pass
+            var trigger = gate.AddComponent<BoxCollider>();
+            trigger.IsTrigger = true;
+            trigger.Size = new Vector3(width, 5.5f, 1f);
+            trigger.Center = new Vector3(0f, 2.75f, 0f);
             var changer = gate.AddComponent<ColorChanger>();
             changer.MainMR = archR;
             changer.GradientMR = paneR;

@@ -1,0 +1,219 @@
+using System.Numerics;
+using PrismDash.Engine;
+
+namespace PrismDash.Game;
+
+/// <summary>
+/// The autoplay bot (<c>--autoplay</c>): it plays through the same input as a player. It taps the main menu to
+/// start, holds a finger down and drags to steer toward the lane the <see cref="AutoplayLaneChooser"/> picks, closes
+/// the tutorial, presses restart after a loss and continue after a win, and asks the game to quit once
+/// <see cref="levelsToPlay"/> levels have ended (0: never). Listens to: <see cref="GameManager.onGameStart"/>,
+/// <see cref="GameManager.onGameEnd"/>, <see cref="GameManager.onLevelFinished"/> while enabled.
+/// </summary>
+public sealed class AutoplayBot : Behaviour
+{
+    /// <summary>Steering gain of a drag: world units per pixel at a reference width of 1125 pixels.</summary>
+    public const float DragUnitsPerReferencePixel = 0.015f * 1.8f;
+    /// <summary>Seconds between two presses on screens (a press is down for two frames).</summary>
+    public const float PressPauseSeconds = 0.4f;
+    /// <summary>Frames between two looks at the track.</summary>
+    public const int ScanEveryFrames = 6;
+
+    /// <summary>Levels to play before quitting (0: play on).</summary>
+    public int levelsToPlay;
+    readonly AutoplayInput finger = new();
+    readonly AutoplayTrackScan scan = new();
+    int levelsEnded;
+    bool runOpen;
+    bool quitAsked;
+    int pressFramesLeft;
+    float nextPressTime;
+    // steering: where the drag began (pixels) and the path offset the runner had then (units)
+    bool steering;
+    float dragStartX;
+    float offsetAtDragStart;
+    float targetLateral;
+    int framesToScan;
+    // frames the finger has been up: a steering press starts only after a lift the game has seen
+    int upFrames;
+
+    /// <summary>Levels ended (won or lost) since the bot started.</summary>
+    public int LevelsEnded => levelsEnded;
+    /// <summary>The lateral offset the bot steers to (units from the path centre).</summary>
+    public float TargetLateral => targetLateral;
+    public AutoplayInput Finger => finger;
+
+    protected override void OnEnable()
+    {
+        EngineRuntime.Current.Input.AddDriver(finger);
+        GameManager.onGameStart += GameManager_onGameStart;
+        GameManager.onGameEnd += GameManager_onGameEnd;
+        GameManager.onLevelFinished += GameManager_onLevelFinished;
+    }
+
+    protected override void OnDisable()
+    {
+        EngineRuntime.Current.Input.RemoveDriver(finger);
+        GameManager.onGameStart -= GameManager_onGameStart;
+        GameManager.onGameEnd -= GameManager_onGameEnd;
+        GameManager.onLevelFinished -= GameManager_onLevelFinished;
+        finger.Down = false;
+    }
+
+    void GameManager_onGameStart()
+    {
+        runOpen = true;
+        steering = false;
+        framesToScan = 0;
+    }
+
+    // a lost run raises the end twice (the run's end, then the restart); the level ended once
+    void GameManager_onGameEnd() => EndLevel();
+    void GameManager_onLevelFinished(int level) => EndLevel();
+
+    void EndLevel()
+    {
+        if (!runOpen) return;
+        runOpen = false;
+        steering = false;
+        finger.Down = false;
+        levelsEnded++;
+        if (levelsToPlay > 0 && levelsEnded >= levelsToPlay && !quitAsked)
+        {
+            quitAsked = true;
+            GameManager.Instance.QuitApplication();
+        }
+    }
+
+    protected override void Update()
+    {
+        upFrames = finger.Down ? 0 : upFrames + 1;
+        if (quitAsked) return;
+        if (pressFramesLeft > 0)
+        {
+            // a tap: held for two frames, so the press and the release land on the same control
+            if (--pressFramesLeft == 0) finger.Down = false;
+            return;
+        }
+        if (SceneManager.IsLoading || SceneManager.ActiveSceneName != nameof(GameLevels.MainLevel)) { Release(); return; }
+        var gm = GameManager.Instance;
+        if (gm.isGameInProgress && FSMManager.Instance.CurrentGameState == EGameState.GAME && runOpen)
+        {
+            Steer(gm);
+            return;
+        }
+        Release();
+        if (Time.UnscaledTime < nextPressTime) return;
+        if (TapControl(UiScreens.Tutorial, null)) return;
+        if (TapControl(UiScreens.GameOver, static o => o.GetComponent<UIGameOver>()?.RestartButton)) return;
+        if (TapControl(UiScreens.LevelComplete, static o => o.GetComponent<UILevelComplete>()?.ContinueButton)) return;
+        if (FSMManager.Instance.CurrentGameState == EGameState.MENU && TapMenu()) return;
+    }
+
+    void Release()
+    {
+        steering = false;
+        finger.Down = false;
+    }
+
+    // the main menu starts on a press anywhere outside its buttons: below the middle of the screen
+    bool TapMenu()
+    {
+        var menu = Shown(UiScreens.MainMenu);
+        if (menu is null || menu.GetComponent<CanvasGroup>() is not { Alpha: 1f, Interactable: true }) return false;
+        Tap(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.6f));
+        return true;
+    }
+
+    // taps the centre of a screen's control (or of the screen) once the screen takes input
+    bool TapControl(string screenName, Func<SceneObject, Selectable?>? control)
+    {
+        var screen = Shown(screenName);
+        if (screen is null || screen.GetComponent<CanvasGroup>() is not { Interactable: true }) return false;
+        Vector2 at;
+        if (control is null) at = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.85f);
+        else
+        {
+            var c = control(screen);
+            if (c is null || !c.IsInteractable()) return false;
+            at = c.Rect.ScreenRect.Center;
+        }
+        Tap(at);
+        return true;
+    }
+
+    void Tap(Vector2 at)
+    {
+        finger.Position = at;
+        finger.Down = true;
+        pressFramesLeft = 2;
+        nextPressTime = Time.UnscaledTime + PressPauseSeconds;
+    }
+
+    static SceneObject? Shown(string name)
+    {
+        var pool = ObjectPool.Instance;
+        var refs = pool.PoolItemReferences;
+        for (int i = 0; i < refs.Count; i++)
+        {
+            var o = refs[i];
+            if (o.Name == name && o.ActiveInHierarchy && !pool.IsFree(o) && !pool.IsExiting(o)) return o;
+        }
+        return null;
+    }
+
+    void Steer(GameManager gm)
+    {
+        var player = gm.LocalPlayer;
+        var follower = player?.GetComponent<SplineFollowerHelper>();
+        float current = follower?.GetOffset().X ?? 0f;
+        float maxOffset = follower?.MaxXOffset ?? 0f;
+        if (--framesToScan <= 0 && player is not null)
+        {
+            framesToScan = ScanEveryFrames;
+            var (centre, forward, right) = PathFrame(player, follower);
+            scan.Scan(centre, forward, right);
+            var colour = gm.LocalPlayerController?.ActiveColor ?? EnvironmentGenerator.Instance.CurrentActiveColor;
+            targetLateral = AutoplayLaneChooser.Choose(scan.Items, colour, current, maxOffset);
+        }
+        float width = Math.Max(1, Screen.Width);
+        float unitsPerPixel = DragUnitsPerReferencePixel * (1125f / width);
+        if (steering && Input.PointerOverUi)
+        {
+            // a press that a screen took (the menu closing under the finger) never steers: lift and press again
+            Release();
+            return;
+        }
+        if (!steering)
+        {
+            if (upFrames < 2) { finger.Down = false; return; }
+            // touch down in the middle; the runner keeps its offset and the drag moves it from there
+            steering = true;
+            dragStartX = width * 0.5f;
+            offsetAtDragStart = current;
+            finger.Position = new Vector2(dragStartX, Screen.Height * 0.7f);
+            finger.Down = true;
+            return;
+        }
+        float x = dragStartX + (targetLateral - offsetAtDragStart) / unitsPerPixel;
+        if (x < 1f || x > width - 1f)
+        {
+            // out of screen: lift the finger and put it down again in the middle next frame
+            Release();
+            return;
+        }
+        finger.Position = new Vector2(x, Screen.Height * 0.7f);
+        finger.Down = true;
+    }
+
+    static (Vector3 centre, Vector3 forward, Vector3 right) PathFrame(SceneObject player, SplineFollowerHelper? follower)
+    {
+        var t = player.Transform;
+        var centre = follower is not null ? follower.GetSplinePos() : t.Position;
+        var fwd = t.Forward;
+        fwd.Y = 0f;
+        fwd = fwd.LengthSquared() > 1e-6f ? Vector3.Normalize(fwd) : Vector3.UnitZ;
+        var right = new Vector3(fwd.Z, 0f, -fwd.X); // left-handed: +x is right of +z
+        return (centre, fwd, right);
+    }
+}

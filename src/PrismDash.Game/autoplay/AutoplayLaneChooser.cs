@@ -1,0 +1,97 @@
+namespace PrismDash.Game;
+
+/// <summary>
+/// The autoplay bot's choice of where to run across the path: of the places the runner could be (each item's own
+/// lane, where it is now, the centre), the one whose strip ahead holds the most blocks of the runner's colour, with
+/// blocks of other colours costing more than they give and obstacles ruled out; through a row of gates it heads for
+/// the gate of the colour most blocks beyond the row have. Nearer things count more than far ones, and moving costs a
+/// little, so the runner does not wander between equal lanes.
+/// </summary>
+public static class AutoplayLaneChooser
+{
+    /// <summary>How far ahead the bot looks (units along the path).</summary>
+    public const float Lookahead = 42f;
+    /// <summary>Half the runner's collecting width (units): a lane is taken when it overlaps this.</summary>
+    public const float RunnerHalfWidth = 0.55f;
+    public const float SameColourGain = 1f;
+    public const float OtherColourCost = 4f;
+    public const float ObstacleCost = 1000f;
+    public const float ChosenGateGain = 40f;
+    public const float OtherGateCost = 12f;
+    /// <summary>Cost of each unit of sideways move.</summary>
+    public const float MoveCost = 0.03f;
+
+    /// <summary>
+    /// The lateral offset (units from the path centre) to steer to, within ±maxOffset, for a runner of colour
+    /// runnerColor now at currentLateral; items behind the runner or beyond <see cref="Lookahead"/> are ignored.
+    /// </summary>
+    public static float Choose(ReadOnlySpan<TrackItem> items, BlockColor runnerColor, float currentLateral, float maxOffset)
+    {
+        maxOffset = Math.Max(0f, maxOffset);
+        var gateColor = GateChoice(items, runnerColor);
+        float best = Math.Clamp(currentLateral, -maxOffset, maxOffset);
+        float bestScore = Score(items, best, runnerColor, gateColor) - MoveCost * MathF.Abs(best - currentLateral);
+        // candidate -1 is the path centre, the others each item's own lane
+        for (int i = -1; i < items.Length; i++)
+        {
+            if (i >= 0 && (items[i].ahead <= 0f || items[i].ahead > Lookahead)) continue;
+            float c = Math.Clamp(i < 0 ? 0f : items[i].lateral, -maxOffset, maxOffset);
+            float s = Score(items, c, runnerColor, gateColor) - MoveCost * MathF.Abs(c - currentLateral);
+            if (s > bestScore + 1e-4f) { bestScore = s; best = c; }
+        }
+        return best;
+    }
+
+    /// <summary>What running at lateral would gather from the items ahead (before the cost of moving there).</summary>
+    public static float Score(ReadOnlySpan<TrackItem> items, float lateral, BlockColor runnerColor, BlockColor? gateColor)
+    {
+        float score = 0f;
+        // a gate passed recolours the runner: blocks beyond the chosen gate are judged in its colour
+        float gateAhead = NearestGateAhead(items);
+        for (int i = 0; i < items.Length; i++)
+        {
+            var it = items[i];
+            if (it.ahead <= 0f || it.ahead > Lookahead) continue;
+            if (MathF.Abs(it.lateral - lateral) >= it.width * 0.5f + RunnerHalfWidth) continue;
+            float w = Weight(it.ahead);
+            var colourThere = gateColor is { } g && it.ahead > gateAhead ? g : runnerColor;
+            score += it.kind switch
+            {
+                TrackItemKind.Obstacle => -ObstacleCost * w,
+                TrackItemKind.Gate => gateColor is { } chosen && it.color == chosen ? ChosenGateGain : -OtherGateCost,
+                _ => it.color == colourThere || it.color == BlockColor.Color5 ? SameColourGain * it.worth * w : -OtherColourCost * w,
+            };
+        }
+        return score;
+    }
+
+    /// <summary>Near things count fully, far ones down to 0.3 at the end of the lookahead.</summary>
+    public static float Weight(float ahead) => ahead <= 15f ? 1f : 1f - 0.7f * Math.Clamp((ahead - 15f) / (Lookahead - 15f), 0f, 1f);
+
+    /// <summary>The colour to take at the nearest row of gates ahead: the one most blocks beyond the row have (ties keep the runner's colour); null without gates.</summary>
+    public static BlockColor? GateChoice(ReadOnlySpan<TrackItem> items, BlockColor runnerColor)
+    {
+        float gateAhead = NearestGateAhead(items);
+        if (float.IsPositiveInfinity(gateAhead)) return null;
+        BlockColor? best = null;
+        int bestCount = -1;
+        for (int i = 0; i < items.Length; i++)
+        {
+            var g = items[i];
+            if (g.kind != TrackItemKind.Gate || MathF.Abs(g.ahead - gateAhead) > 3f) continue;
+            int count = 0;
+            for (int j = 0; j < items.Length; j++)
+                if (items[j].kind == TrackItemKind.Block && items[j].ahead > gateAhead && items[j].color == g.color) count += items[j].worth;
+            if (count > bestCount || (count == bestCount && g.color == runnerColor)) { best = g.color; bestCount = count; }
+        }
+        return best;
+    }
+
+    static float NearestGateAhead(ReadOnlySpan<TrackItem> items)
+    {
+        float nearest = float.PositiveInfinity;
+        for (int i = 0; i < items.Length; i++)
+            if (items[i].kind == TrackItemKind.Gate && items[i].ahead > 0f && items[i].ahead <= Lookahead && items[i].ahead < nearest) nearest = items[i].ahead;
+        return nearest;
+    }
+}

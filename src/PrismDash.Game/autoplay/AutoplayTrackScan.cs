@@ -1,0 +1,90 @@
+using System.Numerics;
+using PrismDash.Engine;
+
+namespace PrismDash.Game;
+
+/// <summary>
+/// What the autoplay bot sees: the colour blocks still on the track and the colour gates ahead of the runner, each
+/// placed across its own platform's path (so bends ahead do not shift the lanes) and along the runner's heading.
+/// It walks the pool's instances rather than the whole scene (a level holds thousands of objects) and measures only
+/// what lies within the lookahead. The lists are kept and refilled, so a scan makes no garbage.
+/// </summary>
+public sealed class AutoplayTrackScan
+{
+    /// <summary>Width taken for a gate across the path when its own is not known (units).</summary>
+    public const float GateWidth = 2.4f;
+
+    readonly List<ColorChanger> gates = new();
+    readonly List<TrackItem> items = new();
+    readonly Dictionary<SceneObject, SplineHelper?> splineOfPlatform = new();
+    TrackItem[] buffer = new TrackItem[256];
+
+    /// <summary>The items of the last scan.</summary>
+    public ReadOnlySpan<TrackItem> Items => buffer.AsSpan(0, items.Count);
+
+    /// <summary>Collects the items ahead of a runner whose path centre, heading and right are given.</summary>
+    public void Scan(Vector3 centre, Vector3 forward, Vector3 right)
+    {
+        items.Clear();
+        splineOfPlatform.Clear();
+        var pool = ObjectPool.Instance;
+        var refs = pool.PoolItemReferences;
+        for (int i = 0; i < refs.Count; i++)
+        {
+            var o = refs[i];
+            if (!o.ActiveInHierarchy) continue;
+            if (o.Name == ColorBlock.PoolName) AddBlock(o, centre, forward, right);
+            else if (o.CompareTag(EnvTag) && o.Name.StartsWith(ColorChangerPrefix, StringComparison.Ordinal)) AddGates(o, centre, forward, right);
+        }
+        if (buffer.Length < items.Count) buffer = new TrackItem[items.Count * 2];
+        items.CopyTo(buffer);
+    }
+
+    static readonly string EnvTag = Tags.GetTagFor(Tags.GameTags.EnvBlock);
+    const string ColorChangerPrefix = "PlatformColorChanger";
+
+    void AddBlock(SceneObject o, Vector3 centre, Vector3 forward, Vector3 right)
+    {
+        var p = o.Transform.Position;
+        float ahead = Vector3.Dot(p - centre, forward);
+        if (ahead <= 0f || ahead > AutoplayLaneChooser.Lookahead) return;
+        var b = o.GetComponent<ColorBlock>();
+        if (b is null || !b.CanCollect || b.StackNumber >= 0) return;
+        items.Add(new TrackItem(LateralOf(b.Platform, p, centre, right), ahead, TrackItemKind.Block, b.GetActiveColor(),
+            b.Width > 0f ? b.Width : 1f, b.Details.pieceHeight == ColorBlockHeight.Large ? 5 : 1));
+    }
+
+    void AddGates(SceneObject platform, Vector3 centre, Vector3 forward, Vector3 right)
+    {
+        float ahead = Vector3.Dot(platform.Transform.Position - centre, forward);
+        if (ahead > AutoplayLaneChooser.Lookahead + 80f || ahead < -80f) return; // a platform far away holds nothing near
+        platform.GetComponentsInChildren(false, gates);
+        foreach (var g in gates)
+        {
+            var p = g.Transform.Position;
+            float a = Vector3.Dot(p - centre, forward);
+            if (a <= 0f || a > AutoplayLaneChooser.Lookahead) continue;
+            items.Add(new TrackItem(LateralOf(platform, p, centre, right), a, TrackItemKind.Gate, g.GetChangeCol(), GateWidth));
+        }
+        gates.Clear();
+    }
+
+    // across the item's own platform path when it has one, else across the runner's
+    float LateralOf(SceneObject? platform, Vector3 p, Vector3 centre, Vector3 right)
+    {
+        if (platform is not null)
+        {
+            if (!splineOfPlatform.TryGetValue(platform, out var spline))
+            {
+                spline = (platform.GetComponent<PlatformV2>() ?? platform.GetComponentInParent<PlatformV2>())?.GetMainSpline();
+                splineOfPlatform[platform] = spline;
+            }
+            if (spline?.Spline is not null)
+            {
+                var s = spline.Spline.ProjectSample(p);
+                return Vector3.Dot(p - s.Position, s.Right);
+            }
+        }
+        return Vector3.Dot(p - centre, right);
+    }
+}

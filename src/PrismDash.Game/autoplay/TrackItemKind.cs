@@ -1,0 +1,4 @@
+namespace PrismDash.Game;
+
+/// <summary>What the autoplay bot sees on the track ahead.</summary>
+public enum TrackItemKind { Block = 0, Gate = 1, Obstacle = 2 }

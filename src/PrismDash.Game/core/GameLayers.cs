@@ -1,0 +1,64 @@
+using PrismDash.Engine;
+
+namespace PrismDash.Game;
+
+/// <summary>
+/// The game's physics layers, by number and by name, and which of them touch. The player's body and triggers never
+/// meet the blocks it carries, so a stack piece cannot knock into its own runner; stack pieces do meet the track
+/// (platforms tagged "EnvBlock"), stack obstacles and damping walls. Bridge tiles lie on <see cref="DynamicBridge"/>,
+/// which the bridge routine's downward casts look for.
+/// </summary>
+public static class GameLayers
+{
+    public const int Default = 0;
+    public const int IgnoreRaycast = Physics.IgnoreRaycastLayer;
+    /// <summary>The runner's solid body and its triggers (collector, bridge-fall sensor).</summary>
+    public const int Player = 8;
+    /// <summary>Colour blocks lying on the track (triggers).</summary>
+    public const int ColorBlock = 9;
+    /// <summary>Blocks in the runner's stack, and blocks pushed off it.</summary>
+    public const int StackPiece = 10;
+    /// <summary>The falling zones under a bridge: the runner's trigger meeting one means it fell off.</summary>
+    public const int Bridge = 11;
+    /// <summary>Surfaces a dynamic bridge can stand on: bridge platforms and laid bridge tiles.</summary>
+    public const int DynamicBridge = 12;
+    /// <summary>The camera's trigger zone, which fades obstacles that would hide the runner.</summary>
+    public const int CameraZone = 13;
+
+    static readonly (string name, int layer)[] names =
+    [
+        ("Default", Default), ("Ignore Raycast", IgnoreRaycast), ("Player", Player), ("ColorBlock", ColorBlock),
+        ("StackPiece", StackPiece), ("Bridge", Bridge), ("DynamicBridge", DynamicBridge), ("CameraZone", CameraZone),
+    ];
+
+    /// <summary>The layer named name, or −1 with a warning for a name the game does not know.</summary>
+    public static int NameToLayer(string name)
+    {
+        foreach (var (n, l) in names) if (n == name) return l;
+        Log.Warning($"GameLayers: there is no layer named \"{name}\".");
+        return -1;
+    }
+
+    /// <summary>The mask of the named layer (0 for an unknown name).</summary>
+    public static int MaskOf(string name)
+    {
+        int l = NameToLayer(name);
+        return l < 0 ? 0 : 1 << l;
+    }
+
+    /// <summary>Sets the running physics world's collision matrix for the game's layers.</summary>
+    public static void ConfigureCollisions()
+    {
+        Physics.IgnoreLayerCollision(Player, StackPiece);
+        // the camera's zone is only for fading obstacles; everything else passes through it unheard
+        Physics.IgnoreLayerCollision(CameraZone, Player);
+        Physics.IgnoreLayerCollision(CameraZone, ColorBlock);
+        Physics.IgnoreLayerCollision(CameraZone, StackPiece);
+        Physics.IgnoreLayerCollision(CameraZone, Bridge);
+        Physics.IgnoreLayerCollision(CameraZone, DynamicBridge);
+        // track blocks are triggers for the runner's collector only; they sit side by side by the hundred
+        Physics.IgnoreLayerCollision(ColorBlock, ColorBlock);
+        Physics.IgnoreLayerCollision(ColorBlock, Bridge);
+        Physics.IgnoreLayerCollision(ColorBlock, StackPiece);
+    }
+}

@@ -1,0 +1,22 @@
+using PrismDash.Engine;
+
+namespace PrismDash.Game;
+
+public sealed partial class GameManager
+{
+    // the colour operations of the session live in the scene's colour theme, which holds the scene's materials; a
+    // scene without one keeps its authored colours
+    static LevelColorTheme? Theme => Objects.FindFirst<LevelColorTheme>();
+
+    void LoadZoneColor(int plevel) => Theme?.LoadZoneColor(plevel);
+
+    void ColorMainPath(EnvironmentGenerator generator)
+    {
+        var theme = Theme;
+        if (theme is null) return;
+        if (ABTestManager.Instance.ColorPaletteV2) theme.ChangePathColor(generator.GetColorForBlockColor(generator.CurrentActiveColor), true);
+        else if (theme.MainPathMat is not null) theme.MainPathMat.Color = theme.MainPathDefColor;
+    }
+
+    void ChangePlayerMatColor(BlockColor bcol) => Theme?.ChangePlayerMatColor(bcol);
+}

@@ -1,0 +1,25 @@
+using PrismDash.Engine;
+
+namespace PrismDash.Game;
+
+public sealed partial class GameManager
+{
+    /// <summary>Score of a bridge tile laid from the stack.</summary>
+    public const int BridgeTileScore = 1;
+
+    void SubscribeGameplay()
+    {
+        PlayerController.onBridgeTilePlaced += PlayerController_onBridgeTilePlaced;
+    }
+
+    void UnsubscribeGameplay()
+    {
+        PlayerController.onBridgeTilePlaced -= PlayerController_onBridgeTilePlaced;
+    }
+
+    void PlayerController_onBridgeTilePlaced()
+    {
+        ScoringSystem.Instance.IncreaseScore(BridgeTileScore, true, false);
+        // the "ColorChange" clip at half volume joins with the sound effects
+    }
+}

@@ -1,0 +1,29 @@
+using PrismDash.Engine;
+
+namespace PrismDash.Game;
+
+public sealed partial class GameManager
+{
+    /// <summary>An orderly quit: raises <see cref="onApplicationQuit"/>, then quits once every registered listener has let go.</summary>
+    public void QuitApplication()
+    {
+        isQuitting = true;
+        Safe.Invoke(onApplicationQuit, "GameManager.onApplicationQuit");
+    }
+
+    /// <summary>Holds the quit until obj unregisters (added once).</summary>
+    public void RegisterAppQuitListener(SceneObject obj)
+    {
+        if (!appQuitListeners.Contains(obj)) appQuitListeners.Add(obj);
+    }
+
+    public void UnregisterAppQuitListener(SceneObject obj) => appQuitListeners.Remove(obj);
+
+    protected override void Update()
+    {
+        if (!isQuitting) return;
+        // a listener destroyed without unregistering would hold the quit for ever
+        appQuitListeners.RemoveAll(static o => !SceneObject.IsAlive(o));
+        if (appQuitListeners.Count == 0) Application.Quit();
+    }
+}

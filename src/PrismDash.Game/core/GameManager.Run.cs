@@ -1,0 +1,173 @@
+using PrismDash.Engine;
+
+namespace PrismDash.Game;
+
+public sealed partial class GameManager
+{
+    /// <summary>Seconds an obstacle hit or the last lost block waits before the run ends.</summary>
+    public const float DefeatDelaySeconds = 0.5f;
+
+    // set when the end of a run has begun; a late "last block lost" after the decline must not start a second one
+    bool endOfRunStarted;
+    // the scoring session of this run was already closed by the end of the run; a restart must not close it again
+    bool sessionEndedForRun;
+
+    /// <summary>Starts a run: the generator's clocks, the runner, the HUD, then <see cref="onGameStart"/>.</summary>
+    public void StartGame()
+    {
+        var generator = EnvironmentGenerator.Instance;
+        generator.sessionTime = 0f;
+        generator.isStarted = true;
+        generator.comboCount = 0;
+        m_playerController?.StartGame();
+        mainGameUI = ObjectPool.Instance.GetItemFromPool(Tags.GameTags.UI, UiScreens.MainGame);
+        mainGameUI?.GetComponent<UIMainGame>()?.Initialize();
+        isGameInProgress = true;
+        ResetParams();
+        sessionEndedForRun = false;
+        Safe.Invoke(onGameStart, "GameManager.onGameStart");
+    }
+
+    /// <summary>
+    /// The runner lost: after delaySeconds the continue is offered (and declined in this version) and the run ends.
+    /// A request while one is pending, or once the end has begun, is ignored; pending delays run their completions now.
+    /// </summary>
+    public void CheckForEndOrContinue(float delaySeconds)
+    {
+        if (iswaitingForContinue || endOfRunStarted) return;
+        iswaitingForContinue = true;
+        Tweens.Cancel(SceneObject, runCompletions: true);
+        Tweens.DelayedCall(SceneObject, Math.Max(0f, delaySeconds), () => ContinueGame(() =>
+        {
+            iswaitingForContinue = false;
+            EndGame(0f);
+        }));
+    }
+
+    /// <summary>The player accepted a continue: the pending end is dropped and <see cref="onRevive"/> puts the run back at the revive position.</summary>
+    public void UIContinueGameMenu_onContinueGame()
+    {
+        iswaitingForContinue = false;
+        endOfRunStarted = false;
+        continueGameUsed = true;
+        Safe.Invoke(onRevive, new ReviveDetails(reviveDistanceInvolved, reviveBufferTime, m_reviveSplinePercent), "GameManager.onRevive");
+    }
+
+    // where a continue would be offered; none is available, so it is declined at once
+    void ContinueGame(Action negCallback) => Safe.Invoke(negCallback, "GameManager.ContinueGame decline");
+
+    /// <summary>The end of a lost run: after delaySeconds the track stops, the score is paid as coins and the game-over screen follows.</summary>
+    public void EndGame(float delaySeconds)
+    {
+        if (endOfRunStarted) return;
+        endOfRunStarted = true;
+        VibrationManager.Instance.Vibrate();
+        Tweens.DelayedCall(SceneObject, Math.Max(0f, delaySeconds), FinishLostRun);
+    }
+
+    void FinishLostRun()
+    {
+        EnvironmentGenerator.Instance.EndGame(true);
+        isGameInProgress = false;
+        var scoring = ScoringSystem.Instance;
+        int score = scoring.SessionScore;
+        // a defeat pays the score as coins instead of recording it, so the session closes at 0
+        scoring.SetSessionScore(0);
+        scoring.EndSession();
+        sessionEndedForRun = true;
+        Safe.Invoke(onGameEnd, "GameManager.onGameEnd");
+        ReturnHud();
+        ProcessScoreAndReward(score, false, ShowGameOver);
+        if (Prefs.GetInt(TutorialShownPref) == 0)
+        {
+            ObjectPool.Instance.GetItemFromPool(Tags.GameTags.UI, UiScreens.Tutorial);
+            Prefs.SetInt(TutorialShownPref, 1);
+        }
+    }
+
+    void ShowGameOver()
+    {
+        var screen = ObjectPool.Instance.GetItemFromPool(Tags.GameTags.UI, UiScreens.GameOver);
+        screen?.GetComponent<UIGameOver>()?.Initialize();
+    }
+
+    void ReturnHud()
+    {
+        if (SceneObject.IsAlive(mainGameUI) && !ObjectPool.Instance.IsFree(mainGameUI!)) ObjectPool.Instance.ReturnItemToPool(mainGameUI);
+        mainGameUI = null;
+    }
+
+    /// <summary>
+    /// A restart after a defeat: stops the track and raises <see cref="onGameEnd"/> and <see cref="EventOnDefeat"/>.
+    /// The scoring session is closed only when the run's end did not close it already (a boss escape), so a lost run
+    /// is counted once.
+    /// </summary>
+    public void OnDefeat()
+    {
+        EnvironmentGenerator.Instance.EndGame(true);
+        isGameInProgress = false;
+        var scoring = ScoringSystem.Instance;
+        scoring.SetSessionScore(0);
+        if (!sessionEndedForRun) scoring.EndSession();
+        sessionEndedForRun = true;
+        Safe.Invoke(onGameEnd, "GameManager.onGameEnd");
+        Safe.Invoke(EventOnDefeat, "GameManager.EventOnDefeat");
+    }
+
+    /// <summary>The game-over screen's restart: <see cref="OnDefeat"/>, then the same level again.</summary>
+    public void ReloadCurrentLevel()
+    {
+        OnDefeat();
+        LoadNextLevel(false);
+    }
+
+    /// <summary>
+    /// The final multiplier: the score × mult (truncated) becomes the run's score, the HUD counts it up, then
+    /// <see cref="LevelFinished"/>.
+    /// </summary>
+    public void ProcessScoreMult(float mult)
+    {
+        Time.TimeScale = 1f;
+        var scoring = ScoringSystem.Instance;
+        double product = scoring.SessionScore * (double)mult;
+        // an overflowing product gives the most negative int, as the conversion it stands for does
+        int score = product >= int.MaxValue + 1.0 || product < int.MinValue || double.IsNaN(product) ? int.MinValue : (int)product;
+        scoring.SetSessionScore(score);
+        if (HudOrNull() is { } hud) hud.ProcessFinalScoreMultUX(mult, score, LevelFinished);
+        else LevelFinished();
+    }
+
+    /// <summary>The level is won: the level-complete screen, the stage advance, then the scoring session's end (which records the high score).</summary>
+    public void LevelFinished()
+    {
+        EnvironmentGenerator.Instance.EndGame(true);
+        isGameInProgress = false;
+        ReturnHud();
+        var data = GameDataManager.Instance;
+        int level = data.GetPlayerLevel();
+        var details = new LevelFinishDetails(level, true, ScoringSystem.Instance.SessionScore, data.GetHighscore());
+        var screen = ObjectPool.Instance.GetItemFromPool(Tags.GameTags.UI, UiScreens.LevelComplete);
+        screen?.GetComponent<UILevelComplete>()?.Init(details);
+        Safe.Invoke(onLevelFinished, level, "GameManager.onLevelFinished");
+        StageManager.Instance.OnLevelComplete();
+        ScoringSystem.Instance.EndSession();
+        sessionEndedForRun = true;
+    }
+
+    /// <summary>Reloads "MainLevel" behind the loading screen (the level number moved on only if the level was won).</summary>
+    public void LoadNextLevel(bool success)
+    {
+        // the skin-progress step of a won level joins here with the shop's progressional skins
+        LevelLoader.Instance.LoadLevel(GameLevels.MainLevel, true, null);
+    }
+
+    /// <summary>Reloads "MainLevel" (the shop's way back to the game).</summary>
+    public void LoadNextLevelSimple() => LevelLoader.Instance.LoadLevel(GameLevels.MainLevel, true, null);
+
+    /// <summary>Stops generation and reloads "MainLevel" (the debug level menu).</summary>
+    public void RefreshLevel()
+    {
+        EnvironmentGenerator.Instance.EndGame(true);
+        LevelLoader.Instance.LoadLevel(GameLevels.MainLevel, true, null);
+    }
+}

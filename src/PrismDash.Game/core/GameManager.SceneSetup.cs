@@ -1,0 +1,96 @@
+using PrismDash.Engine;
+
+namespace PrismDash.Game;
+
+public sealed partial class GameManager
+{
+    /// <summary>Name of the pooled player template (tag "Player").</summary>
+    public const string PlayerTemplateName = "Player";
+
+    void SceneManager_sceneLoaded(Scene scene)
+    {
+        // a delay left from the last level must not fire into this one; completions are not run
+        Tweens.Cancel(SceneObject);
+        objectivesMenu = null;
+        if (scene.Name == nameof(GameLevels.MainLevel)) SetUpMainLevel();
+        else if (scene.Name == nameof(GameLevels.SkinSelector)) VibrationManager.Instance.ChangeEnvColor();
+        GameDataManager.Instance.Save();
+    }
+
+    // the order matters: the stage flags before the level's block count, the menu before the track (it must not need
+    // the player), the generator's first pass (which makes the initial spline) before the spawn
+    void SetUpMainLevel()
+    {
+        StageManager.Instance.Initialize();
+        ResetParams();
+        LoadLevelSpecificParams();
+        VibrationManager.Instance.ChangeEnvColor();
+        var menu = ObjectPool.Instance.GetItemFromPool(Tags.GameTags.UI, UiScreens.MainMenu);
+        menu?.GetComponent<UIMainMenu>()?.Initialize();
+        PlatformManager.Instance.LoadDatas();
+        EnvironmentGenerator.Instance.StartEnvironmentGen(GameType.Level);
+        var generator = EnvironmentGenerator.Instance;
+        ColorMainPath(generator);
+        SpawnPlayer();
+        ChangePlayerMatColor(generator.CurrentActiveColor);
+        // on a boss level the boss is spawned here, with the encounter
+    }
+
+    /// <summary>Clears the run's bookkeeping: continue flags and the revive position (the other Parts' run flags join here).</summary>
+    void ResetParams()
+    {
+        continueGameUsed = false;
+        iswaitingForContinue = false;
+        m_reviveSplinePercent = 0;
+        endOfRunStarted = false;
+        // the power-ups, fever, kick and stack-lock flags of their own Parts are cleared here as they arrive
+    }
+
+    void LoadLevelSpecificParams()
+    {
+        currPlayerLevel = GameDataManager.Instance.GetPlayerLevel();
+        CurrentGame.level = currPlayerLevel;
+        CurrentGame.totalBlks = GameDifficultyManager.Instance.GetTotalBlocksForLevel(currPlayerLevel, CurrentGame.isBonusLevel);
+        LoadZoneColor(currPlayerLevel);
+    }
+
+    void SpawnPlayer()
+    {
+        string modelName = Component.IsAlive(m_TSTWrapper) ? m_TSTWrapper!.GetCurrentlySelectedCharacterName() : "";
+        _localPlayer = ObjectPool.Instance.GetItemFromPool(Tags.GameTags.Player, PlayerTemplateName);
+        if (_localPlayer is null)
+        {
+            m_playerController = null;
+            return; // the pool said why
+        }
+        var generator = EnvironmentGenerator.Instance;
+        _localPlayer.Transform.SetParent(generator.Transform, false);
+        _localPlayer.Transform.LocalPosition = defaultPlayerPos;
+        m_playerController = _localPlayer.GetComponent<PlayerController>();
+        m_playerController?.Initialize(modelName, generator.InitialSpline);
+        Safe.Invoke(EventOnPlayerSpawn, "GameManager.EventOnPlayerSpawn");
+    }
+
+    /// <summary>
+    /// Replaces the player's character: the old player goes back, a new one is spawned on the generator's initial
+    /// spline (so a change from the menu still has a path to run on), the choice is saved; nothing before a spawn.
+    /// </summary>
+    public void ChangePlayerCharacter(string newCharacterid)
+    {
+        if (!SceneObject.IsAlive(_localPlayer)) return;
+        ObjectPool.Instance.ReturnItemToPool(_localPlayer);
+        var generator = EnvironmentGenerator.Instance;
+        _localPlayer = ObjectPool.Instance.GetItemFromPool(Tags.GameTags.Player, PlayerTemplateName);
+        m_playerController = null;
+        if (_localPlayer is not null)
+        {
+            _localPlayer.Transform.SetParent(generator.Transform, false);
+            _localPlayer.Transform.LocalPosition = defaultPlayerPos;
+            m_playerController = _localPlayer.GetComponent<PlayerController>();
+            m_playerController?.Initialize(newCharacterid, generator.InitialSpline);
+        }
+        GameDataManager.Instance.SetCurrentSelectedCharacter(newCharacterid);
+        GameDataManager.Instance.Save();
+        Safe.Invoke(onCharacterChanged, "GameManager.onCharacterChanged");
+    }
+}

@@ -1,0 +1,130 @@
+using PrismDash.Engine;
+
+namespace PrismDash.Game;
+
+/// <summary>
+/// The session's figures for the run report: levels started, won and lost, blocks collected, the tallest stack,
+/// and a count of each session event. Counts go to the engine's counters as they happen; the figures are written to
+/// the report values when they change, at most twice a second, so steady play boxes nothing per frame. Listens to
+/// the session and stack events while enabled.
+/// </summary>
+public sealed class SessionReport : Behaviour
+{
+    const float WriteEverySeconds = 0.5f;
+
+    int levelsStarted, levelsWon, levelsLost, blocksCollected, maxStackHeight;
+    bool runOpen;
+    bool dirty = true;
+    float nextWrite;
+    EventCounters? counters;
+
+    public int LevelsStarted => levelsStarted;
+    public int LevelsWon => levelsWon;
+    public int LevelsLost => levelsLost;
+    public int BlocksCollected => blocksCollected;
+    public int MaxStackHeight => maxStackHeight;
+
+    protected override void OnEnable()
+    {
+        counters = EngineRuntime.Current.Counters;
+        GameManager.onGameStart += GameManager_onGameStart;
+        GameManager.onGameEnd += GameManager_onGameEnd;
+        GameManager.onLevelFinished += GameManager_onLevelFinished;
+        GameManager.EventOnDefeat += GameManager_EventOnDefeat;
+        PlayerController.onStackPieceAdded += PlayerController_onStackPieceAdded;
+        PlayerController.onStackPieceRemoved += PlayerController_onStackPieceRemoved;
+        PlayerController.onWrongStackPieceHit += PlayerController_onWrongStackPieceHit;
+        PlayerController.onHitObstacle += PlayerController_onHitObstacle;
+        PlayerController.onStackKicked += PlayerController_onStackKicked;
+        PlayerController.onBridgeTilePlaced += PlayerController_onBridgeTilePlaced;
+        Write();
+    }
+
+    protected override void OnDisable()
+    {
+        GameManager.onGameStart -= GameManager_onGameStart;
+        GameManager.onGameEnd -= GameManager_onGameEnd;
+        GameManager.onLevelFinished -= GameManager_onLevelFinished;
+        GameManager.EventOnDefeat -= GameManager_EventOnDefeat;
+        PlayerController.onStackPieceAdded -= PlayerController_onStackPieceAdded;
+        PlayerController.onStackPieceRemoved -= PlayerController_onStackPieceRemoved;
+        PlayerController.onWrongStackPieceHit -= PlayerController_onWrongStackPieceHit;
+        PlayerController.onHitObstacle -= PlayerController_onHitObstacle;
+        PlayerController.onStackKicked -= PlayerController_onStackKicked;
+        PlayerController.onBridgeTilePlaced -= PlayerController_onBridgeTilePlaced;
+        Write();
+    }
+
+    void Count(string name)
+    {
+        counters?.Count(name);
+        dirty = true;
+    }
+
+    void GameManager_onGameStart()
+    {
+        Count("onGameStart");
+        levelsStarted++;
+        runOpen = true;
+        Write(); // a level boundary: the figures are up to date whenever the run stops here
+    }
+
+    // a lost run raises the end twice (the run's end and the restart): it is one lost level
+    void GameManager_onGameEnd()
+    {
+        Count("onGameEnd");
+        if (!runOpen) return;
+        runOpen = false;
+        levelsLost++;
+        Write();
+    }
+
+    void GameManager_onLevelFinished(int level)
+    {
+        Count("onLevelFinished");
+        if (!runOpen) return;
+        runOpen = false;
+        levelsWon++;
+        Write();
+    }
+
+    void GameManager_EventOnDefeat() => Count("EventOnDefeat");
+
+    void PlayerController_onStackPieceAdded(StackPieceInfo info)
+    {
+        Count("onStackPieceAdded");
+        blocksCollected++;
+    }
+
+    void PlayerController_onStackPieceRemoved(StackPieceInfo info) => Count("onStackPieceRemoved");
+
+    void PlayerController_onWrongStackPieceHit() => Count("onWrongStackPieceHit");
+    void PlayerController_onHitObstacle() => Count("onHitObstacle");
+    void PlayerController_onBridgeTilePlaced() => Count("onBridgeTilePlaced");
+
+    void PlayerController_onStackKicked(int count) => Count("onStackKicked");
+
+    protected override void Update()
+    {
+        // the runner's own count of stack pieces: knock-offs raise no removal, so counting events would drift
+        if (runOpen && GameManager.Exists && GameManager.Instance.LocalPlayerController is { } runner)
+        {
+            int pieces = runner.Pieces.Count;
+            if (pieces > maxStackHeight) { maxStackHeight = pieces; dirty = true; }
+        }
+        if (!dirty || Time.UnscaledTime < nextWrite) return;
+        Write();
+    }
+
+    void Write()
+    {
+        dirty = false;
+        nextWrite = Time.UnscaledTime + WriteEverySeconds;
+        var values = EngineRuntime.Current.ReportValues;
+        values["levelsStarted"] = levelsStarted;
+        values["levelsWon"] = levelsWon;
+        values["levelsLost"] = levelsLost;
+        values["blocksCollected"] = blocksCollected;
+        values["maxStackHeight"] = maxStackHeight;
+    }
+}

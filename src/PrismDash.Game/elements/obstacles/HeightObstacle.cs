@@ -1,0 +1,6 @@
+using PrismDash.Engine;
+
+namespace PrismDash.Game;
+
+/// <summary>A marker that templates of tall obstacles carry; nothing reads it.</summary>
+public sealed class HeightObstacle : Behaviour { }

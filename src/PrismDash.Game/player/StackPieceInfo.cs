@@ -1,0 +1,4 @@
+namespace PrismDash.Game;
+
+/// <summary>What a stack event says about the piece: its height class and height (units), and whether fever ignores it.</summary>
+public readonly record struct StackPieceInfo(ColorBlockHeight height, float heightValue, bool isPreview, bool ignoreForFeverMode);

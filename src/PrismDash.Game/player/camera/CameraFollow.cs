@@ -1,0 +1,312 @@
+using System.Numerics;
+using PrismDash.Engine;
+
+namespace PrismDash.Game;
+
+/// <summary>
+/// The camera rig: chases <see cref="target"/> after every update and animates its child camera's pose and field of
+/// view for the moments of a level (menu, run start, stack growth, fever, end run, kick, multiplier run, boss chest).
+/// Poses are turned along the shorter way (quaternion blends), so an angle written as −20° never spins round from 340°.
+/// Listens to: the level loader's afterLevelLoad, the session controller's onGameStart, onFeverMode, onKickBegin and onRevive, the
+/// player's onStackPieceAdded, onStackPieceRemoved, onStackKicked and EventOnBridgeFall. The end-of-level moments
+/// still to come (end run, multiplier platforms, boss chest) have public handlers for their raisers to reach.
+/// Raises: <see cref="EventOnBossChestGenerationAnimation"/> when the camera has reached the boss chest.
+/// </summary>
+public sealed class CameraFollow : Behaviour
+{
+    /// <summary>What the rig follows; the player sets itself at Initialize and clears it when it goes back to the pool.</summary>
+    public static Transform? target;
+    /// <summary>The camera has arrived above the boss chest.</summary>
+    public static event Action? EventOnBossChestGenerationAnimation;
+
+    public const float defFeverModeHeight = 11f;
+    public const float kickPoseTime = 0.5f;
+    /// <summary>Per-block additions to the rig height, the camera's x angle and the field of view, per unit of block height.</summary>
+    public const float extraHeightPerUnit = 0.5f, extraXAnglePerUnit = 0.75f, extraFovPerUnit = 0.25f;
+    /// <summary>Caps of the three stack additions.</summary>
+    public const float maxExtraHeight = 20f, maxExtraXAngle = 25f, maxExtraFov = 15f;
+
+    public Camera? cam;
+    public Vector3 defCamPos = new(7f, 9f, -11f);
+    public Vector3 preStartEulers = new(12.5f, -20f, 0f);
+    public Vector3 defCamEuler = new(7.5f, -20f, 0f);
+    public Vector3 preKickPos = new(0f, -3f, 1f), preKickEulers = new(-7.5f, -15f, 0f);
+    public Vector3 kickPos = new(3.5f, -5f, 8f), kickEulers = new(-7.5f, -40f, 0f);
+    public Vector3 postKickPos = new(0f, 5f, 0f), postKickEulers = new(15f, -15f, 0f);
+    public Vector3 scoreMultEndPos = new(-7f, 5f, 0f), scoreMultEndEulers = new(5f, 0f, 0f);
+    public Vector3 feverModeEulers = new(10f, -17.5f, 0f);
+    public float defCamFOV = 80f;
+    public float kickCamFOV = 75f;
+    public float feverModeFOV = 75f;
+    public float feverMagicSauceFOV = 95f;
+    public float lerpMult = 8f;
+    public ParticleSystem? feverFX;
+
+    float extraHeight, extraXAngle, extraCamFOV;
+    float currFeverModeHeight;
+    Vector3 targetPos, prevTargetPos;
+    SceneObject? TargetPlatformToFollow;
+    bool lerpAngle, isFeverMode, isEndGame, m_Follow;
+    readonly EventBindings events = new();
+
+    static CameraFollow() => StaticState.Register(static () => { target = null; EventOnBossChestGenerationAnimation = null; });
+
+    public float ExtraHeight => extraHeight;
+    public float ExtraXAngle => extraXAngle;
+    public float ExtraCamFOV => extraCamFOV;
+    public bool IsFollowing => m_Follow;
+    public bool IsFeverMode => isFeverMode;
+    public bool IsEndGame => isEndGame;
+    public bool LerpAngle => lerpAngle;
+    public float CurrFeverModeHeight => currFeverModeHeight;
+    /// <summary>The multiplier platform the rig settles behind after the kick, if any.</summary>
+    public SceneObject? FollowedPlatform => TargetPlatformToFollow;
+
+    protected override void Awake()
+    {
+        cam ??= GetComponentInChildren<Camera>(includeInactive: true);
+        Action<string> afterLoad = LevelLoader_afterLevelLoad;
+        Action gameStart = GameManager_onGameStart;
+        Action<bool> fever = GameManager_onFeverMode;
+        Action<ReviveDetails> revive = GameManager_onRevive;
+        Action<StackPieceInfo> added = PlayerController_onStackPieceAdded, removed = PlayerController_onStackPieceRemoved;
+        Action<int> kicked = PlayerController_onStackKicked;
+        Action bridgeFall = PlayerController_EventOnBridgeFall;
+        Action<SliderStopType, float> kickBegin = GameManager_onKickBegin;
+        events.Bind(() => LevelLoader.afterLevelLoad += afterLoad, () => LevelLoader.afterLevelLoad -= afterLoad)
+              .Bind(() => GameManager.onGameStart += gameStart, () => GameManager.onGameStart -= gameStart)
+              .Bind(() => GameManager.onFeverMode += fever, () => GameManager.onFeverMode -= fever)
+              .Bind(() => GameManager.onRevive += revive, () => GameManager.onRevive -= revive)
+              .Bind(() => GameManager.onKickBegin += kickBegin, () => GameManager.onKickBegin -= kickBegin)
+              .Bind(() => PlayerController.onStackPieceAdded += added, () => PlayerController.onStackPieceAdded -= added)
+              .Bind(() => PlayerController.onStackPieceRemoved += removed, () => PlayerController.onStackPieceRemoved -= removed)
+              .Bind(() => PlayerController.onStackKicked += kicked, () => PlayerController.onStackKicked -= kicked)
+              .Bind(() => PlayerController.EventOnBridgeFall += bridgeFall, () => PlayerController.EventOnBridgeFall -= bridgeFall);
+    }
+
+    protected override void OnEnable() => events.Subscribe();
+    protected override void OnDisable() => events.Unsubscribe();
+    protected override void OnDestroy() => EventOnBossChestGenerationAnimation = null;
+
+    void LevelLoader_afterLevelLoad(string sceneName)
+    {
+        if (sceneName != nameof(GameLevels.MainLevel)) return;
+        ResetForLevel();
+    }
+
+    /// <summary>The menu pose of a freshly loaded level: rig at its default spot, camera at the rig, menu angles.</summary>
+    public void ResetForLevel()
+    {
+        Transform.Position = defCamPos;
+        if (cam is not null)
+        {
+            cam.Transform.LocalPosition = Vector3.Zero;
+            cam.Transform.LocalEulerAngles = preStartEulers;
+            cam.FieldOfView = defCamFOV;
+        }
+        extraHeight = extraXAngle = 0f;
+        lerpAngle = false;
+    }
+
+    void GameManager_onGameStart()
+    {
+        m_Follow = true;
+        if (cam is null) return;
+        cam.Transform.LocalRotateTo(Quat.Euler(defCamEuler), 0.75f).SetEase(Ease.OutSine).OnComplete(() => lerpAngle = true);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!m_Follow) return;
+        float dt = Time.DeltaTime;
+        BasicFollow(dt);
+        PlatformFollow(dt);
+    }
+
+    void BasicFollow(float dt)
+    {
+        var t = target;
+        if (t is null || t.IsDestroyed) return;
+        float h = isFeverMode ? currFeverModeHeight : defCamPos.Y + extraHeight;
+        targetPos = t.Position - t.Forward * MathF.Abs(defCamPos.Z) + t.Right * defCamPos.X + t.Up * h;
+        Transform.Position = Vector3.Lerp(Transform.Position, targetPos, Mathf.Clamp01(lerpMult * dt));
+        // clamped, so a long frame cannot swing the rig past the target's heading
+        Transform.Rotation = Quat.Slerp(Transform.Rotation, t.Rotation, 4f * dt);
+        if (lerpAngle && !isFeverMode && cam is not null)
+        {
+            var e = cam.Transform.LocalEulerAngles;
+            e.X = Mathf.LerpAngle(e.X, defCamEuler.X + extraXAngle, Mathf.Clamp01(6f * dt));
+            cam.Transform.LocalEulerAngles = e;
+        }
+    }
+
+    void PlatformFollow(float dt)
+    {
+        if (!SceneObject.IsAlive(TargetPlatformToFollow)) return;
+        var p = TargetPlatformToFollow!.Transform;
+        var goal = p.Position + Vector3.UnitY * defCamPos.Y - p.Forward * MathF.Abs(defCamPos.Z) + p.Right * defCamPos.X;
+        Transform.Position = Vector3.Lerp(Transform.Position, goal, Mathf.Clamp01(dt / 1.35f));
+    }
+
+    void PlayerController_onStackPieceAdded(StackPieceInfo info)
+    {
+        if (info.isPreview) return;
+        AddForHeight(info.heightValue);
+    }
+
+    void PlayerController_onStackPieceRemoved(StackPieceInfo info)
+    {
+        extraHeight = MathF.Max(0f, extraHeight - extraHeightPerUnit * info.heightValue);
+        extraXAngle = MathF.Max(0f, extraXAngle - extraXAnglePerUnit * info.heightValue);
+        extraCamFOV = MathF.Max(0f, extraCamFOV - extraFovPerUnit * info.heightValue);
+        ApplyStackFov();
+    }
+
+    /// <summary>Recomputes the stack additions for a whole stack of the given height value (world units).</summary>
+    public void RefreshHeightforStack(float currStackHeight)
+    {
+        extraHeight = extraXAngle = extraCamFOV = 0f;
+        AddForHeight(currStackHeight);
+    }
+
+    void AddForHeight(float v)
+    {
+        extraHeight = MathF.Min(maxExtraHeight, extraHeight + extraHeightPerUnit * v);
+        extraXAngle = MathF.Min(maxExtraXAngle, extraXAngle + extraXAnglePerUnit * v);
+        extraCamFOV = MathF.Min(maxExtraFov, extraCamFOV + extraFovPerUnit * v);
+        ApplyStackFov();
+    }
+
+    void ApplyStackFov()
+    {
+        if (!isFeverMode && cam is not null) cam.FieldOfView = defCamFOV + extraCamFOV;
+    }
+
+    void GameManager_onFeverMode(bool on)
+    {
+        if (on) FeverOn();
+        else if (!isEndGame) FeverOff();
+    }
+
+    void FeverOn()
+    {
+        isFeverMode = true;
+        var t = target;
+        currFeverModeHeight = t is null ? defCamPos.Y + extraHeight : Transform.Position.Y - t.Position.Y;
+        Tweens.ValueTo(SceneObject, currFeverModeHeight, defFeverModeHeight, 1f, v => currFeverModeHeight = v).SetEase(Ease.OutSine).UseRealTime();
+        if (cam is null) return;
+        bool magic = ABTestManager.Instance.MagicSauce;
+        cam.Transform.LocalRotateTo(Quat.Euler(feverModeEulers), 1f).SetEase(Ease.OutSine).UseRealTime();
+        FovTo(magic ? feverMagicSauceFOV : feverModeFOV, 1f).SetEase(Ease.OutSine).UseRealTime();
+        if (magic) feverFX?.Play();
+    }
+
+    void FeverOff()
+    {
+        currFeverModeHeight = defFeverModeHeight;
+        Tweens.ValueTo(SceneObject, currFeverModeHeight, defCamPos.Y + extraHeight, 1f, v => currFeverModeHeight = v).SetEase(Ease.OutSine).UseRealTime();
+        if (cam is null) { lerpAngle = true; isFeverMode = false; return; }
+        var euler = new Vector3(defCamEuler.X + extraXAngle, defCamEuler.Y, defCamEuler.Z);
+        cam.Transform.LocalRotateTo(Quat.Euler(euler), 1f).SetEase(Ease.OutSine).UseRealTime().OnComplete(() => { lerpAngle = true; isFeverMode = false; });
+        FovTo(defCamFOV + extraCamFOV, 1f).SetEase(Ease.OutSine).UseRealTime();
+        if (ABTestManager.Instance.MagicSauce) feverFX?.Stop();
+    }
+
+    Tween FovTo(float fov, float seconds)
+    {
+        var c = cam!;
+        return Tweens.PropertyTo(c.SceneObject, () => c.FieldOfView, fov, seconds, v => c.FieldOfView = v);
+    }
+
+    /// <summary>The end run began: a low, close shot that keeps the rig's present height as its start.</summary>
+    public void EndGameInit_onEndGameStart()
+    {
+        isEndGame = true;
+        lerpAngle = false;
+        isFeverMode = false;
+        var t = target;
+        if (t is not null) extraHeight = Transform.Position.Y - t.Position.Y - defCamPos.Y;
+        Tweens.Cancel(SceneObject);
+        if (cam is not null) Tweens.Cancel(cam.SceneObject);
+        Tweens.ValueTo(SceneObject, extraHeight, 0f, 1.25f, v => extraHeight = v).SetEase(Ease.OutSine);
+        if (cam is null) return;
+        cam.Transform.LocalMoveTo(preKickPos, 1.25f).SetEase(Ease.OutSine);
+        cam.Transform.LocalRotateTo(Quat.Euler(preKickEulers), 1.25f).SetEase(Ease.OutSine);
+        FovTo(kickCamFOV, 1.25f);
+    }
+
+    /// <summary>The kick was graded: the side view of the kick (real time, the game is in slow motion); not on boss levels.</summary>
+    void GameManager_onKickBegin(SliderStopType grade, float force)
+    {
+        if (CurrentGame.isBossLevel || cam is null) return;
+        cam.Transform.LocalMoveTo(kickPos, kickPoseTime).SetEase(Ease.OutSine).UseRealTime();
+        cam.Transform.LocalRotateTo(Quat.Euler(kickEulers), kickPoseTime).SetEase(Ease.OutSine).UseRealTime();
+    }
+
+    void PlayerController_onStackKicked(int blocks)
+    {
+        target = null;
+        if (cam is null) return;
+        Tweens.Cancel(cam.SceneObject);
+        if (!CurrentGame.isBossLevel)
+        {
+            cam.Transform.LocalMoveTo(postKickPos, 1f).SetEase(Ease.OutCubic).UseRealTime();
+            cam.Transform.LocalRotateTo(Quat.Euler(postKickEulers), 1f).SetEase(Ease.OutCubic).UseRealTime();
+            FovTo(defCamFOV, 0.5f).UseRealTime();
+            GetComponent<CameraShake>()?.ShakeCam(1f);
+        }
+    }
+
+    /// <summary>
+    /// The boss kick: the camera glides halfway towards the boss along the rig's forward and looks just past it.
+    /// boss is the boss's transform and player the player's position (world units).
+    /// </summary>
+    public void FrameBossKick(Transform boss, Vector3 player)
+    {
+        if (cam is null) return;
+        float d = Vector3.Distance(boss.Position, player) / 2f;
+        var goal = Transform.Position + Transform.Forward * d;
+        var look = Quat.LookRotation(boss.Position + boss.Forward * 5f - goal);
+        cam.Transform.MoveTo(goal, 0.5f).SetEase(Ease.OutQuad).UseRealTime();
+        cam.Transform.RotateTo(look, 0.5f).SetEase(Ease.OutQuad).UseRealTime();
+    }
+
+    /// <summary>
+    /// A multiplier platform lit up (val) or is the final one: the rig settles behind the farthest lit platform so far
+    /// along the multiplier run; a final platform always takes over. Not on boss levels.
+    /// </summary>
+    public void ScoreMultiplierPlatform_onScoreMultPlatformAcitvated(bool val, SceneObject platform, bool isFinal)
+    {
+        if (CurrentGame.isBossLevel || !SceneObject.IsAlive(platform)) return;
+        var run = platform.Transform.Parent?.Parent;
+        var relative = run is null ? platform.Transform.Position : run.InverseTransformPoint(platform.Transform.Position);
+        bool farther = !SceneObject.IsAlive(TargetPlatformToFollow) || relative.Z > prevTargetPos.Z;
+        if (isFinal || (val && farther))
+        {
+            TargetPlatformToFollow = platform;
+            prevTargetPos = relative;
+            m_Follow = true;
+        }
+    }
+
+    /// <summary>The kicked blocks reached the end of the multiplier run: a slow pull back (real time). Not on boss levels.</summary>
+    public void ScoreMultiplierEnd_onScoreMultEndReached()
+    {
+        if (CurrentGame.isBossLevel || cam is null) return;
+        Tweens.Cancel(cam.SceneObject);
+        cam.Transform.LocalMoveTo(scoreMultEndPos, 3f).SetEase(Ease.OutSine).UseRealTime();
+        cam.Transform.LocalRotateTo(Quat.Euler(scoreMultEndEulers), 3f).SetEase(Ease.OutSine).UseRealTime();
+    }
+
+    /// <summary>The boss chest was placed at p: the camera swoops above and behind it and looks down at it.</summary>
+    public void EnvironmentGenerator_EventOnBossChestGeneration(Vector3 p)
+    {
+        if (cam is null) return;
+        var spot = new Vector3(p.X, 10f, p.Z - 15f);
+        cam.Transform.MoveTo(spot, 1f).SetEase(Ease.OutQuad).OnComplete(static () => Safe.Invoke(EventOnBossChestGenerationAnimation, "CameraFollow.EventOnBossChestGenerationAnimation"));
+        cam.Transform.RotateTo(Quat.LookRotation(p - spot), 0.8f).SetEase(Ease.OutQuad);
+    }
+
+    void PlayerController_EventOnBridgeFall() => m_Follow = false;
+    void GameManager_onRevive(ReviveDetails rd) => m_Follow = true;
+}

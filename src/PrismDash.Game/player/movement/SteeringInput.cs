@@ -1,0 +1,80 @@
+using PrismDash.Engine;
+
+namespace PrismDash.Game;
+
+/// <summary>
+/// Where the steering finger is this frame. The primary touch (the left mouse button) is the finger, unless its
+/// press landed on a UI control: such a press never steers, even when it is dragged off the control. Without a
+/// touch, A/D and the arrow keys move a virtual finger across the screen at <see cref="KeyboardScreenWidthsPerSecond"/>,
+/// so a held key steers exactly as a steady drag would. A new touch, or a key going down with no touch, begins a new
+/// gesture (<see cref="Began"/>); steering is relative to where a gesture began.
+/// </summary>
+public sealed class SteeringInput
+{
+    /// <summary>Screen widths per second a held key moves the virtual finger: about 9.1 units of offset per second.</summary>
+    public const float KeyboardScreenWidthsPerSecond = 0.3f;
+
+    bool mouseGesture, keyGesture, mouseBlocked;
+    float virtualX;
+
+    /// <summary>A gesture began this frame (its finger position is <see cref="X"/>).</summary>
+    public bool Began { get; private set; }
+    /// <summary>A gesture is under way (also on the frame it began).</summary>
+    public bool Held { get; private set; }
+    /// <summary>The finger's x this frame, window pixels.</summary>
+    public float X { get; private set; }
+    /// <summary>True while the keyboard, not the pointer, moves the finger.</summary>
+    public bool IsKeyboard => keyGesture;
+
+    /// <summary>−1 for a held left key (A, Left), +1 for right (D, Right), 0 for none or both.</summary>
+    public static int KeyDirection()
+    {
+        int d = 0;
+        if (Input.GetKey(Key.A) || Input.GetKey(Key.Left)) d -= 1;
+        if (Input.GetKey(Key.D) || Input.GetKey(Key.Right)) d += 1;
+        return d;
+    }
+
+    /// <summary>
+    /// Reads this frame's input. screenWidthPixels is the width the drag gain was measured for, so a held key moves
+    /// the finger the same share of it however the window changed; dt is the frame time in seconds.
+    /// </summary>
+    public void Poll(float dt, float screenWidthPixels)
+    {
+        Began = false;
+        bool down = Input.GetMouseButtonDown(0), held = Input.GetMouseButton(0);
+        if (down) mouseBlocked = Input.PointerOverUi;
+        if (!held) mouseBlocked = false;
+        if (held && !mouseBlocked)
+        {
+            if (!mouseGesture) { Began = true; mouseGesture = true; keyGesture = false; }
+            X = Input.PointerPosition.X;
+            Held = true;
+            return;
+        }
+        mouseGesture = false;
+        int dir = KeyDirection();
+        if (dir == 0)
+        {
+            keyGesture = false;
+            Held = false;
+            return;
+        }
+        if (!keyGesture)
+        {
+            Began = true;
+            keyGesture = true;
+            virtualX = 0f;
+        }
+        else virtualX += dir * KeyboardScreenWidthsPerSecond * screenWidthPixels * dt;
+        X = virtualX;
+        Held = true;
+    }
+
+    /// <summary>Forgets the gesture under way (a pointer press on UI stays ignored until it is released).</summary>
+    public void Reset()
+    {
+        mouseGesture = keyGesture = false;
+        Held = Began = false;
+    }
+}

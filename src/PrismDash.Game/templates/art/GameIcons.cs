@@ -1,0 +1,40 @@
+using System.Numerics;
+using PrismDash.Engine;
+
+namespace PrismDash.Game;
+
+/// <summary>
+/// Icons the engine's set lacks, drawn by code the same way (white shapes an image tints): a vibrating phone, an
+/// eye for the colour-blind symbols, and a runner carrying a stack for the tutorial. Each is drawn once per host.
+/// </summary>
+public static class GameIcons
+{
+    const int Size = 128;
+    static Sprite? vibrate, symbols, runner;
+
+    static GameIcons() => StaticState.Register(static () => { vibrate = null; symbols = null; runner = null; });
+
+    /// <summary>A phone between two pairs of buzz marks.</summary>
+    public static Sprite Vibrate => vibrate ??= Paint("vibrate", static p => p
+        .Fill(q => Sdf.Subtract(Sdf.Box(q, Vector2.Zero, new Vector2(0.3f, 0.62f), 0.12f), Sdf.Box(q, new Vector2(0, 0.04f), new Vector2(0.19f, 0.42f), 0.04f)))
+        .Fill(q => Sdf.Circle(q, new Vector2(0, -0.5f), 0.055f))
+        .Fill(q => Sdf.Union(Sdf.Segment(q, new Vector2(-0.52f, 0.3f), new Vector2(-0.52f, -0.3f), 0.05f), Sdf.Segment(q, new Vector2(-0.72f, 0.2f), new Vector2(-0.72f, -0.2f), 0.05f)))
+        .Fill(q => Sdf.Union(Sdf.Segment(q, new Vector2(0.52f, 0.3f), new Vector2(0.52f, -0.3f), 0.05f), Sdf.Segment(q, new Vector2(0.72f, 0.2f), new Vector2(0.72f, -0.2f), 0.05f))));
+
+    /// <summary>Three small shapes (circle, triangle, square) standing for the blocks' symbols.</summary>
+    public static Sprite Symbols => symbols ??= Paint("symbols", static p => p
+        .Fill(q => Sdf.Circle(q, new Vector2(-0.5f, 0.38f), 0.3f))
+        .Fill(q => Sdf.Polygon(q, [new Vector2(0.5f, 0.72f), new Vector2(0.84f, 0.08f), new Vector2(0.16f, 0.08f)]))
+        .Fill(q => Sdf.Box(q, new Vector2(0f, -0.48f), new Vector2(0.32f, 0.32f), 0.06f)));
+
+    /// <summary>A round-headed runner with a three-block stack under it, seen from behind.</summary>
+    public static Sprite Runner => runner ??= Paint("runner", static p => p
+        .Fill(q => Sdf.Circle(q, new Vector2(0f, 0.66f), 0.2f))
+        .Fill(q => Sdf.Box(q, new Vector2(0f, 0.22f), new Vector2(0.22f, 0.24f), 0.1f))
+        .Fill(q => Sdf.Box(q, new Vector2(0f, -0.16f), new Vector2(0.48f, 0.1f), 0.04f), 0.85f)
+        .Fill(q => Sdf.Box(q, new Vector2(0f, -0.42f), new Vector2(0.48f, 0.1f), 0.04f), 0.7f)
+        .Fill(q => Sdf.Box(q, new Vector2(0f, -0.68f), new Vector2(0.48f, 0.1f), 0.04f), 0.85f));
+
+    static Sprite Paint(string name, Func<VectorPainter, VectorPainter> draw)
+        => new(name, draw(new VectorPainter(Size)).ToTexture("icon:" + name + "@" + Size));
+}

@@ -1,0 +1,13 @@
+using PrismDash.Engine;
+
+namespace PrismDash.Game;
+
+/// <summary>Registers the runner's pooled templates: the player and the character models it loads.</summary>
+public static class PlayerTemplates
+{
+    public static void Register(TemplateRegistry templates)
+    {
+        templates.Register(TemplatePaths.Player, PlayerTemplate.Build);
+        templates.Register(BoxRunnerTemplate.Path, BoxRunnerTemplate.Build);
+    }
+}

@@ -1,0 +1,31 @@
+using System.Numerics;
+using PrismDash.Engine;
+
+namespace PrismDash.Game;
+
+/// <summary>
+/// The HUD's floating texts: "UI_GenericText" (white messages), "UI_GenericText2" (golden plus-amounts),
+/// "UI_ComboScoreText" (pink combo praise) and "UI_ImpactText" (the final multiplier, which stays until the HUD goes).
+/// Each rises and fades on its own and goes back to the pool.
+/// </summary>
+public static class FloatingTextTemplates
+{
+    public static SceneObject Generic() => Build(UiScreens.GenericText, Color.White, ScreenKit.Outline, true);
+    public static SceneObject Plus() => Build(UiScreens.GenericText2, ScreenKit.Gold, ScreenKit.OrangeRim, true);
+    public static SceneObject Combo() => Build(UiScreens.ComboScoreText, ScreenKit.Pink, Color.White, true);
+    public static SceneObject Impact() => Build(UiScreens.ImpactText, ScreenKit.Gold, ScreenKit.Outline, false);
+
+    static SceneObject Build(string name, Color color, Color outline, bool rises)
+    {
+        var rt = UiSystem.CreateElement(name, null).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 160));
+        var o = rt.SceneObject;
+        o.Tag = Tags.GetTagFor(Tags.GameTags.UI);
+        o.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        var text = ScreenKit.Title(UiBuild.Stretched(o.Transform, "Main"), "", 70f, color, outline);
+        var floating = o.AddComponent<UIDynamicRichText>();
+        floating.MainText = text;
+        floating.fadeOutUpAndReturn = rises;
+        if (!rises) ScreenKit.PopIn(text.SceneObject, 0f, 3f);
+        return o;
+    }
+}

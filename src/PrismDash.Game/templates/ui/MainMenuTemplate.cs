@@ -1,0 +1,61 @@
+using System.Numerics;
+using PrismDash.Engine;
+
+namespace PrismDash.Game;
+
+/// <summary>
+/// "UI_MainMenu": over the runner on the track, the big "LEVEL n" title with the stage's levels bar under it, the
+/// coin balance and the settings button at the top, and at the bottom a hand that slides to show steering with
+/// "SLIDE TO MOVE" and a pulsing "TAP TO PLAY". A press anywhere else starts the run.
+/// </summary>
+public static class MainMenuTemplate
+{
+    public static SceneObject Build()
+    {
+        var (root, group) = ScreenKit.ScreenRoot(UiScreens.MainMenu, SortOrders.MainMenu);
+        var t = root.Transform;
+        // behind everything: the start gesture catches any press the buttons do not
+        var playArea = UiBuild.Image(UiBuild.Stretched(t, "PlayArea"), Color.Clear);
+        var play = playArea.SceneObject.AddComponent<Button>();
+
+        var shade = UiBuild.Image(ScreenKit.At(t, "TopShade", new Vector2(0.5f, 1f), new Vector2(0, -360), new Vector2(1125, 720)), new Color(0.1f, 0.12f, 0.35f, 0.18f));
+        shade.RaycastTarget = false;
+        ScreenKit.CoinPill(t, "Coins", new Vector2(0f, 1f), new Vector2(215, -140));
+        var settings = ScreenKit.RoundButton(t, "Settings", IconFactory.Get(IconKind.Gear), ScreenKit.Pill, new Vector2(1f, 1f), new Vector2(-120, -140), 140f);
+
+        var title = ScreenKit.Title(ScreenKit.At(t, "LevelText", new Vector2(0.5f, 1f), new Vector2(0, -370), new Vector2(1000, 220)), "LEVEL 1", 170f);
+        ScreenKit.PopIn(title.SceneObject, 0.1f);
+        var bar = LevelsBarBuilder.Build(t, new Vector2(0.5f, 1f), new Vector2(0, -560));
+        var boss = ScreenKit.Title(ScreenKit.At(t, "BossLevel", new Vector2(0.5f, 1f), new Vector2(0, -700), new Vector2(900, 110)), "BOSS LEVEL!", 84f, ScreenKit.Pink);
+        boss.SceneObject.SetActive(false);
+        var upgrades = ScreenKit.At(t, "Upgrades", new Vector2(0.5f, 0f), new Vector2(0, 760), new Vector2(1000, 260));
+
+        var slide = ScreenKit.At(t, "SlideHint", new Vector2(0.5f, 0f), new Vector2(0, 520), new Vector2(900, 320));
+        var lane = UiBuild.Image(ScreenKit.At(slide.Transform, "Groove", new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(560, 22)), new Color(0.1f, 0.12f, 0.35f, 0.35f), 11f);
+        lane.RaycastTarget = false;
+        ScreenKit.Icon(slide.Transform, "ArrowLeft", IconFactory.Get(IconKind.ArrowLeft), ScreenKit.Ink, new Vector2(0.5f, 1f), new Vector2(-330, -90), 70f);
+        ScreenKit.Icon(slide.Transform, "ArrowRight", IconFactory.Get(IconKind.ArrowRight), ScreenKit.Ink, new Vector2(0.5f, 1f), new Vector2(330, -90), 70f);
+        var hand = ScreenKit.Icon(slide.Transform, "Hand", IconFactory.Get(IconKind.Hand), ScreenKit.Ink, new Vector2(0.5f, 1f), new Vector2(0, -150), 150f);
+        hand.ShadowColor = new Color(1, 1, 1, 0.8f);
+        hand.ShadowOffset = new Vector2(6, -6);
+        var sway = ScreenKit.Idle(hand.SceneObject, ContinuousAnimType.SinMove);
+        sway.MoveValues = new Vector2(220, 0);
+        ScreenKit.Title(ScreenKit.At(slide.Transform, "Label", new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(900, 90)), "SLIDE TO MOVE", 64f);
+
+        var tap = ScreenKit.At(t, "TapHint", new Vector2(0.5f, 0f), new Vector2(0, 300), new Vector2(900, 130));
+        ScreenKit.Title(UiBuild.Stretched(tap.Transform, "Label"), "TAP TO PLAY", 96f, ScreenKit.Gold);
+        ScreenKit.Idle(tap.SceneObject, ContinuousAnimType.SinScale).ScaleFactor = 1.08f;
+
+        ScreenKit.FadeIn(root, group, 0.4f);
+        var menu = root.AddComponent<UIMainMenu>();
+        menu.LevelText = title;
+        menu.TapHint = tap.SceneObject;
+        menu.SlideHint = slide.SceneObject;
+        menu.m_UILevelBar = bar;
+        menu.m_Upgrades = upgrades.SceneObject;
+        menu.m_BossLevelTxt = boss.SceneObject;
+        menu.PlayArea = play;
+        menu.SettingsButton = settings;
+        return root;
+    }
+}

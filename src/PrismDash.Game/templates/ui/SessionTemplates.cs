@@ -1,0 +1,36 @@
+using PrismDash.Engine;
+
+namespace PrismDash.Game;
+
+/// <summary>Registers the session's pooled templates: every screen and transient element of the run.</summary>
+public static class SessionTemplates
+{
+    public static void Register(TemplateRegistry templates)
+    {
+        templates.Register(TemplatePaths.MainMenu, MainMenuTemplate.Build);
+        templates.Register(TemplatePaths.MainGame, MainGameTemplate.Build);
+        templates.Register(TemplatePaths.ScoreCoins, ScoreCoinsTemplate.Build);
+        templates.Register(TemplatePaths.GameOver, GameOverTemplate.Build);
+        templates.Register(TemplatePaths.LevelComplete, LevelCompleteTemplate.Build);
+        templates.Register(TemplatePaths.Tutorial, TutorialTemplate.Build);
+        templates.Register(TemplatePaths.SettingsMenu, SettingsMenuTemplate.Build);
+        templates.Register(TemplatePaths.GenericText, FloatingTextTemplates.Generic);
+        templates.Register(TemplatePaths.GenericText2, FloatingTextTemplates.Plus);
+        templates.Register(TemplatePaths.ComboScoreText, FloatingTextTemplates.Combo);
+        templates.Register(TemplatePaths.ImpactText, FloatingTextTemplates.Impact);
+        templates.Register(TemplatePaths.CoinDynamic, CoinDynamicTemplate.Build);
+        templates.Register(TemplatePaths.LevelProgressTile, LevelProgressTileTemplate.Build);
+    }
+
+    /// <summary>Adds the session's report figures and the finish platform's level end to the persistent root, and the autoplay bot when the launch asks for it.</summary>
+    public static SceneObject WithSessionTools(SceneObject root, GameLaunch launch)
+    {
+        var tools = new SceneObject("SessionTools");
+        tools.Transform.SetParent(root.Transform, false);
+        tools.AddComponent<SessionReport>();
+        tools.AddComponent<FinishPlatformLevelEnd>();
+        if (launch.StartLevel > 1) tools.AddComponent<StartLevelOverride>().level = launch.StartLevel;
+        if (launch.Autoplay) tools.AddComponent<AutoplayBot>().levelsToPlay = Math.Max(0, launch.AutoplayLevels);
+        return root;
+    }
+}

@@ -1,0 +1,186 @@
+using System.Numerics;
+using PrismDash.Engine;
+
+namespace PrismDash.Game;
+
+/// <summary>
+/// "UI_MainGame", the in-run HUD: the score counter with its plus-amounts, floating texts, the red flash of a hit, the
+/// fever label, the coin balance and the level's progress bar; at the finish it shows the final multiplier and counts
+/// the score up. Listens to (while enabled): <see cref="ScoringSystem.onNormalScore"/>,
+/// <see cref="GameManager.onFeverMode"/>, <see cref="GameManager.onStackObstacleHit"/>,
+/// <see cref="PlayerController.onWrongStackPieceHit"/>, <see cref="PlayerController.onBridgeTilePlaced"/>.
+/// </summary>
+public sealed class UIMainGame : Behaviour, IResetToDefaults
+{
+    /// <summary>Alpha per second the hit flash loses.</summary>
+    public const float FlashFadeSpeed = 3f;
+    /// <summary>Seconds the plus-amount text stays locked after one is shown.</summary>
+    public const float TextWaitSeconds = 0.05f;
+    /// <summary>Seconds the "+Bridge!" text stays locked after one is shown.</summary>
+    public const float BridgeTextWaitSeconds = 0.2f;
+    /// <summary>Seconds of the final count-up.</summary>
+    public const float CountUpSeconds = 2f;
+
+    public CanvasGroup? CG;
+    public Text? ScoreText;
+    public RectTransform? ScoreTextPos;
+    public CanvasGroup? FXPanelCG;
+    public Image? FXPanel;
+    public SceneObject? FeverModeText;
+    public SceneObject? VCUI;
+    public SceneObject? PowerUpsContainer;
+    public UIRunProgressBar? ProgressBar;
+    int currScore;
+    float fxPanelAlpha;
+    bool uiTextWait, uiTextWait2;
+    // seconds left on each lock: timers rather than delayed calls, so a score event makes no garbage
+    float uiTextWaitSeconds, uiTextWait2Seconds;
+    UIDynamicRichText? m_GenericText, m_StyledGenericText;
+    readonly List<UIDynamicRichText> floating = new();
+
+    /// <summary>The score the counter shows.</summary>
+    public int CurrScore => currScore;
+    /// <summary>Strength of the hit flash, 0 to 1.</summary>
+    public float FlashAlpha => fxPanelAlpha;
+
+    protected override void OnEnable()
+    {
+        ScoringSystem.onNormalScore += ScoringSystem_onNormalScore;
+        GameManager.onFeverMode += GameManager_onFeverMode;
+        GameManager.onStackObstacleHit += Flash;
+        PlayerController.onWrongStackPieceHit += Flash;
+        PlayerController.onBridgeTilePlaced += PlayerController_onBridgeTilePlaced;
+    }
+
+    protected override void OnDisable()
+    {
+        ScoringSystem.onNormalScore -= ScoringSystem_onNormalScore;
+        GameManager.onFeverMode -= GameManager_onFeverMode;
+        GameManager.onStackObstacleHit -= Flash;
+        PlayerController.onWrongStackPieceHit -= Flash;
+        PlayerController.onBridgeTilePlaced -= PlayerController_onBridgeTilePlaced;
+    }
+
+    /// <summary>Shows the screen for a new run: the run's score, no flash, no fever label, the level's progress from 0.</summary>
+    public void Initialize()
+    {
+        if (CG != null) { CG.Alpha = 1f; CG.Interactable = true; }
+        if (FXPanel != null) FXPanel.Enabled = false;
+        if (FXPanelCG != null) FXPanelCG.Alpha = 0f;
+        fxPanelAlpha = 0f;
+        uiTextWait = false;
+        uiTextWait2 = false;
+        currScore = ScoringSystem.Instance.SessionScore;
+        ShowScore(currScore);
+        FeverModeText?.SetActive(false);
+        ProgressBar?.Initialize(CurrentGame.level);
+    }
+
+    void ShowScore(int value)
+    {
+        if (ScoreText != null) ScoreText.Value = NumberText.Of(value);
+    }
+
+    void ScoringSystem_onNormalScore(int amt, bool notifyUI)
+    {
+        currScore += amt;
+        ShowScore(currScore);
+        if (!notifyUI || uiTextWait) return;
+        uiTextWait = true;
+        uiTextWaitSeconds = TextWaitSeconds;
+        ShowGenericText2(NumberText.Plus(amt), 75f, new Vector2(-50f, 250f));
+    }
+
+    void PlayerController_onBridgeTilePlaced()
+    {
+        if (uiTextWait2) return;
+        uiTextWait2 = true;
+        uiTextWait2Seconds = BridgeTextWaitSeconds;
+        ShowGenericText("+Bridge!", 60f, new Vector2(0f, -20f));
+    }
+
+    void GameManager_onFeverMode(bool isFever) => FeverModeText?.SetActive(isFever);
+
+    void Flash() => fxPanelAlpha = 1f;
+
+    protected override void Update()
+    {
+        float dt = Time.DeltaTime;
+        if (uiTextWait && (uiTextWaitSeconds -= dt) <= 0f) uiTextWait = false;
+        if (uiTextWait2 && (uiTextWait2Seconds -= dt) <= 0f) uiTextWait2 = false;
+        if (fxPanelAlpha <= 0f) return;
+        if (FXPanel != null && !FXPanel.Enabled) FXPanel.Enabled = true;
+        fxPanelAlpha = Math.Max(0f, fxPanelAlpha - FlashFadeSpeed * dt);
+        if (FXPanelCG != null) FXPanelCG.Alpha = fxPanelAlpha;
+    }
+
+    /// <summary>A plain floating text; dropped while a styled one is still running.</summary>
+    public void ShowGenericText(string msg, float fontSize, Vector2 offset)
+    {
+        if (m_StyledGenericText != null && m_StyledGenericText.IsRunning) return;
+        m_GenericText = Float(UiScreens.GenericText, msg, fontSize, offset) ?? m_GenericText;
+    }
+
+    /// <summary>The plus-amount text (always shown).</summary>
+    public void ShowGenericText2(string msg, float fontSize, Vector2 offset) => Float(UiScreens.GenericText2, msg, fontSize, offset);
+
+    /// <summary>A styled floating text from overrideTemplateName ("UI_ComboScoreText" when empty); a running plain text makes way for it.</summary>
+    public void ShowStyledText(string msg, float fontSize, Vector2 offset, string overrideTemplateName)
+    {
+        if (m_GenericText != null && m_GenericText.IsRunning) m_GenericText.Reset();
+        string template = string.IsNullOrEmpty(overrideTemplateName) ? UiScreens.ComboScoreText : overrideTemplateName;
+        m_StyledGenericText = Float(template, msg, fontSize, offset) ?? m_StyledGenericText;
+    }
+
+    UIDynamicRichText? Float(string template, string msg, float fontSize, Vector2 offset)
+    {
+        if (ScoreTextPos == null) return null;
+        var o = ObjectPool.Instance.GetItemFromPool(Tags.GameTags.UI, template);
+        var t = o?.GetComponent<UIDynamicRichText>();
+        if (t is null) return null;
+        o!.Transform.SetParent(ScoreTextPos.Transform, false);
+        o.Transform.LocalScale = Vector3.One;
+        o.Transform.LocalRotation = Quaternion.Identity;
+        var rt = o.GetComponent<RectTransform>();
+        if (rt != null) rt.AnchoredPosition = offset;
+        t.Initialize(msg, "", fontSize, 35f);
+        return t;
+    }
+
+    /// <summary>The final multiplier: "x" and mult pop under the score, then after 0.5 s the score counts up to finalScore over 2 s, then callback.</summary>
+    public void ProcessFinalScoreMultUX(float mult, int finalScore, Action? callback)
+    {
+        Float(UiScreens.ImpactText, "x" + mult.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture), 100f, new Vector2(0f, -200f));
+        Tweens.ValueTo(CountOwner, 0f, 1f, 0.5f, static _ => { }).OnComplete(() =>
+        {
+            VibrationManager.Instance.Vibrate();
+            AnimateScore(finalScore, callback);
+        });
+    }
+
+    /// <summary>Counts the shown score from the counter's value to toScore over 2 s, then cb (the counter's own value is left alone).</summary>
+    public void AnimateScore(int toScore, Action? cb)
+    {
+        Tweens.ValueTo(CountOwner, currScore, toScore, CountUpSeconds, v => ShowScore((int)v))
+            .OnComplete(() => Safe.Invoke(cb, "UIMainGame.AnimateScore callback"));
+    }
+
+    // the count-up lives on the score's object, out of reach of the screen animator's cancels on the root
+    SceneObject CountOwner => ScoreText != null ? ScoreText.SceneObject : SceneObject;
+
+    public void ResetToDefaults()
+    {
+        Tweens.Cancel(SceneObject);
+        Tweens.Cancel(CountOwner);
+        // floating texts still rising belong to the pool, not to the HUD they were shown on
+        if (ScoreTextPos != null)
+        {
+            ScoreTextPos.GetComponentsInChildren(false, floating);
+            foreach (var t in floating) t.Reset();
+            floating.Clear();
+        }
+        fxPanelAlpha = 0f;
+        uiTextWait = uiTextWait2 = false;
+        m_GenericText = m_StyledGenericText = null;
+    }
+}

@@ -1,0 +1,94 @@
+using PrismDash.Engine;
+
+namespace PrismDash.Game;
+
+/// <summary>
+/// "UI_MainMenu": the level title, the levels bar, the tap and slide hints and the settings button over the runner
+/// standing on the track. The start gesture (a press anywhere outside the buttons) begins the run, but only once the
+/// screen has fully faded in and the menu allows starting. Listens to: its play area and settings button while enabled.
+/// </summary>
+public sealed class UIMainMenu : Behaviour, IResetToDefaults
+{
+    public Text? LevelText;
+    public SceneObject? TapHint;
+    public SceneObject? SlideHint;
+    public UILevelsBar? m_UILevelBar;
+    public SceneObject? m_Upgrades;
+    public SceneObject? m_BossLevelTxt;
+    /// <summary>The full-screen start gesture.</summary>
+    public Button? PlayArea;
+    public Button? SettingsButton;
+    bool m_CanStart;
+    CanvasGroup? canvasGroup;
+    FSMManager? m_FSMManager;
+
+    /// <summary>A boss level's menu waits for the boss's entrance (only once the boss encounter exists).</summary>
+    public static bool WaitsForBoss => false;
+
+    /// <summary>True while the start gesture is accepted (a boss level waits for its boss).</summary>
+    public bool CanStart => m_CanStart;
+
+    protected override void Awake()
+    {
+        canvasGroup = GetComponent<CanvasGroup>();
+        m_FSMManager = FSMManager.Instance;
+    }
+
+    protected override void OnEnable()
+    {
+        m_CanStart = true;
+        if (PlayArea != null) PlayArea.Clicked += PlayGame;
+        if (SettingsButton != null) SettingsButton.Clicked += OpenSettingsMenu;
+    }
+
+    protected override void OnDisable()
+    {
+        if (PlayArea != null) PlayArea.Clicked -= PlayGame;
+        if (SettingsButton != null) SettingsButton.Clicked -= OpenSettingsMenu;
+        m_CanStart = false;
+    }
+
+    /// <summary>Shows the level: state <c>MENU</c>, the level title and bar, the hints; a boss level shows its label and waits.</summary>
+    public void Initialize()
+    {
+        (m_FSMManager ?? FSMManager.Instance).ChangeGameState(EGameState.MENU);
+        if (LevelText != null) LevelText.Value = GameManager.Instance.GetLevelText();
+        SlideHint?.SetActive(true);
+        TapHint?.SetActive(true);
+        bool boss = CurrentGame.isBossLevel;
+        m_Upgrades?.SetActive(!boss);
+        m_BossLevelTxt?.SetActive(boss);
+        m_UILevelBar?.Init();
+        // a boss level waits for its boss to appear; until the encounter is built no boss comes, and the level
+        // plays as an ordinary one rather than never starting
+        if (boss && WaitsForBoss) m_CanStart = false;
+    }
+
+    /// <summary>The start gesture: only when starting is allowed and the menu is fully shown (alpha exactly 1).</summary>
+    public void PlayGame()
+    {
+        if (!m_CanStart) return;
+        if (canvasGroup != null && canvasGroup.Alpha != 1f) return;
+        m_CanStart = false; // one press starts one run, even if the close takes a moment
+        (m_FSMManager ?? FSMManager.Instance).ChangeGameState(EGameState.GAME);
+        GameManager.Instance.StartGame();
+        ObjectPool.Instance.ReturnItemToPool(SceneObject);
+    }
+
+    /// <summary>Closes the menu; once it is back in the pool the settings screen opens.</summary>
+    public void OpenSettingsMenu()
+    {
+        if (canvasGroup != null && canvasGroup.Alpha != 1f) return;
+        m_CanStart = false;
+        ObjectPool.Instance.ReturnItemToPool(SceneObject, static () =>
+        {
+            var settings = ObjectPool.Instance.GetItemFromPool(Tags.GameTags.UI, UiScreens.SettingsMenu);
+            settings?.GetComponent<UISettingsMenu>()?.Initialize();
+        });
+    }
+
+    /// <summary>The boss has appeared: starting is allowed again.</summary>
+    public void AllowStart() => m_CanStart = true;
+
+    public void ResetToDefaults() { }
+}

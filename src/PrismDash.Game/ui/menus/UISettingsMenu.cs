@@ -1,0 +1,126 @@
+using PrismDash.Engine;
+
+namespace PrismDash.Game;
+
+/// <summary>
+/// "UI_SettingsMenu": sound, vibration and colour-blind symbols, each a switch backed by a preference. Sound mutes the
+/// master mixer group ("masterVol" −80 dB, "MuteToggle" 1) or restores it (0 dB, 0); vibration flips
+/// "NoVibrateToggle"; symbols flip "ColorBlindSymbols", which every block follows at once. Closing reopens the main menu.
+/// Listens to: its switches and close button while enabled. Raises: <see cref="EventOnVibrationChange"/>,
+/// <see cref="EventOnColorBlindSymbolsChange"/>.
+/// </summary>
+public sealed class UISettingsMenu : Behaviour
+{
+    public const string MuteTogglePref = "MuteToggle";
+    public const string ColorBlindSymbolsPref = ColorBlindSymbols.PrefKey;
+    public const string MasterVolumeParameter = "masterVol";
+    /// <summary>Master level while sound is on (dB).</summary>
+    public const float SoundOnDecibels = 0f;
+    /// <summary>Master level while muted (dB).</summary>
+    public const float SoundOffDecibels = -80f;
+
+    /// <summary>Vibration was switched; true when it is now allowed.</summary>
+    public static event Action<bool>? EventOnVibrationChange;
+    /// <summary>Colour-blind symbols were switched; true when they are now shown.</summary>
+    public static event Action<bool>? EventOnColorBlindSymbolsChange;
+
+    static UISettingsMenu() => StaticState.Register(static () => { EventOnVibrationChange = null; EventOnColorBlindSymbolsChange = null; });
+
+    public Toggle? SoundToggle;
+    public Toggle? VibrateToggle;
+    public Toggle? SymbolsToggle;
+    public Button? CloseButton;
+    public Image? VolumeOn, VolumeOff;
+    public Image? VibrateOn, VibrateOff;
+    public SceneObject? RestoreStatusObj;
+    bool closing;
+
+    protected override void OnEnable()
+    {
+        closing = false;
+        if (SoundToggle != null) SoundToggle.ValueChanged += SoundToggle_ValueChanged;
+        if (VibrateToggle != null) VibrateToggle.ValueChanged += VibrateToggle_ValueChanged;
+        if (SymbolsToggle != null) SymbolsToggle.ValueChanged += SymbolsToggle_ValueChanged;
+        if (CloseButton != null) CloseButton.Clicked += CloseMenu;
+    }
+
+    protected override void OnDisable()
+    {
+        if (SoundToggle != null) SoundToggle.ValueChanged -= SoundToggle_ValueChanged;
+        if (VibrateToggle != null) VibrateToggle.ValueChanged -= VibrateToggle_ValueChanged;
+        if (SymbolsToggle != null) SymbolsToggle.ValueChanged -= SymbolsToggle_ValueChanged;
+        if (CloseButton != null) CloseButton.Clicked -= CloseMenu;
+    }
+
+    /// <summary>Hides the restore status and shows the stored settings.</summary>
+    public void Initialize()
+    {
+        RestoreStatusObj?.SetActive(false);
+        Refresh();
+    }
+
+    public static bool IsSoundOn => Prefs.GetInt(MuteTogglePref) != 1;
+    public static bool IsVibrationOn => Prefs.GetInt(VibrationManager.NoVibrateToggleKey) != 1;
+    public static bool AreSymbolsOn => ColorBlindSymbols.Enabled;
+
+    /// <summary>Flips sound: unmuting sets the master to 0 dB and stores 0; muting sets −80 dB and stores 1.</summary>
+    public void SetSoundOnOff()
+    {
+        bool muted = !IsSoundOn;
+        SetMasterVolume(muted ? SoundOnDecibels : SoundOffDecibels);
+        Prefs.SetInt(MuteTogglePref, muted ? 0 : 1);
+        Refresh();
+    }
+
+    /// <summary>Flips vibration and tells the vibration manager the new "allowed" value.</summary>
+    public void ToggleVibrate()
+    {
+        bool nowAllowed = !IsVibrationOn;
+        Safe.Invoke(EventOnVibrationChange, nowAllowed, "UISettingsMenu.EventOnVibrationChange");
+        Prefs.SetInt(VibrationManager.NoVibrateToggleKey, nowAllowed ? 0 : 1);
+        Refresh();
+    }
+
+    /// <summary>Flips the colour-blind symbols on the blocks.</summary>
+    public void ToggleColorBlindSymbols()
+    {
+        bool nowOn = !AreSymbolsOn;
+        ColorBlindSymbols.SetEnabled(nowOn); // every block shows or hides its symbol at once
+        Safe.Invoke(EventOnColorBlindSymbolsChange, nowOn, "UISettingsMenu.EventOnColorBlindSymbolsChange");
+        Refresh();
+    }
+
+    /// <summary>Closes the screen; once it is back in the pool the main menu opens again.</summary>
+    public void CloseMenu()
+    {
+        if (closing) return;
+        closing = true;
+        ObjectPool.Instance.ReturnItemToPool(SceneObject, static () =>
+        {
+            var menu = ObjectPool.Instance.GetItemFromPool(Tags.GameTags.UI, UiScreens.MainMenu);
+            menu?.GetComponent<UIMainMenu>()?.Initialize();
+        });
+    }
+
+    static void SetMasterVolume(float decibels)
+    {
+        AudioSystem.Current.Mixer.SetFloat(MasterVolumeParameter, decibels);
+    }
+
+    // the switches show the stored values without raising their change again
+    void Refresh()
+    {
+        bool sound = IsSoundOn, vibrate = IsVibrationOn;
+        SoundToggle?.SetIsOnWithoutNotify(sound);
+        VibrateToggle?.SetIsOnWithoutNotify(vibrate);
+        SymbolsToggle?.SetIsOnWithoutNotify(AreSymbolsOn);
+        VolumeOn?.SceneObject.SetActive(sound);
+        VolumeOff?.SceneObject.SetActive(!sound);
+        VibrateOn?.SceneObject.SetActive(vibrate);
+        VibrateOff?.SceneObject.SetActive(!vibrate);
+    }
+
+    void SoundToggle_ValueChanged(bool on) { if (on != IsSoundOn) SetSoundOnOff(); }
+    void VibrateToggle_ValueChanged(bool on) { if (on != IsVibrationOn) ToggleVibrate(); }
+    void SymbolsToggle_ValueChanged(bool on) { if (on != AreSymbolsOn) ToggleColorBlindSymbols(); }
+}

@@ -1,0 +1,160 @@
+using PrismDash.Engine;
+using PrismDash.Game.Tests.Support;
+using Xunit;
+
+namespace PrismDash.Game.Tests.Session;
+
+/// <summary>The run from the main menu to its end: a defeat with its restart, a won level with the next one, and the guards on both.</summary>
+public class SessionFlowTests
+{
+    static int SessionsEnded(HeadlessHost host) => host.Runtime.Counters.Get(ScoringSystem.SessionEndedCounter);
+
+    static void StartRun(HeadlessHost host) => SessionHosts.StartRunCollectingNothing(host);
+
+    [Theory]
+    [InlineData(0, "NEW HIGH SCORE!\n37", true)]
+    [InlineData(50, "SCORE\n37", false)]
+    public void A_defeat_pays_the_score_as_coins_shows_the_game_over_screen_and_its_restart_reloads_the_same_level_ending_the_session_once(
+        int savedBest, string scoreLine, bool ribbon)
+    {
+        using var host = SessionHosts.AtMainMenu();
+        GameDataManager.Instance.SetHighscore(savedBest);
+        var journal = new SessionJournal();
+        long coinsBefore = SessionHosts.Coins;
+        StartRun(host);
+        ScoringSystem.Instance.IncreaseScore(37, false, false);
+
+        GameManager.Instance.CheckForEndOrContinue(GameManager.DefeatDelaySeconds);
+        Assert.True(host.RunUntil(() => SessionHosts.Shown(UiScreens.GameOver) is not null, 600));
+        var coinsScreen = SessionHosts.Shown(UiScreens.ScoreCoins)!.GetComponent<UIScoreCoins>()!;
+        Assert.Equal("+37", coinsScreen.CoinsText!.Value);
+        Assert.Equal(scoreLine, coinsScreen.ScoreText!.Value);
+        Assert.Equal(ribbon, coinsScreen.NewHighScoreFX!.ActiveSelf);
+        Assert.Equal(coinsBefore + 37, SessionHosts.Coins);
+        Assert.Equal(savedBest, GameDataManager.Instance.GetHighscore()); // a defeat pays coins, it records no score
+        Assert.Equal(1, SessionsEnded(host));
+        Assert.Equal(EGameState.FAILURE, FSMManager.Instance.CurrentGameState);
+
+        SessionHosts.Shown(UiScreens.GameOver)!.GetComponent<UIGameOver>()!.RestartGame();
+        Assert.True(host.RunUntil(SessionHosts.MenuReady, 600));
+
+        Assert.Equal(
+            ["onGameStart", "onGameEnd score=0", "onGameEnd score=0", "EventOnDefeat", "load MainLevel", "EventOnPlayerSpawn"],
+            journal.Only("onGameStart", "onGameEnd", "EventOnDefeat", "load", "EventOnPlayerSpawn"));
+        Assert.Equal(1, SessionsEnded(host)); // the restart does not close the lost run a second time
+        Assert.Equal((1, 1, 0), ((int)host.Runtime.ReportValues["levelsStarted"]!, (int)host.Runtime.ReportValues["levelsLost"]!, (int)host.Runtime.ReportValues["levelsWon"]!));
+        Assert.Equal(1, GameManager.Instance.PlayerLevel);
+        Assert.Equal("LEVEL 1", SessionHosts.Menu.LevelText!.Value);
+        Assert.Equal(coinsBefore + 37, SessionHosts.Coins);
+        Assert.Empty(GameHosts.Problems(host));
+    }
+
+    [Fact]
+    public void Obstacle_hits_in_one_frame_and_a_late_last_block_give_one_end_of_run()
+    {
+        using var host = SessionHosts.AtMainMenu();
+        var journal = new SessionJournal();
+        long coinsBefore = SessionHosts.Coins;
+        StartRun(host);
+        ScoringSystem.Instance.IncreaseScore(5, false, false);
+
+        GameManager.Instance.CheckForEndOrContinue(GameManager.DefeatDelaySeconds);
+        GameManager.Instance.CheckForEndOrContinue(GameManager.DefeatDelaySeconds);
+        host.Run(40); // the decline has run; a block lost now must not start a second end
+        GameManager.Instance.CheckForEndOrContinue(GameManager.DefeatDelaySeconds);
+        GameManager.Instance.EndGame(0f);
+        Assert.True(host.RunUntil(() => SessionHosts.Shown(UiScreens.GameOver) is not null, 600));
+        host.Run(120);
+
+        Assert.Equal(1, journal.Count("onGameEnd score=0"));
+        Assert.Equal(1, SessionsEnded(host));
+        Assert.Equal(coinsBefore + 5, SessionHosts.Coins);
+        Assert.Equal(1, ObjectPool.Instance.PoolItemReferences.Count(o => o.Name == UiScreens.GameOver && o.ActiveInHierarchy));
+    }
+
+    [Fact]
+    public void A_won_level_shows_level_complete_moves_the_save_on_and_its_continue_loads_the_next_level()
+    {
+        using var host = SessionHosts.AtMainMenu();
+        var journal = new SessionJournal();
+        StartRun(host);
+        ScoringSystem.Instance.IncreaseScore(12, false, false);
+
+        GameManager.Instance.ProcessScoreMult(1f);
+        Assert.True(host.RunUntil(() => SessionHosts.Shown(UiScreens.LevelComplete) is not null, 600));
+        var screen = SessionHosts.Shown(UiScreens.LevelComplete)!.GetComponent<UILevelComplete>()!;
+        Assert.Equal(new LevelFinishDetails(1, true, 12, 0), screen.Details);
+        Assert.Equal(EGameState.SUCCESS, FSMManager.Instance.CurrentGameState);
+        Assert.Equal(2, GameDataManager.Instance.GetPlayerLevel());
+        Assert.Equal(12, GameDataManager.Instance.GetHighscore()); // the won run's score is recorded when its session ends
+        Assert.Equal(1, SessionsEnded(host));
+
+        host.Run(10);
+        screen.LoadNextLevel();
+        Assert.True(host.RunUntil(SessionHosts.MenuReady, 600));
+
+        Assert.Equal(["onGameStart", "onLevelFinished 1", "load MainLevel"], journal.Only("onGameStart", "onLevelFinished", "load", "onGameEnd"));
+        Assert.Equal(2, GameManager.Instance.PlayerLevel);
+        Assert.Equal("LEVEL 2", SessionHosts.Menu.LevelText!.Value);
+        Assert.Empty(GameHosts.Problems(host));
+    }
+
+    [Fact]
+    public void The_game_state_follows_the_screens_of_a_loss_a_restart_and_a_win()
+    {
+        using var host = SessionHosts.AtMainMenu();
+        var changes = new List<(EGameState from, EGameState to)>();
+        FSMManager.EventOnGameStateChanged += (a, b) => changes.Add((a, b));
+
+        StartRun(host);
+        GameManager.Instance.CheckForEndOrContinue(0f);
+        Assert.True(host.RunUntil(() => SessionHosts.Shown(UiScreens.GameOver) is not null, 600));
+        SessionHosts.Shown(UiScreens.GameOver)!.GetComponent<UIGameOver>()!.RestartGame();
+        Assert.True(host.RunUntil(SessionHosts.MenuReady, 600));
+        StartRun(host);
+        GameManager.Instance.LevelFinished();
+        host.Run(2);
+
+        Assert.Equal(
+        [
+            (EGameState.MENU, EGameState.GAME), (EGameState.GAME, EGameState.FAILURE), (EGameState.FAILURE, EGameState.MENU),
+            (EGameState.MENU, EGameState.GAME), (EGameState.GAME, EGameState.SUCCESS),
+        ], changes);
+    }
+
+    [Fact]
+    public void A_state_change_is_raised_even_when_the_state_stays_the_same()
+    {
+        using var host = Engine.Tests.TestHosts.Headless();
+        var fsm = new SceneObject("fsm").AddComponent<FSMManager>();
+        var seen = new List<(EGameState, EGameState)>();
+        FSMManager.EventOnGameStateChanged += (a, b) => seen.Add((a, b));
+
+        fsm.ChangeGameState(EGameState.MENU);
+        fsm.ChangeGameState(EGameState.GAME);
+        fsm.ChangeGameState(EGameState.GAME);
+
+        Assert.Equal([(EGameState.MENU, EGameState.MENU), (EGameState.MENU, EGameState.GAME), (EGameState.GAME, EGameState.GAME)], seen);
+    }
+
+    [Fact]
+    public void The_start_gesture_is_ignored_while_the_menu_fades_in_and_accepted_once_it_is_fully_shown()
+    {
+        using var host = SessionHosts.AtMainMenu();
+        GameManager.Instance.ReloadCurrentLevel();
+        Assert.True(host.RunUntil(() => SessionHosts.Shown(UiScreens.MainMenu) is { } m && m.GetComponent<CanvasGroup>()!.Alpha is > 0f and < 1f, 600));
+        int started = 0;
+        GameManager.onGameStart += () => started++;
+
+        SessionHosts.Menu.PlayGame();
+        host.Run(1);
+        Assert.Equal((0, EGameState.MENU), (started, FSMManager.Instance.CurrentGameState));
+        Assert.NotNull(SessionHosts.Shown(UiScreens.MainMenu));
+
+        Assert.True(host.RunUntil(SessionHosts.MenuReady, 120));
+        SessionHosts.Menu.PlayGame();
+        SessionHosts.Menu.PlayGame(); // the same press twice starts one run
+        host.Run(1);
+        Assert.Equal((1, EGameState.GAME), (started, FSMManager.Instance.CurrentGameState));
+    }
+}

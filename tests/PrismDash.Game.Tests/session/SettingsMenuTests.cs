@@ -1,0 +1,85 @@
+using PrismDash.Engine;
+using PrismDash.Game.Tests.Support;
+using Xunit;
+
+namespace PrismDash.Game.Tests.Session;
+
+/// <summary>The settings screen's switches: each flips its preference and what hangs on it, and a second flip restores both.</summary>
+public class SettingsMenuTests
+{
+    static UISettingsMenu OpenSettings(HeadlessHost host)
+    {
+        SessionHosts.Menu.OpenSettingsMenu();
+        // open means interactable: a screen takes presses only once its entrance is over
+        Assert.True(host.RunUntil(() => SessionHosts.Shown(UiScreens.SettingsMenu)?.GetComponent<CanvasGroup>()!.Interactable == true, 300));
+        return SessionHosts.Shown(UiScreens.SettingsMenu)!.GetComponent<UISettingsMenu>()!;
+    }
+
+    static float MasterDecibels()
+    {
+        Assert.True(AudioSystem.Current.Mixer.GetFloat(UISettingsMenu.MasterVolumeParameter, out var db));
+        return db;
+    }
+
+    [Fact]
+    public void Sound_mutes_the_master_group_and_a_second_press_restores_0_dB_and_MuteToggle_0()
+    {
+        using var host = SessionHosts.AtMainMenu();
+        var menu = OpenSettings(host);
+        Assert.True(menu.SoundToggle!.IsOn);
+
+        menu.SetSoundOnOff();
+        Assert.Equal((1, -80f, false), (Prefs.GetInt(UISettingsMenu.MuteTogglePref), MasterDecibels(), menu.SoundToggle.IsOn));
+        Assert.True(menu.VolumeOff!.SceneObject.ActiveSelf);
+
+        menu.SetSoundOnOff();
+        Assert.Equal((0, 0f, true), (Prefs.GetInt(UISettingsMenu.MuteTogglePref), MasterDecibels(), menu.SoundToggle.IsOn));
+        Assert.True(menu.VolumeOn!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Vibration_flips_NoVibrateToggle_and_tells_the_vibration_manager_at_once()
+    {
+        using var host = SessionHosts.AtMainMenu();
+        var menu = OpenSettings(host);
+        var heard = new List<bool>();
+        UISettingsMenu.EventOnVibrationChange += heard.Add;
+
+        menu.ToggleVibrate();
+        Assert.Equal((1, false), (Prefs.GetInt(VibrationManager.NoVibrateToggleKey), VibrationManager.Instance.m_CanVibrate));
+        menu.ToggleVibrate();
+        Assert.Equal((0, true), (Prefs.GetInt(VibrationManager.NoVibrateToggleKey), VibrationManager.Instance.m_CanVibrate));
+        Assert.Equal([false, true], heard);
+    }
+
+    [Fact]
+    public void Colour_blind_symbols_start_off_and_the_switch_stores_and_announces_each_flip()
+    {
+        using var host = SessionHosts.AtMainMenu();
+        var menu = OpenSettings(host);
+        var heard = new List<bool>();
+        UISettingsMenu.EventOnColorBlindSymbolsChange += heard.Add;
+        Assert.False(menu.SymbolsToggle!.IsOn);
+
+        menu.SymbolsToggle.IsOn = true; // as a press on the switch does
+        Assert.Equal(1, Prefs.GetInt(UISettingsMenu.ColorBlindSymbolsPref));
+        menu.ToggleColorBlindSymbols();
+        Assert.Equal(0, Prefs.GetInt(UISettingsMenu.ColorBlindSymbolsPref));
+        Assert.Equal([true, false], heard);
+        Assert.False(menu.SymbolsToggle.IsOn);
+    }
+
+    [Fact]
+    public void Closing_the_settings_brings_the_main_menu_back_for_the_same_level()
+    {
+        using var host = SessionHosts.AtMainMenu();
+        var menu = OpenSettings(host);
+        Assert.Null(SessionHosts.Shown(UiScreens.MainMenu));
+
+        menu.CloseMenu();
+        Assert.True(host.RunUntil(SessionHosts.MenuReady, 300));
+        Assert.Null(SessionHosts.Shown(UiScreens.SettingsMenu));
+        Assert.Equal("LEVEL 1", SessionHosts.Menu.LevelText!.Value);
+        Assert.Equal(EGameState.MENU, FSMManager.Instance.CurrentGameState);
+    }
+}
