@@ -270,10 +270,25 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
     void AttachShape(Rigidbody rb, Collider c)
     {
         c.shape = FitShape(c, rb);
-        rb.body!.AddShape(c.shape, MassInertiaUpdateMode.Preserve);
+        AddShape(rb, c.shape);
         c.checkedVersion = c.Transform.Version;
         UpdateMass(rb);
         ApplyMaterial(rb);
+    }
+
+    /// <summary>
+    /// Puts a shape on a body. The solver enters a shape added to a sleeping body asleep in its broad phase and, when
+    /// the body wakes, takes it out and puts it back: for a body just taken from parking (woken at the next step) that
+    /// is every shape of every pooled object enabled in the frame again, twice the work of a new body's. So the shapes
+    /// of a waking body go in awake, as a new body's do; the solver wakes the body itself at its next step.
+    /// </summary>
+    static void AddShape(Rigidbody rb, ColliderShape shape)
+    {
+        var jb = rb.body!;
+        if (!rb.waking || jb.IsActive) { jb.AddShape(shape, MassInertiaUpdateMode.Preserve); return; }
+        jb.Data.IsActive = true;
+        try { jb.AddShape(shape, MassInertiaUpdateMode.Preserve); }
+        finally { jb.Data.IsActive = false; }
     }
 
     internal void AddBody(Rigidbody rb)
@@ -473,7 +488,8 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
         owner.RemoveShape(old, MassInertiaUpdateMode.Preserve);
         c.spareShape = old;
         c.shape = FitShape(c, c.staticBody != null ? null : c.body);
-        owner.AddShape(c.shape, MassInertiaUpdateMode.Preserve);
+        if (c.staticBody == null && c.body != null) AddShape(c.body, c.shape);
+        else owner.AddShape(c.shape, MassInertiaUpdateMode.Preserve);
         if (c.staticBody == null && c.body != null) UpdateMass(c.body);
         c.queryPending = true;
     }

@@ -147,6 +147,34 @@ public class BodyParkingTests
         Assert.Empty(host.LoggedErrors);
     }
 
+    [Fact]
+    public void A_body_back_from_parking_puts_its_shapes_into_the_broad_phase_awake_as_a_new_one_does()
+    {
+        // a shape entered asleep would be taken out and put back when the solver wakes its body: all of a level's
+        // blocks at once, on the step after they are laid
+        using var host = TestHosts.Headless();
+        var tree = World(host).Jitter.DynamicTree;
+        var block = Box("Block", Vector3.Zero, Vector3.One, BodyKind.Kinematic, trigger: true);
+        var collider = block.GetComponent<BoxCollider>()!;
+        var rb = Body(block);
+        host.Run(2);
+        Assert.True(tree.IsActive(collider.shape!));
+
+        block.SetActive(false);
+        host.Run(5);
+        Assert.False(rb.spareBody!.IsActive);
+        block.SetActive(true);
+        Assert.False(rb.body!.IsActive);
+        Assert.False(rb.IsSleeping);
+        Assert.True(tree.IsActive(collider.shape!));
+        collider.Size = new Vector3(2, 1, 1);
+        Assert.True(tree.IsActive(collider.shape!), "refitted before the step");
+        host.Run(2);
+        Assert.True(rb.body!.IsActive);
+        Assert.True(tree.IsActive(collider.shape!));
+        Assert.Empty(host.LoggedErrors);
+    }
+
     sealed record ParkedChange(Func<SceneObject> Build, Action<SceneObject> Change, float TopAfter);
 
     static readonly Dictionary<string, ParkedChange> Changes = new()
@@ -307,12 +335,14 @@ public class BodyParkingTests
         {
             foreach (var (o, _) in pooled) o.SetActive(false);
             host.RunFrame();
-            // laid again, every other round a little further on and the blocks at another height
+            // laid again, every other round a little further on, the blocks resized while parked and the coins
+            // once back in the world (as a taken block is sized after it is enabled)
             foreach (var (o, place) in pooled)
             {
                 o.Transform.Position = place(round);
                 if (o.Name == "Block") o.GetComponent<BoxCollider>()!.Size = round % 2 == 0 ? Vector3.One : new Vector3(1, 1.5f, 1);
                 o.SetActive(true);
+                if (o.Name == "Coin") o.GetComponent<SphereCollider>()!.Radius = round % 2 == 0 ? 0.8f : 0.6f;
             }
             for (int f = 0; f < 4; f++)
             {
