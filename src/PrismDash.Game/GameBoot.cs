@@ -21,6 +21,7 @@ public static class GameBoot
         ElementTemplates.RegisterAll(templates);
         SessionTemplates.Register(templates);
         PlayerTemplates.Register(templates);
+        EndRunTemplates.Register(templates);
     }
 
     public static void Install(EngineRuntime runtime, GameLaunch launch)
@@ -32,6 +33,7 @@ public static class GameBoot
         RegisterTemplates(templates);
         // the pooled template list is checked against the templates registered above
         var content = GameContent.Load(launch.ContentDirectory, launch.FlagsPath, templates);
+        KickPhysics.Current = content.Upgrades.KickPhysics;
         templates.Register(TemplatePaths.PersistentRoot, () => SessionTemplates.WithSessionTools(PersistentRootTemplate.Build(content), launch));
 
         runtime.Scenes.Register(nameof(GameLevels.SplashScreen), SplashScreenScene.Build);

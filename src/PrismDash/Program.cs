@@ -77,6 +77,7 @@ namespace PrismDash
                 if (o.Level > 0) extra["level"] = o.Level.ToString(System.Globalization.CultureInfo.InvariantCulture);
                 if (o.Levels > 0) extra["levels"] = o.Levels.ToString(System.Globalization.CultureInfo.InvariantCulture);
                 if (o.SeedGiven) extra["seed"] = o.Seed.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                if (o.FlagsPath != null) extra["flags"] = o.FlagsPath;
                 if (sample != null)
                 {
                     EngineSamples.Start(sample, new SampleContext { Runtime = host.Runtime, Options = extra, ContentDirectory = content });

@@ -39,6 +39,14 @@ internal sealed class ContactTracker
         return p;
     }
 
+    /// <summary>Marks a pair that already touches as still seen in this step; nothing for a pair not yet known.</summary>
+    public void KeepIfKnown(Collider a, Collider b, int step)
+    {
+        if (!pairs.TryGetValue(ContactPair.MakeKey(a, b), out var p)) return;
+        p.FromSolver = p.SeenStep == step ? p.FromSolver | true : true;
+        p.SeenStep = step;
+    }
+
     /// <summary>
     /// Ends the pairs not seen in this step. A pair only our overlap pass can see stays while neither of its colliders
     /// was looked at in this step: neither moved nor woke, so it still overlaps.

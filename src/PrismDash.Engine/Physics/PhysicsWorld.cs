@@ -149,9 +149,14 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
             for (int i = 0; i < bodies.Count; i++) ApplyDamping(bodies[i]);
         }
         float solverDt = dt / steps;
-        for (int i = 0; i < steps; i++) Jitter.Step(solverDt, false);
+        // contacts are looked at after every solver step: one a fast body meets in the first half of a fine step may
+        // already be gone after the second
+        for (int i = 0; i < steps; i++)
+        {
+            Jitter.Step(solverDt, false);
+            ObserveSolverContacts();
+        }
         WriteBack();
-        ObserveSolverContacts();
         overlaps.Run(stepIndex, bodies, statics);
         contacts.EndStep(stepIndex);
         LastStepMilliseconds = (float)((Stopwatch.GetTimestamp() - t0) * 1000.0 / Stopwatch.Frequency);
@@ -733,7 +738,14 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
         }
     }
 
-    /// <summary>Feeds the solver's touching shape pairs of free dynamic bodies (sleeping ones included) to the tracker.</summary>
+    /// <summary>
+    /// Feeds the solver's touching shape pairs of free dynamic bodies (sleeping ones included) to the tracker. A pair
+    /// also counts when the solver pushed on one of its contacts in the last solve though the contact is no longer
+    /// valid: a fast body is stopped by a contact predicted just ahead of it, which breaks as the body moves in the same
+    /// step; reported a step later, the pair would carry the speed left after the stop instead of the arrival speed.
+    /// A touching pair whose contacts the solver still holds (without pushing) stays, so a body resting just clear of
+    /// what stopped it does not part and enter again.
+    /// </summary>
     void ObserveSolverContacts()
     {
         for (int i = 0; i < bodies.Count; i++)
@@ -743,25 +755,45 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
             foreach (var arbiter in jb.Contacts)
             {
                 ref var data = ref arbiter.Handle.Data;
-                if ((data.UsageMask & ContactData.MaskContactAll) == 0) continue;
+                if (data.UsageMask == 0) continue;
+                int slot = ContactSlot(ref data);
                 var a = ColliderOf(arbiter, data.Key.Key1);
                 var b = ColliderOf(arbiter, data.Key.Key2);
                 if (a == null || b == null) continue;
+                if (slot < 0)
+                {
+                    contacts.KeepIfKnown(a, b, stepIndex);
+                    continue;
+                }
                 var pair = contacts.Observe(a, b, false, true, stepIndex, out bool isNew);
                 if (!isNew) continue;
-                ref var contact = ref FirstContact(ref data);
+                ref var contact = ref Slot(ref data, slot);
                 Vector3 point = (Vector3)arbiter.Body1.Position + (Vector3)contact.RelativePosition1;
                 SetContact(pair, a, b, point, contact.Normal);
             }
         }
     }
 
-    static ref ContactData.Contact FirstContact(ref ContactData data)
+    /// <summary>The first valid contact slot, else the first slot the last solve pushed on (bits 4-7), else −1.</summary>
+    static int ContactSlot(ref ContactData data)
     {
-        if ((data.UsageMask & ContactData.MaskContact0) != 0) return ref data.Contact0;
-        if ((data.UsageMask & ContactData.MaskContact1) != 0) return ref data.Contact1;
-        if ((data.UsageMask & ContactData.MaskContact2) != 0) return ref data.Contact2;
-        return ref data.Contact3;
+        uint mask = data.UsageMask;
+        for (int k = 0; k < 4; k++)
+            if ((mask & (1u << k)) != 0) return k;
+        for (int k = 0; k < 4; k++)
+            if ((mask & (1u << (k + 4))) != 0 && Slot(ref data, k).Impulse > 0f) return k;
+        return -1;
+    }
+
+    static ref ContactData.Contact Slot(ref ContactData data, int k)
+    {
+        switch (k)
+        {
+            case 0: return ref data.Contact0;
+            case 1: return ref data.Contact1;
+            case 2: return ref data.Contact2;
+            default: return ref data.Contact3;
+        }
     }
 
     static Collider? ColliderOf(Arbiter arbiter, ulong shapeId) => ColliderOf(arbiter.Body1, shapeId) ?? ColliderOf(arbiter.Body2, shapeId);

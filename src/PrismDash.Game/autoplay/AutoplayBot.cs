@@ -5,7 +5,8 @@ namespace PrismDash.Game;
 
 /// <summary>
 /// The autoplay bot (<c>--autoplay</c>): it plays through the same input as a player. It taps the main menu to
-/// start, holds a finger down and drags to steer toward the lane the <see cref="AutoplayLaneChooser"/> picks, closes
+/// start, holds a finger down and drags to steer toward the lane the <see cref="AutoplayLaneChooser"/> picks, taps the
+/// power meter of the end run at a keen player's steady rate, closes
 /// the tutorial, presses restart after a loss and continue after a win, and asks the game to quit once
 /// <see cref="levelsToPlay"/> levels have ended (0: never). Listens to: <see cref="GameManager.onGameStart"/>,
 /// <see cref="GameManager.onGameEnd"/>, <see cref="GameManager.onLevelFinished"/> while enabled.
@@ -18,9 +19,13 @@ public sealed class AutoplayBot : Behaviour
     public const float PressPauseSeconds = 0.4f;
     /// <summary>Frames between two looks at the track.</summary>
     public const int ScanEveryFrames = 6;
+    /// <summary>Real seconds between two taps of the power meter in the end run, and the most a tap comes early or late.</summary>
+    public const float EndRunTapSeconds = 0.17f, EndRunTapJitterSeconds = 0.03f;
 
     /// <summary>Levels to play before quitting (0: play on).</summary>
     public int levelsToPlay;
+    /// <summary>Real seconds between the end run's taps (infinity: no taps at all) and the most one comes early or late.</summary>
+    public float endRunTapSeconds = EndRunTapSeconds, endRunTapJitterSeconds = EndRunTapJitterSeconds;
     readonly AutoplayInput finger = new();
     readonly AutoplayTrackScan scan = new();
     int levelsEnded;
@@ -34,6 +39,8 @@ public sealed class AutoplayBot : Behaviour
     float offsetAtDragStart;
     float targetLateral;
     int framesToScan;
+    float nextEndRunTap;
+    RandomSource? tapRandom;
     // frames the finger has been up: a steering press starts only after a lift the game has seen
     int upFrames;
 
@@ -99,7 +106,8 @@ public sealed class AutoplayBot : Behaviour
         var gm = GameManager.Instance;
         if (gm.isGameInProgress && FSMManager.Instance.CurrentGameState == EGameState.GAME && runOpen)
         {
-            Steer(gm);
+            if (gm.IsEndGame) EndRunTaps(gm);
+            else Steer(gm);
             return;
         }
         Release();
@@ -108,6 +116,20 @@ public sealed class AutoplayBot : Behaviour
         if (TapControl(UiScreens.GameOver, static o => o.GetComponent<UIGameOver>()?.RestartButton)) return;
         if (TapControl(UiScreens.LevelComplete, static o => o.GetComponent<UILevelComplete>()?.ContinueButton)) return;
         if (FSMManager.Instance.CurrentGameState == EGameState.MENU && TapMenu()) return;
+    }
+
+    // a keen player in the end run: a steady rate of taps, a little uneven, from the moment the power meter shows
+    // until the kick (a press is down for one frame, so every tap is a fresh press)
+    void EndRunTaps(GameManager gm)
+    {
+        steering = false;
+        if (finger.Down) { finger.Down = false; return; }
+        if (gm.TapTapSlider is null || gm.FinishLineCrossedFlag || Time.UnscaledTime < nextEndRunTap) return;
+        tapRandom ??= Rng.Source.Derive("autoplay-end-run-taps");
+        if (!float.IsFinite(endRunTapSeconds)) return;
+        nextEndRunTap = Time.UnscaledTime + endRunTapSeconds + tapRandom.Range(-endRunTapJitterSeconds, endRunTapJitterSeconds);
+        finger.Position = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.75f);
+        finger.Down = true;
     }
 
     void Release()

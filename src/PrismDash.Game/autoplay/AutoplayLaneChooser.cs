@@ -18,6 +18,10 @@ public static class AutoplayLaneChooser
     public const float ObstacleCost = 1000f;
     public const float ChosenGateGain = 40f;
     public const float OtherGateCost = 12f;
+    /// <summary>Room kept between the runner's collecting width and an obstacle's edge when passing it (units).</summary>
+    public const float ObstacleClearance = 0.4f;
+    /// <summary>What choosing a place beside an obstacle, rather than an item's own lane, costs.</summary>
+    public const float EdgePlaceCost = 0.5f;
     /// <summary>Cost of each unit of sideways move.</summary>
     public const float MoveCost = 0.03f;
 
@@ -31,15 +35,35 @@ public static class AutoplayLaneChooser
         var gateColor = GateChoice(items, runnerColor);
         float best = Math.Clamp(currentLateral, -maxOffset, maxOffset);
         float bestScore = Score(items, best, runnerColor, gateColor) - MoveCost * MathF.Abs(best - currentLateral);
-        // candidate -1 is the path centre, the others each item's own lane
+        // candidate -1 is the path centre, the others each item's own lane; the blocks of one lane share their
+        // lateral, so each distinct place is scored once (a repeat scores the same and could never win)
+        int tried = 0;
         for (int i = -1; i < items.Length; i++)
         {
             if (i >= 0 && (items[i].ahead <= 0f || items[i].ahead > Lookahead)) continue;
-            float c = Math.Clamp(i < 0 ? 0f : items[i].lateral, -maxOffset, maxOffset);
-            float s = Score(items, c, runnerColor, gateColor) - MoveCost * MathF.Abs(c - currentLateral);
-            if (s > bestScore + 1e-4f) { bestScore = s; best = c; }
+            // beside an obstacle, just clear of either edge, is a place too: the gap of a wall holds nothing to aim at
+            int places = i >= 0 && items[i].kind == TrackItemKind.Obstacle ? 3 : 1;
+            for (int k = 0; k < places; k++)
+            {
+                float at = i < 0 ? 0f : items[i].lateral + (k == 0 ? 0f : (k == 1 ? 1f : -1f) * (items[i].width * 0.5f + RunnerHalfWidth + ObstacleClearance));
+                float c = Math.Clamp(at, -maxOffset, maxOffset);
+                if (AlreadyTried(c, tried)) continue;
+                if (tried < triedScratch.Length) triedScratch[tried++] = c;
+                // a place beside an obstacle is taken only when it gains something the items' own lanes do not
+                float s = Score(items, c, runnerColor, gateColor) - MoveCost * MathF.Abs(c - currentLateral) - (k == 0 ? 0f : EdgePlaceCost);
+                if (s > bestScore + 1e-4f) { bestScore = s; best = c; }
+            }
         }
         return best;
+    }
+
+    // the places already scored by the running choice; the bot runs on the main thread only
+    static readonly float[] triedScratch = new float[64];
+
+    static bool AlreadyTried(float c, int tried)
+    {
+        for (int k = 0; k < tried; k++) if (triedScratch[k] == c) return true;
+        return false;
     }
 
     /// <summary>What running at lateral would gather from the items ahead (before the cost of moving there).</summary>

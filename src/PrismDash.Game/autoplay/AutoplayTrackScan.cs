@@ -35,6 +35,8 @@ public sealed class AutoplayTrackScan
             if (!o.ActiveInHierarchy) continue;
             if (o.Name == ColorBlock.PoolName) AddBlock(o, centre, forward, right);
             else if (o.CompareTag(EnvTag) && o.Name.StartsWith(ColorChangerPrefix, StringComparison.Ordinal)) AddGates(o, centre, forward, right);
+            else if (o.CompareTag(EnvTag) && (o.Name.StartsWith(ObstaclePrefix, StringComparison.Ordinal) || o.Name.StartsWith(RiskRewardPrefix, StringComparison.Ordinal)))
+                AddObstacles(o, centre, forward, right);
         }
         if (buffer.Length < items.Count) buffer = new TrackItem[items.Count * 2];
         items.CopyTo(buffer);
@@ -42,6 +44,30 @@ public sealed class AutoplayTrackScan
 
     static readonly string EnvTag = Tags.GetTagFor(Tags.GameTags.EnvBlock);
     const string ColorChangerPrefix = "PlatformColorChanger";
+    const string ObstaclePrefix = "PlatformObstacle", RiskRewardPrefix = "PlatformRiskReward";
+    static readonly string ObstacleTag = Tags.GetTagFor(Tags.GameTags.Obstacle);
+    readonly List<BoxCollider> solids = new();
+
+    // the solid parts that end a run where they stand now (moving ones included), each as wide as its box across the path
+    void AddObstacles(SceneObject platform, Vector3 centre, Vector3 forward, Vector3 right)
+    {
+        float ahead = Vector3.Dot(platform.Transform.Position - centre, forward);
+        if (ahead > AutoplayLaneChooser.Lookahead + 80f || ahead < -80f) return;
+        platform.GetComponentsInChildren(false, solids);
+        foreach (var c in solids)
+        {
+            if (c.IsTrigger || !c.SceneObject.CompareTag(ObstacleTag)) continue;
+            var t = c.Transform;
+            var p = t.TransformPoint(c.Center);
+            float a = Vector3.Dot(p - centre, forward);
+            if (a <= -1f || a > AutoplayLaneChooser.Lookahead) continue;
+            // the box's extent across the path, whichever way it is turned
+            var half = c.Size * t.LossyScale * 0.5f;
+            float across = MathF.Abs(Vector3.Dot(t.Right, right)) * half.X + MathF.Abs(Vector3.Dot(t.Forward, right)) * half.Z + MathF.Abs(Vector3.Dot(t.Up, right)) * half.Y;
+            items.Add(new TrackItem(Vector3.Dot(p - centre, right), MathF.Max(a, 0.01f), TrackItemKind.Obstacle, BlockColor.Color1, 2f * across + 0.6f));
+        }
+        solids.Clear();
+    }
 
     void AddBlock(SceneObject o, Vector3 centre, Vector3 forward, Vector3 right)
     {

@@ -16,6 +16,7 @@ public sealed class EventSubscriptions
     public void Add(Action<Action> add, Action<Action> remove, Action handler) => Keep(add, remove, handler);
     public void Add<T>(Action<Action<T>> add, Action<Action<T>> remove, Action<T> handler) => Keep(add, remove, handler);
     public void Add<T1, T2>(Action<Action<T1, T2>> add, Action<Action<T1, T2>> remove, Action<T1, T2> handler) => Keep(add, remove, handler);
+    public void Add<T1, T2, T3>(Action<Action<T1, T2, T3>> add, Action<Action<T1, T2, T3>> remove, Action<T1, T2, T3> handler) => Keep(add, remove, handler);
 
     void Keep<THandler>(Action<THandler> add, Action<THandler> remove, THandler handler)
     {

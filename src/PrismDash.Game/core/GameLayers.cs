@@ -24,11 +24,14 @@ public static class GameLayers
     public const int DynamicBridge = 12;
     /// <summary>The camera's trigger zone, which fades obstacles that would hide the runner.</summary>
     public const int CameraZone = 13;
+    /// <summary>Fragments of a broken multiplier wall: they tumble on the track and against each other only.</summary>
+    public const int WallFragment = 14;
 
     static readonly (string name, int layer)[] names =
     [
         ("Default", Default), ("Ignore Raycast", IgnoreRaycast), ("Player", Player), ("ColorBlock", ColorBlock),
         ("StackPiece", StackPiece), ("Bridge", Bridge), ("DynamicBridge", DynamicBridge), ("CameraZone", CameraZone),
+        ("WallFragment", WallFragment),
     ];
 
     /// <summary>The layer named name, or −1 with a warning for a name the game does not know.</summary>
@@ -60,5 +63,11 @@ public static class GameLayers
         Physics.IgnoreLayerCollision(ColorBlock, ColorBlock);
         Physics.IgnoreLayerCollision(ColorBlock, Bridge);
         Physics.IgnoreLayerCollision(ColorBlock, StackPiece);
+        // the kicked blocks fly on through the rubble of a wall they broke, so what they reach is decided by the kick
+        Physics.IgnoreLayerCollision(WallFragment, StackPiece);
+        Physics.IgnoreLayerCollision(WallFragment, ColorBlock);
+        Physics.IgnoreLayerCollision(WallFragment, Player);
+        Physics.IgnoreLayerCollision(WallFragment, CameraZone);
+        Physics.IgnoreLayerCollision(WallFragment, Bridge);
     }
 }

@@ -10,11 +10,15 @@ public sealed partial class GameManager
     void SubscribeGameplay()
     {
         PlayerController.onBridgeTilePlaced += PlayerController_onBridgeTilePlaced;
+        Pickup.onPickup += Pickup_onPickup;
+        SubscribeEndGame();
     }
 
     void UnsubscribeGameplay()
     {
         PlayerController.onBridgeTilePlaced -= PlayerController_onBridgeTilePlaced;
+        Pickup.onPickup -= Pickup_onPickup;
+        UnsubscribeEndGame();
     }
 
     void PlayerController_onBridgeTilePlaced()

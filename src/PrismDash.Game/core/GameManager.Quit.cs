@@ -21,6 +21,7 @@ public sealed partial class GameManager
 
     protected override void Update()
     {
+        StepEndGameMeter(Time.DeltaTime);
         if (!isQuitting) return;
         // a listener destroyed without unregistering would hold the quit for ever
         appQuitListeners.RemoveAll(static o => !SceneObject.IsAlive(o));

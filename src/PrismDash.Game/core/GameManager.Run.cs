@@ -11,6 +11,11 @@ public sealed partial class GameManager
     bool endOfRunStarted;
     // the scoring session of this run was already closed by the end of the run; a restart must not close it again
     bool sessionEndedForRun;
+    // the final multiplier of this run was applied; a late second report must not multiply again
+    bool scoreMultProcessed;
+
+    /// <summary>The final multiplier was applied: the score before, the multiplier and the score after.</summary>
+    public static event Action<int, float, int>? onScoreMultiplied;
 
     /// <summary>Starts a run: the generator's clocks, the runner, the HUD, then <see cref="onGameStart"/>.</summary>
     public void StartGame()
@@ -25,6 +30,7 @@ public sealed partial class GameManager
         isGameInProgress = true;
         ResetParams();
         sessionEndedForRun = false;
+        scoreMultProcessed = false;
         Safe.Invoke(onGameStart, "GameManager.onGameStart");
     }
 
@@ -122,17 +128,21 @@ public sealed partial class GameManager
     }
 
     /// <summary>
-    /// The final multiplier: the score × mult (truncated) becomes the run's score, the HUD counts it up, then
-    /// <see cref="LevelFinished"/>.
+    /// The final multiplier: the score × mult (truncated, held at the largest int) becomes the run's score,
+    /// <see cref="onScoreMultiplied"/> is raised, the HUD counts it up, then <see cref="LevelFinished"/>. Only the first
+    /// call of a run counts.
     /// </summary>
     public void ProcessScoreMult(float mult)
     {
+        if (scoreMultProcessed) return;
+        scoreMultProcessed = true;
+        StopSlowMotion();
         Time.TimeScale = 1f;
         var scoring = ScoringSystem.Instance;
-        double product = scoring.SessionScore * (double)mult;
-        // an overflowing product gives the most negative int, as the conversion it stands for does
-        int score = product >= int.MaxValue + 1.0 || product < int.MinValue || double.IsNaN(product) ? int.MinValue : (int)product;
+        int before = scoring.SessionScore;
+        int score = ScoringSystem.MultiplyScore(before, mult);
         scoring.SetSessionScore(score);
+        Safe.Invoke(onScoreMultiplied, before, mult, score, "GameManager.onScoreMultiplied");
         if (HudOrNull() is { } hud) hud.ProcessFinalScoreMultUX(mult, score, LevelFinished);
         else LevelFinished();
     }

@@ -43,7 +43,9 @@ public sealed partial class GameManager
         iswaitingForContinue = false;
         m_reviveSplinePercent = 0;
         endOfRunStarted = false;
-        // the power-ups, fever, kick and stack-lock flags of their own Parts are cleared here as they arrive
+        ResetEndGame();
+        ResetRewards();
+        // the power-ups, fever and stack-lock flags of their own Parts are cleared here as they arrive
     }
 
     void LoadLevelSpecificParams()

@@ -55,7 +55,7 @@ public sealed partial class GameManager : Zarn_WB_Singleton<GameManager>, IInitC
     {
         onGameStart = null; onGameEnd = null; EventOnDefeat = null; EventOnPlayerSpawn = null; EventOnRestartLevel = null;
         onCharacterChanged = null; onLevelFinished = null; onRevive = null; onKickBegin = null; onFeverMode = null;
-        onStackObstacleHit = null; onApplicationQuit = null;
+        onStackObstacleHit = null; onApplicationQuit = null; onScoreMultiplied = null;
     });
 
     SceneObject? _localPlayer;

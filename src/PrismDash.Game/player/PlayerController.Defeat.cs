@@ -120,14 +120,4 @@ public sealed partial class PlayerController
             case UpgradeType.Speed: upgfx_speedFX?.Play(); break;
         }
     }
-
-    /// <summary>Launches the stack at the kick's impact moment (the kick itself belongs to the end of the level).</summary>
-    public void ActuallyKickStack()
-    {
-        if (rb is not null) rb.IsKinematic = true;
-        m_CharacterVisual?.OnPlayerKick();
-        AddForceToStack(KickForce);
-        int kicked = PiecesParent is null ? 0 : PiecesParent.Transform.ChildCount;
-        Safe.Invoke(onStackKicked, kicked, "PlayerController.onStackKicked");
-    }
 }

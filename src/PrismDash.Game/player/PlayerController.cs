@@ -109,6 +109,7 @@ public sealed partial class PlayerController : Behaviour, IResetToDefaults, ICol
         initialRot = Transform.Rotation;
         CacheDelegates();
         BindEvents();
+        BindEndGameEvents();
     }
 
     void BindEvents()
@@ -154,6 +155,8 @@ public sealed partial class PlayerController : Behaviour, IResetToDefaults, ICol
         canControl = true;
         canMove = false;
         isEndGame = false;
+        kickPending = false;
+        kickedPieces.Clear();
         isFeverMode = false;
         CameraFollow.target = Transform;
         var generator = EnvironmentGenerator.Instance;
@@ -197,6 +200,7 @@ public sealed partial class PlayerController : Behaviour, IResetToDefaults, ICol
     {
         float dt = Time.DeltaTime;
         SpeedVariations(dt);
+        EndGameRunUp(dt);
         Movement(dt);
         StepStack(dt);
         CollectionBurstFeedback(dt);
@@ -207,6 +211,9 @@ public sealed partial class PlayerController : Behaviour, IResetToDefaults, ICol
         Model?.Enable();
         canMove = canControl = false;
         isEndGame = false;
+        kickPending = false;
+        kickedPieces.Clear();
+        endGameSpeedTween = null;
         Transform.Position = Vector3.Zero;
         Transform.Rotation = initialRot;
         if (ReferenceEquals(CameraFollow.target, Transform)) CameraFollow.target = null;

@@ -79,6 +79,8 @@ public static class GameEventRelay
         ScoringSystem.onPerfectScore += ReportPerfectScore;
         UICoinDynamic.EventOnUICoinAnim += ReportUICoinAnim;
         UISettingsMenu.EventOnVibrationChange += ReportVibrationChange;
+        UITapTapSlider.onTapTap += ReportTapTap;
+        MultiplierWall.EventOnBreak += ReportBreak;
     }
 
     public static void ReportStackPieceAdded(ColorBlockHeight height, bool isPreview) => Safe.Invoke(onStackPieceAdded, height, isPreview, "GameEventRelay.onStackPieceAdded");

@@ -15,6 +15,8 @@ public sealed class GameContent
     public required LevelDataSet LevelData { get; init; }
     /// <summary>The audio records (content/audio), each checked; a bad file is replaced by built-in values.</summary>
     public AudioContent Audio { get; private init; } = new();
+    /// <summary>The kick-force and multiplier-row tables and the kick physics, each checked; a bad file is replaced by built-in values.</summary>
+    public UpgradeContent Upgrades { get; private init; } = new();
 
     /// <summary>
     /// Reads the flags (with the override file on top, when given), the pooled template list, the level data and the
@@ -26,5 +28,6 @@ public sealed class GameContent
         PooledTemplates = PooledTemplateList.Load(Path.Combine(contentDirectory, PooledTemplatesFile), PooledTemplatesFile, templates),
         LevelData = LevelDataSet.Load(contentDirectory),
         Audio = AudioContent.Load(contentDirectory),
+        Upgrades = UpgradeContent.Load(contentDirectory),
     };
 }

@@ -47,9 +47,11 @@ public static class PersistentRootTemplate
         Add<PowerUpsManager>(root);
         Add<BossManager>(root);
         Add<FSMManager>(root);
-        Add<ScoringSystem>(root);
+        var scoring = Add<ScoringSystem>(root);
+        scoring.m_ComboScoreData = content.Audio.ComboSteps.ComboScore;
+        scoring.m_CheckpointData = levels.Checkpoint;
         Add<GameManager>(root);
-        Add<IncrementalManager>(root);
+        Add<IncrementalManager>(root).Configure(content.Upgrades);
         Add<UISystem>(root);
         // the session controller looks the shop wrapper up at its start-up, so it must live on the persistent side
         Add<TSTWrapper>(root);

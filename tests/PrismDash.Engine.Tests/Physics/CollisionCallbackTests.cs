@@ -57,6 +57,29 @@ public class CollisionCallbackTests
         Assert.True(judge.BodySpeedAtHit < 6f, $"the solver already slowed the block to {judge.BodySpeedAtHit}");
     }
 
+    [Theory]
+    // where the block starts (its front meets the wall's face at z 9.2) and how fast it flies: every phase of the
+    // last step before the face, including a stop by a contact predicted ahead of the block that breaks in that step
+    [InlineData(4f, 30f)]
+    [InlineData(4.05f, 30f)]
+    [InlineData(4.3f, 30f)]
+    [InlineData(4.45f, 30f)]
+    [InlineData(4.1f, 20f)]
+    [InlineData(3.7f, 45f)]
+    public void A_fast_block_reports_the_speed_it_arrived_with_once_whichever_step_stops_it(float startZ, float speed)
+    {
+        using var host = TestHosts.Headless();
+        var wall = Box("Wall", new Vector3(0, 6, 10), new Vector3(14, 12, 1.6f));
+        var judge = wall.AddComponent<SpeedWall>();
+        var log = Listen(wall);
+        var block = Box("Block", new Vector3(0, 2, startZ), new Vector3(3, 0.2f, 2), BodyKind.Floating);
+        host.RunFrame();
+        Body(block).Velocity = new Vector3(0, 0, speed);
+        RunSeconds(host, 1.5f);
+        Assert.Single(log.Collisions);
+        Assert.Equal(speed, judge.SpeedAtHit, 1);
+    }
+
     sealed class Thrower : Behaviour, ITriggerHandler
     {
         public void OnTriggerEnter(Collider other) => throw new InvalidOperationException("boom");

@@ -24,10 +24,10 @@ public class RunReportTests
     public void A_headless_game_run_reports_every_field_of_the_contract()
     {
         // long enough for start-up to pass the splash screen and reach the main level
-        var r = RunHeadless("--frames", "240");
+        var r = RunHeadless("--frames", "420");
 
-        Assert.Equal(240, r.GetProperty("frames").GetInt32());
-        Assert.Equal(4.0, r.GetProperty("gameSeconds").GetDouble(), 2);
+        Assert.Equal(420, r.GetProperty("frames").GetInt32());
+        Assert.Equal(7.0, r.GetProperty("gameSeconds").GetDouble(), 2);
         Assert.True(r.GetProperty("wallSeconds").GetDouble() > 0);
         Assert.Equal("MainLevel", r.GetProperty("scene").GetString());
         Assert.Equal(0, r.GetProperty("errors").GetInt32());

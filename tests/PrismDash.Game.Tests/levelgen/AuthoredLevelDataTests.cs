@@ -32,8 +32,9 @@ public class AuthoredLevelDataTests
         LoadAuthored(host);
         // Every file in the folder is one the game reads: a stray file would be authored in vain.
         var known = typeof(LevelDataFiles).GetFields().Where(f => f.IsLiteral).Select(f => (string)f.GetRawConstantValue()!).ToHashSet();
-        foreach (var file in Directory.GetFiles(Path.Combine(LevelDataTestFiles.RepositoryContent, "levels"), "*.json"))
-            Assert.Contains("levels/" + Path.GetFileName(file), known);
+        foreach (var pattern in new[] { "*.json", "*.xml" })
+            foreach (var file in Directory.GetFiles(Path.Combine(LevelDataTestFiles.RepositoryContent, "levels"), pattern))
+                Assert.Contains("levels/" + Path.GetFileName(file), known);
     }
 
     [Fact]
@@ -119,6 +120,34 @@ public class AuthoredLevelDataTests
                     for (int j = i + 1; j < colours.Length; j++)
                         Assert.True(Distance(colours[i], colours[j]) >= 0.35f, $"{colours[i].ToHex()} and {colours[j].ToHex()} are too alike");
             }
+    }
+
+    [Fact]
+    public void Every_fixed_map_lays_pooled_platforms_and_changers_that_fit_its_lanes()
+    {
+        using var host = HeadlessHost.CreateForTests();
+        var set = LoadAuthored(host);
+        GameBoot.RegisterTemplates(host.Runtime.Templates);
+        var pooled = PooledTemplateList.Load(Path.Combine(LevelDataTestFiles.RepositoryContent, GameContent.PooledTemplatesFile), GameContent.PooledTemplatesFile, host.Runtime.Templates)
+            .Details.Where(d => d.Tag == "EnvBlock").Select(d => d.Name).ToHashSet();
+        var progress = new SavedProgress();
+        var stages = new StageProgression(set.Stages, progress);
+        Assert.NotEmpty(set.FixedLevelMaps);
+        foreach (var (level, map) in set.FixedLevelMaps)
+        {
+            Assert.Equal(level, map.levelid);
+            Assert.NotEmpty(map.platforms);
+            progress.Level = level;
+            stages.Initialize();
+            foreach (var entry in map.platforms)
+            {
+                Assert.Contains(entry.templateName, pooled);
+                Assert.Equal(entry.platformType == PlatformType.ColorChanger, ChangerGates.ContainsKey(entry.templateName));
+                if (entry.platformType != PlatformType.ColorChanger) continue;
+                foreach (bool counterVersion in new[] { false, true })
+                    Assert.True(ChangerGates[entry.templateName] <= Columns(level, stages.IsCurrentBonusLevel, counterVersion), $"level {level} lays {entry.templateName}");
+            }
+        }
     }
 
     static float Distance(Color a, Color b) => MathF.Sqrt((a.R - b.R) * (a.R - b.R) + (a.G - b.G) * (a.G - b.G) + (a.B - b.B) * (a.B - b.B));

@@ -12,7 +12,7 @@ public class SessionFlowTests
     static void StartRun(HeadlessHost host) => SessionHosts.StartRunCollectingNothing(host);
 
     [Theory]
-    [InlineData(0, "NEW HIGH SCORE!\n37", true)]
+    [InlineData(0, "SCORE\n37", false)]   // a defeat's score is never recorded, so it is never announced as a new high score
     [InlineData(50, "SCORE\n37", false)]
     public void A_defeat_pays_the_score_as_coins_shows_the_game_over_screen_and_its_restart_reloads_the_same_level_ending_the_session_once(
         int savedBest, string scoreLine, bool ribbon)

@@ -12,7 +12,7 @@ namespace PrismDash.Game;
 /// the track ("EnvBlock"), stack obstacles and damping walls while it stays where the stack puts it.
 /// Raises: <see cref="onCollideWithObstacle"/> and <see cref="EventOnTileCollided"/>.
 /// </summary>
-public sealed partial class ColorBlock : ICollisionHandler
+public sealed partial class ColorBlock : ICollisionHandler, IWallCollidable
 {
     public const float swayFactor = 0.05f;
     /// <summary>Fraction per second at which a stack piece closes on its place (× 3 while settling after a revive).</summary>
@@ -192,6 +192,8 @@ public sealed partial class ColorBlock : ICollisionHandler
         if (Box is { } box) box.IsTrigger = false;
         var body = Body;
         if (body is null) return;
+        // a free block flies, tumbles and settles by the authored kick physics (mass, drags, spin cap, grip)
+        KickPhysics.Current.ApplyToBlock(body, Box);
         body.Constraints = RigidbodyConstraints.None;
         body.IsKinematic = false;
         body.Velocity = Vector3.Zero;
@@ -261,13 +263,12 @@ public sealed partial class ColorBlock : ICollisionHandler
         t.MoveTo(endPos, 0.35f).SetDelay(delay);
     }
 
-    /// <summary>How hard the block strikes a wall of the given resistance: |velocity along z| / resistance.</summary>
-    public float GetStrength(float _Resistance)
-    {
-        if (!(_Resistance > 0f)) return 0f;
-        var body = Body;
-        return body is null ? 0f : MathF.Abs(body.Velocity.Z) / _Resistance;
-    }
+    /// <summary>
+    /// How hard the block strikes a wall of the given resistance: |its speed along z| / resistance, from the speed it
+    /// hit with (before the physics step resolved the hit). A resistance of 0 or less makes every hit unbounded.
+    /// </summary>
+    public float GetStrength(int _Resistance, Vector3 impactVelocity)
+        => _Resistance > 0 ? MathF.Abs(impactVelocity.Z) / _Resistance : float.PositiveInfinity;
 
     public void OnCollisionEnter(Collision collision)
     {

@@ -1,45 +1,245 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.LevelGen.Data;
 
 namespace PrismDash.Game;
 
-/// <summary>One tile of the multiplier run after the finish: coloured along the run's ramp, worth its multiplier; lit once a kicked block lands on it.</summary>
-public sealed class ScoreMultiplierPlatform : Behaviour, IResetToDefaults
+/// <summary>
+/// One platform of the multiplier run after the finish, labelled "x" and its multiplier. Before the kick the first
+/// ten platforms blink in a wave; a kicked block ("ColorBlock") entering its trigger lights it for good (the wall across
+/// it vanishes and the label lies down on it); the generator's final choice blinks it and plays its effect. Blinks run
+/// on real time, whatever the kick's slow motion. Listens to (while enabled): <see cref="PlayerController.onStackKicked"/>,
+/// <see cref="onFinalScoreMultChosen"/>; its trigger contacts. Raises: <see cref="onScoreMultPlatformAcitvated"/>,
+/// <see cref="onFinalScoreMultChosen"/>.
+/// </summary>
+public sealed class ScoreMultiplierPlatform : Behaviour, IResetToDefaults, ITriggerHandler
 {
-    /// <summary>The tile top; its z scale is the tile's length.</summary>
+    /// <summary>Alpha of the wall across an unlit platform.</summary>
+    public const float defPlatformalpha = 0.35f;
+    /// <summary>Platforms from index 0 up to this one blink before the kick.</summary>
+    public const int IdleBlinkCount = 10;
+    public const float IdleBlinkStaggerSeconds = 0.1f, IdleBlinkOnSeconds = 0.1f, IdleBlinkOffSeconds = 1.0f;
+    public const int FinalBlinks = 8;
+    public const float FinalBlinkSeconds = 0.1f;
+    /// <summary>Height of the label on a lit platform, and the unlit label's place.</summary>
+    public const float LitLabelHeight = 1.1f;
+    public static readonly Vector3 UnlitLabelPosition = new(0f, 5f, -0.5f);
+    public const string ColorBlockTag = "ColorBlock";
+
+    /// <summary>A platform was lit (val, the platform, false), or chosen as the final one (true, the platform, true).</summary>
+    public static event Action<bool, SceneObject, bool>? onScoreMultPlatformAcitvated;
+    /// <summary>The final platform was chosen: every platform and bonus tile stops reacting.</summary>
+    public static event Action? onFinalScoreMultChosen;
+
+    static ScoreMultiplierPlatform() => StaticState.Register(static () => { onScoreMultPlatformAcitvated = null; onFinalScoreMultChosen = null; });
+
+    /// <summary>The platform top; its z scale is the platform length.</summary>
     public MeshRenderer? MainMR;
+    /// <summary>The translucent wall across the platform, shown while it is unlit.</summary>
+    public MeshRenderer? WallMR;
+    public WorldText? MultText;
+    /// <summary>The final platform's celebration (white).</summary>
+    public ParticleSystem? FX;
+    /// <summary>The base under the platform; its z scale is the platform length.</summary>
+    public SceneObject? BaseObj;
+    public ScoreMultiplierBase? BaseScript;
+    /// <summary>The trigger kicked blocks light the platform through; it spans the platform's length.</summary>
+    public BoxCollider? Trigger;
+
     public bool isActivated;
     public ScoreMultPlatformDetails _details;
+    public bool finalChosen;
+    Vector3 defPlatformScale = Vector3.One, defBaseScale = Vector3.One, defWallScale = Vector3.One, defWallPos;
+    Vector3 defTextPos = new(0f, 4f, 0f);
+    readonly List<SceneObject> artObjsList = new();
+    readonly EventBindings events = new();
+    Routine? blink;
+    Action<int>? onStackKicked;
+    Action? onFinal;
 
     public ScoreMultPlatformDetails Details => _details;
+    public bool IsFinalChosen => finalChosen;
 
+    protected override void Awake()
+    {
+        if (MainMR is not null) defPlatformScale = MainMR.Transform.LocalScale;
+        if (BaseObj is not null) defBaseScale = BaseObj.Transform.LocalScale;
+        if (WallMR is not null) { defWallScale = WallMR.Transform.LocalScale; defWallPos = WallMR.Transform.LocalPosition; }
+        defTextPos = new Vector3(0f, 4f, 0f);
+        onStackKicked = PlayerController_onStackKicked;
+        onFinal = ScoreMultiplierPlatform_onFinalScoreMultChosen;
+        events.Bind(() => PlayerController.onStackKicked += onStackKicked, () => PlayerController.onStackKicked -= onStackKicked)
+              .Bind(() => onFinalScoreMultChosen += onFinal, () => onFinalScoreMultChosen -= onFinal);
+    }
+
+    protected override void OnEnable() => events.Subscribe();
+    protected override void OnDisable() => events.Unsubscribe();
+
+    /// <summary>The label of a multiplier: "x" and one decimal, in the invariant culture ("x1.5").</summary>
+    public static string LabelFor(float mult) => "x" + mult.ToString("0.0", CultureInfo.InvariantCulture);
+
+    /// <summary>Sets the platform up from the chunk builder's details: length, label, colours, unlit, the idle blink for the first ten.</summary>
     public void Init(ScoreMultPlatformDetails details)
     {
         _details = details;
-        isActivated = false;
-        if (MainMR is null) return;
-        var s = MainMR.Transform.LocalScale;
-        MainMR.Transform.LocalScale = new System.Numerics.Vector3(s.X, s.Y, details.length);
-        MainMR.Transform.LocalPosition = MainMR.Transform.LocalPosition with { Z = details.length / 2f };
-        Show(false);
+        SetPlatformAlpha(1f);
+        SetWallAlpha(defPlatformalpha);
+        float len = details.length;
+        if (MainMR is not null)
+        {
+            MainMR.Transform.LocalScale = new Vector3(defPlatformScale.X, defPlatformScale.Y, len);
+            MainMR.Transform.LocalPosition = MainMR.Transform.LocalPosition with { Z = len / 2f };
+        }
+        if (BaseObj is not null)
+        {
+            BaseObj.Transform.LocalScale = new Vector3(defBaseScale.X, defBaseScale.Y, len);
+            BaseObj.Transform.LocalPosition = BaseObj.Transform.LocalPosition with { Z = len / 2f };
+        }
+        if (Trigger is not null)
+        {
+            Trigger.Size = Trigger.Size with { Z = len };
+            Trigger.Center = Trigger.Center with { Z = len / 2f };
+        }
+        if (MultText is not null)
+        {
+            MultText.Transform.LocalPosition = new Vector3(defTextPos.X, defTextPos.Y, len / 2f);
+            MultText.Text = LabelFor(details.mult);
+        }
+        SetPlatformColor(details.inactiveCol);
+        SetWallColor(details.inactiveCol);
+        if (FX is not null) { FX.StartColor = Color.White; FX.Stop(); }
+        SetActive(false);
+        finalChosen = false;
+        StopRoutine(blink);
+        blink = details.index < IdleBlinkCount ? StartRoutine(IdleBlink(details.index)) : null;
+        if (ABTestManager.Exists && ABTestManager.Instance.Flags[ABFlag.CityScapes] && details.artData is { } art) PlaceDecorations(art, details.index);
+        BaseScript?.Clear();
     }
 
-    /// <summary>Lit (true) shows the active colour, unlit the inactive one.</summary>
-    public void SetActive(bool lit)
+    void SetPlatformColor(Color c) => MainMR?.SetColor(c);
+    void SetPlatformAlpha(float a) { if (MainMR is not null) MainMR.SetColor(MainMR.GetColor().WithAlpha(a)); }
+
+    // a wall takes the colour with the unlit wall's alpha
+    void SetWallColor(Color c)
     {
-        isActivated = lit;
-        Show(lit);
+        if (WallMR is null) return;
+        WallMR.SetColor(c);
+        SetWallAlpha(defPlatformalpha);
     }
 
-    void Show(bool lit) => MainMR?.SetColor(lit ? _details.activeCol : _details.inactiveCol);
+    // alpha 0 hides the wall altogether
+    void SetWallAlpha(float a)
+    {
+        if (WallMR is null) return;
+        WallMR.Enabled = a != 0f;
+        WallMR.SetColor(WallMR.GetColor().WithAlpha(a));
+    }
+
+    /// <summary>Lit (true): sticky, the wall hidden and the label low over the platform; unlit: inactive colours, the wall back, the label up at the start.</summary>
+    public void SetActive(bool v)
+    {
+        float len = _details.length;
+        if (v)
+        {
+            if (!isActivated) Safe.Invoke(onScoreMultPlatformAcitvated, true, SceneObject, false, "ScoreMultiplierPlatform.onScoreMultPlatformAcitvated");
+            isActivated = true;
+            SetPlatformColor(_details.activeCol);
+            SetWallColor(_details.activeCol);
+            SetWallAlpha(0f);
+            if (MultText is not null) MultText.Transform.LocalPosition = new Vector3(defTextPos.X, LitLabelHeight, len / 2f);
+            return;
+        }
+        isActivated = false;
+        SetPlatformColor(_details.inactiveCol);
+        SetWallColor(_details.inactiveCol);
+        if (MultText is not null) MultText.Transform.LocalPosition = UnlitLabelPosition;
+    }
+
+    // colours only: the wave before the kick lights nothing for real
+    IEnumerator IdleBlink(int index)
+    {
+        SetPlatformColor(_details.inactiveCol);
+        yield return Wait.RealSeconds(index * IdleBlinkStaggerSeconds);
+        var on = Wait.RealSeconds(IdleBlinkOnSeconds);
+        var off = Wait.RealSeconds(IdleBlinkOffSeconds);
+        while (true)
+        {
+            SetPlatformColor(_details.activeCol);
+            SetWallColor(_details.activeCol);
+            yield return on;
+            SetPlatformColor(_details.inactiveCol);
+            SetWallColor(_details.inactiveCol);
+            yield return off;
+        }
+    }
+
+    void PlayerController_onStackKicked(int count)
+    {
+        StopRoutine(blink);
+        blink = null;
+        if (isActivated) return;
+        SetPlatformColor(_details.inactiveCol);
+        SetWallColor(_details.inactiveCol);
+    }
+
+    void ScoreMultiplierPlatform_onFinalScoreMultChosen() => finalChosen = true;
+
+    public void OnTriggerEnter(Collider other)
+    {
+        if (finalChosen || !other.CompareTag(ColorBlockTag)) return;
+        SetActive(true);
+    }
+
+    public void OnTriggerExit(Collider other) { }
 
     public bool IsActivated() => isActivated;
     public float GetMult() => _details.mult;
-    /// <summary>The generator chose this tile as the best reached: it shows lit.</summary>
-    public void ShowFinalActivated() => Show(true);
+
+    /// <summary>The generator chose this platform: it blinks 8 times over 1.6 s of real time, plays its effect and announces the choice.</summary>
+    public void ShowFinalActivated()
+    {
+        StopRoutine(blink);
+        blink = StartRoutine(FinalBlink());
+        FX?.Play();
+        Safe.Invoke(onScoreMultPlatformAcitvated, true, SceneObject, true, "ScoreMultiplierPlatform.onScoreMultPlatformAcitvated");
+        Safe.Invoke(onFinalScoreMultChosen, "ScoreMultiplierPlatform.onFinalScoreMultChosen");
+    }
+
+    // only the top blinks; the wall keeps its state
+    IEnumerator FinalBlink()
+    {
+        var wait = Wait.RealSeconds(FinalBlinkSeconds);
+        SetPlatformColor(_details.activeCol);
+        for (int i = 0; i < FinalBlinks; i++)
+        {
+            yield return wait;
+            SetPlatformColor(_details.inactiveCol);
+            yield return wait;
+            SetPlatformColor(_details.activeCol);
+        }
+        blink = null;
+    }
+
+    // odd platforms only, both sides; every other decorated platform puts its decorations far out
+    void PlaceDecorations(ZoningArtData data, int index)
+    {
+        if (index % 2 == 0) return;
+        float extra = (MainMR?.Transform.LocalScale.X ?? TrackLook.PathWidth) / 2f + ((index + 1) / 2 % 2 == 0 ? 50f : 0f);
+        for (int s = 1; s >= -1; s -= 2)
+            for (int k = 0; k < data.countPerPlatform; k++)
+                if (SideScenery.PlaceArt(data, Transform, Transform.Position, s, extra) is { } art) artObjsList.Add(art);
+    }
 
     public void ResetToDefaults()
     {
+        StopRoutine(blink);
+        blink = null;
         isActivated = false;
-        if (MainMR is not null) MainMR.PropertyBlock = null;
+        finalChosen = false;
+        FX?.Stop();
+        SideScenery.ReturnAll(artObjsList);
+        BaseScript?.Clear();
     }
 }

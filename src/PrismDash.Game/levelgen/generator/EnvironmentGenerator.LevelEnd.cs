@@ -5,15 +5,43 @@ using PrismDash.Game.LevelGen.Data;
 
 namespace PrismDash.Game;
 
-// After the finish: the multiplier chunks laid one after another beyond it.
+// After the finish: the multiplier chunks laid one after another beyond it, and the wait after the kick that ends in
+// the best platform's multiplier.
 public sealed partial class EnvironmentGenerator
 {
     public const string ScoreMultChunk = "ScoreMultChunk";
+    /// <summary>The extra wait a lit platform re-arms, and the one a block on the bonus tile sets, seconds.</summary>
+    public const float PlatformLitExtraWait = 1f, EndTileExtraWait = 2.5f;
+    /// <summary>Real seconds between the final platform's choice and the score's multiplication.</summary>
+    public const float FinalChoiceSeconds = 1f;
+
+    /// <summary>Seconds left of the first end-of-level wait (counted down in game time).</summary>
+    public float endGameWait;
+    /// <summary>Seconds left of the extra wait that lit platforms and the bonus tile re-arm.</summary>
+    public float endGameExtraWait;
+    Routine? endWaitRoutine;
+    ISplinePlatform? finishPlatform;
+    readonly EventSubscriptions levelEndEvents = new();
+    static readonly WaitForRealSeconds finalChoiceWait = new(FinalChoiceSeconds);
 
     readonly List<Chunk> m_MultiplierChunks = new();
     int m_CurrentChunkIndex;
     Chunk? m_CurrentChunk;
     Routine? chunkRoutine;
+
+    /// <summary>Where the multiplier run starts (the finish's end joint) and the way it runs, world space.</summary>
+    public (Vector3 position, Vector3 forward) MultiplierRunStart
+    {
+        get
+        {
+            if (finishPlatform?.GetMainSpline() is { } s)
+            {
+                var joint = s.GetEndJoint();
+                return (joint.Position, Vector3.Transform(Vector3.UnitZ, joint.Rotation));
+            }
+            return (finishPoint, Vector3.UnitZ);
+        }
+    }
 
     /// <summary>The chunks laid after the finish, in order.</summary>
     public IReadOnlyList<Chunk> MultiplierChunks => m_MultiplierChunks;
@@ -32,6 +60,19 @@ public sealed partial class EnvironmentGenerator
     }
 
     void StartMultiplierChunks() => chunkRoutine = StartRoutine(GenerateMultiplierChunks());
+
+    /// <summary>
+    /// Lays the multiplier chunks now (over the next frames), as the first decision after the finish does: at the end
+    /// of the last placed platform, or at the generator's origin when none is placed. Chunks of an earlier call are
+    /// reset first.
+    /// </summary>
+    public void LayMultiplierChunks()
+    {
+        StopLevelEndRoutines();
+        ResetChunks();
+        scoreMultsGenerated = true;
+        StartMultiplierChunks();
+    }
 
     IEnumerator GenerateMultiplierChunks()
     {
@@ -75,18 +116,75 @@ public sealed partial class EnvironmentGenerator
         EngineRuntime.Current.Counters.Count("multiplierChunksLaid");
     }
 
-    void ResetMultiplierChunks()
+    /// <summary>Resets every chunk of the last level (each hands its platforms and end back) and forgets them.</summary>
+    void ResetChunks()
     {
         for (int i = 0; i < m_MultiplierChunks.Count; i++) m_MultiplierChunks[i].Reset();
         m_MultiplierChunks.Clear();
         m_CurrentChunkIndex = 0;
         m_CurrentChunk = null;
+        finishPlatform = null;
     }
 
     void StopLevelEndRoutines()
     {
-        // a layout left running would write into the next level's chunk list
+        // a layout or a wait left running would write into the next level: its chunk list, its score
         StopRoutine(chunkRoutine);
         chunkRoutine = null;
+        StopRoutine(endWaitRoutine);
+        endWaitRoutine = null;
+        endGameWait = endGameExtraWait = 0f;
+    }
+
+    /// <summary>The first end-of-level wait for a kicked stack of stackCount blocks: 4 s at 50, 9 s at 150, on that line beyond (2 s at 10).</summary>
+    public static float EndWaitSeconds(int stackCount) => Zarn_Utilities.GetLinearlyInterpolatedYForX(stackCount, 50f, 4f, 150f, 9f);
+
+    void SubscribeLevelEnd()
+    {
+        if (levelEndEvents.Any) return;
+        var s = levelEndEvents;
+        s.Add<int>(h => PlayerController.onStackKicked += h, h => PlayerController.onStackKicked -= h, PlayerController_onStackKicked);
+        s.Add<bool, SceneObject, bool>(h => ScoreMultiplierPlatform.onScoreMultPlatformAcitvated += h, h => ScoreMultiplierPlatform.onScoreMultPlatformAcitvated -= h,
+            ScoreMultiplierPlatform_onScoreMultPlatformAcitvated);
+        s.Add(h => ScoreMultiplierEnd.onScoreMultEndNewTileEntered += h, h => ScoreMultiplierEnd.onScoreMultEndNewTileEntered -= h, ScoreMultiplierEnd_onScoreMultEndNewTileEntered);
+    }
+
+    void PlayerController_onStackKicked(int stackCount)
+    {
+        // a boss level ends with the boss's chest instead
+        if (CurrentGame.isBossLevel || !generationAllowed) return;
+        StopRoutine(endWaitRoutine);
+        endWaitRoutine = StartRoutine(WaitForStackFallAndProcess(stackCount));
+    }
+
+    void ScoreMultiplierPlatform_onScoreMultPlatformAcitvated(bool val, SceneObject platform, bool isFinal) => endGameExtraWait = PlatformLitExtraWait;
+
+    void ScoreMultiplierEnd_onScoreMultEndNewTileEntered()
+    {
+        endGameExtraWait = EndTileExtraWait;
+        endGameWait = 0f;
+    }
+
+    // the waits are read afresh every frame: lit platforms and the bonus tile change them while they run
+    IEnumerator WaitForStackFallAndProcess(int stackCount)
+    {
+        endGameWait = EndWaitSeconds(stackCount);
+        while (endGameWait > 0f)
+        {
+            yield return null;
+            endGameWait -= Time.DeltaTime;
+        }
+        while (endGameExtraWait > 0f)
+        {
+            yield return null;
+            endGameExtraWait -= Time.DeltaTime;
+        }
+        var chunk = m_CurrentChunk ?? (m_MultiplierChunks.Count > 0 ? m_MultiplierChunks[0] : null);
+        var best = chunk?.GetBestMultiplierPlatform();
+        best?.ShowFinalActivated();
+        yield return finalChoiceWait;
+        endWaitRoutine = null;
+        // without a platform the level still ends, at x1, rather than wait for ever
+        if (GameManager.Exists) GameManager.Instance.ProcessScoreMult(best?.GetMult() ?? 1f);
     }
 }

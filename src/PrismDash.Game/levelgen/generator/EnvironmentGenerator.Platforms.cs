@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using PrismDash.Engine;
 using PrismDash.Game.LevelGen.Data;
 
@@ -13,10 +14,15 @@ public sealed partial class EnvironmentGenerator
     /// </summary>
     void DecideAndGenerateNextBlock()
     {
+        if (currLevelMap is not null)
+        {
+            GenerateFromLevelMap(currLevelMap);
+            return;
+        }
         if (envBlockQ.Count >= maxBlocksInQ) return;
         SceneObject? block = null;
         PlatformType kind;
-        ColorLaneDetails lane;
+        ColorLaneDetails? lane;
         if (blkCounter < CurrentGame.totalBlks)
         {
             int n = blkCounter + 1;
@@ -52,17 +58,7 @@ public sealed partial class EnvironmentGenerator
             }
             else kind = TakePlatform(out block);
 
-            lane = new ColorLaneDetails
-            {
-                platformNumber = blkCounter,
-                platformType = kind,
-                unForcedPlatformType = kind,
-                mandatoryBCol = currPrimaryColor,
-                otherColors = new List<BlockColor>(availableBlockColors),
-                sectionID = m_SectionID,
-                isWhite = m_CurrentColorChangerCount > 1 && kind != PlatformType.ColorChanger,
-            };
-            ProcessColorLaneDetails(lane, kind);
+            lane = DescribeLanes(kind);
             if (kind is PlatformType.Default or PlatformType.SingleLaneMultiColor)
             {
                 // the manager's own pick for a single multicolour lane is not laid: it goes straight back
@@ -70,25 +66,52 @@ public sealed partial class EnvironmentGenerator
                 block = TakeEnvBlock(PlatformClassic);
             }
         }
-        else if (!finishBlockShown)
+        else if (!FinishOrChunks(out block, out lane)) return;
+
+        LoadPlatform(block, lane, new SplinePlatformDetails());
+    }
+
+    /// <summary>A platform's lane description: the section's colours and number, white after a multi-gate changer, the measures of its kind.</summary>
+    ColorLaneDetails DescribeLanes(PlatformType kind)
+    {
+        var lane = new ColorLaneDetails
+        {
+            platformNumber = blkCounter,
+            platformType = kind,
+            unForcedPlatformType = kind,
+            mandatoryBCol = currPrimaryColor,
+            otherColors = new List<BlockColor>(availableBlockColors),
+            sectionID = m_SectionID,
+            isWhite = m_CurrentColorChangerCount > 1 && kind != PlatformType.ColorChanger,
+        };
+        ProcessColorLaneDetails(lane, kind);
+        return lane;
+    }
+
+    /// <summary>
+    /// After the level's platforms: the finish (true, with its platform to place), then the start of the multiplier
+    /// chunks (false: nothing to place), then nothing (false).
+    /// </summary>
+    bool FinishOrChunks(out SceneObject? block, [MaybeNullWhen(false)] out ColorLaneDetails lane)
+    {
+        block = null;
+        lane = null;
+        if (!finishBlockShown)
         {
             blkCounter++;
             totalBlkCounter++;
             finishBlockShown = true;
-            kind = PlatformType.Finish;
-            lane = new ColorLaneDetails { platformNumber = blkCounter, platformType = kind, unForcedPlatformType = kind };
+            lane = new ColorLaneDetails { platformNumber = blkCounter, platformType = PlatformType.Finish, unForcedPlatformType = PlatformType.Finish };
             block = TakeEnvBlock(PlatformFinish);
             if (block is not null) EngineRuntime.Current.ReportValues["finishPlaced"] = true;
+            return true;
         }
-        else if (!scoreMultsGenerated)
+        if (!scoreMultsGenerated)
         {
             scoreMultsGenerated = true;
             StartMultiplierChunks();
-            return;
         }
-        else return;
-
-        LoadPlatform(block, lane, new SplinePlatformDetails());
+        return false;
     }
 
     /// <summary>
@@ -101,6 +124,17 @@ public sealed partial class EnvironmentGenerator
         var kind = TakeColorChanger(out block);
         if (block is null) return TakePlatform(out block);
         totalColorChangerForThisLevel++;
+        StartSection(block);
+        if (Flag(ABFlag.CounterVersion) || totalColorChangerForThisLevel % 3 == 0) CurrentGame.totalBlks++;
+        return kind;
+    }
+
+    /// <summary>
+    /// The colour change a changer platform brings: a new section and primary colour, the next gap, the colours
+    /// available after it (with the old primary when the changer has at most one gate), and the gates coloured.
+    /// </summary>
+    void StartSection(SceneObject block)
+    {
         m_SectionID++;
         var old = currPrimaryColor;
         exclusionScratch.Clear();
@@ -114,9 +148,7 @@ public sealed partial class EnvironmentGenerator
         oldPrimaryScratch.Add(old);
         SetAvailableBlockColors(currColumnCount - 1, m_CurrentColorChangerCount <= 1 ? oldPrimaryScratch : null);
         changer?.Init(currPrimaryColor, availableBlockColors, m_SectionID);
-        if (Flag(ABFlag.CounterVersion) || totalColorChangerForThisLevel % 3 == 0) CurrentGame.totalBlks++;
         EngineRuntime.Current.Counters.Count("sectionChanged");
-        return kind;
     }
 
     readonly List<BlockColor> oldPrimaryScratch = new(1);
@@ -184,7 +216,11 @@ public sealed partial class EnvironmentGenerator
         prevPlatform = platform;
         prevLaneDetails = laneDetails;
         prevPlatformDetails = platformDetails;
-        if (laneDetails.platformType == PlatformType.Finish) finishPoint = block.Transform.Position;
+        if (laneDetails.platformType == PlatformType.Finish)
+        {
+            finishPoint = block.Transform.Position;
+            finishPlatform = platform;
+        }
         if (platformDetails.platformNumber == 1 && initialSpline is null)
         {
             initialSpline = mainSpline;

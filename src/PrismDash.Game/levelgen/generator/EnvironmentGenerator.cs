@@ -10,7 +10,7 @@ namespace PrismDash.Game;
 /// (<see cref="StartEnvironmentGen"/>) it fixes the palette, column count, gap range and the schedules of colour
 /// changers, special and deceiving platforms, then keeps <see cref="maxBlocksInQ"/> platforms ahead of the player,
 /// each joined at the previous one's end joint; after the finish it lays the multiplier chunks. Listens to
-/// ColorChanger.onChangeColor (the player's colour). Counts "platformPlaced", "sectionChanged" and "colorChanged"
+/// ColorChanger.onChangeColor (the player's colour) and MultiplierWall.EventOnBreak (the next chunk). Counts "platformPlaced", "sectionChanged" and "colorChanged"
 /// events and reports platformsPlaced, maxPlatformsAhead, levelHash and finishPlaced.
 /// </summary>
 public sealed partial class EnvironmentGenerator : Zarn_WB_Singleton<EnvironmentGenerator>, IInitCallBack
@@ -103,17 +103,22 @@ public sealed partial class EnvironmentGenerator : Zarn_WB_Singleton<Environment
     static ABTestManager? Flags => ABTestManager.Exists ? ABTestManager.Instance : null;
     static bool Flag(ABFlag flag) => Flags?.Flags[flag] ?? false;
 
-    /// <summary>Start-up: listens to colour changes and loads the theme materials, then reports ready.</summary>
+    /// <summary>Start-up: listens to colour changes and broken walls, loads the theme materials and (with FixedLevels) the fixed level maps, then reports ready.</summary>
     public void Init(Action? callBack)
     {
         ColorChanger.onChangeColor += onChangeColorHandler ??= ColorChanger_onChangeColor;
+        SubscribeLevelEnd();
+        SubscribeWalls();
         LoadThemeMaterials();
+        ReadFixedLevelMaps();
         InitComplete(callBack);
     }
 
     protected override void OnDestroy()
     {
         if (onChangeColorHandler is not null) ColorChanger.onChangeColor -= onChangeColorHandler;
+        levelEndEvents.UnsubscribeAll();
+        UnsubscribeWalls();
     }
 
     void ColorChanger_onChangeColor(BlockColor color, int sectionID)
@@ -162,7 +167,8 @@ public sealed partial class EnvironmentGenerator : Zarn_WB_Singleton<Environment
         ProcessSpecialBlockInfo();
         ProcessDeceivingLaneInfo();
         finishPoint = new Vector3(0f, 0f, CurrentGame.totalBlks * 80f);
-        ResetMultiplierChunks();
+        ChooseLevelMap(L);
+        ResetChunks();
 
         levelHash = LevelHash.Seed;
         platformsPlaced = 0;
@@ -176,7 +182,8 @@ public sealed partial class EnvironmentGenerator : Zarn_WB_Singleton<Environment
     /// <summary>The saved total level (the stage manager's progress).</summary>
     static int SavedLevel => StageManager.Instance.Progress.Level;
 
-    void LoadTheme(int savedLevel)
+    /// <summary>Gives the four block materials the colours of the palette of a saved level (the set ColorPaletteV2 picks).</summary>
+    public void LoadTheme(int savedLevel)
     {
         bool v2 = Flag(ABFlag.ColorPaletteV2);
         m_CurrThemeSet = (v2 ? m_ColorCorrectionThemeSet : m_ThemeSet) ?? BuiltInLevelData.Themes();
@@ -275,6 +282,7 @@ public sealed partial class EnvironmentGenerator : Zarn_WB_Singleton<Environment
         backPlatform = null;
         ResetSpecialPlatformCursors();
         reachedFinish = false;
+        levelMapPlatformIterator = 0;
         SetAvailableBlockColors(2, null);
         totalColorChangerForThisLevel = 0;
     }

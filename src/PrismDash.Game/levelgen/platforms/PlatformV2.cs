@@ -91,17 +91,7 @@ public sealed class PlatformV2 : Behaviour, ISplinePlatform, IPickupGeneratorHos
     public void InitializeEnvironment(EnvironmentData? _EnvironmentData)
     {
         if (_EnvironmentData is null || mainSpline is null) return;
-        for (int side = 1; side >= -1; side -= 2)
-        {
-            var o = ObjectPool.Instance.GetItemFromPool(Tags.GameTags.EnvBlock, EnviroMainMesh);
-            var ground = o?.GetComponent<EnvironmentGround>();
-            if (ground is null) continue;
-            o!.Transform.SetParent(Transform, false);
-            o.Transform.LocalPosition = Vector3.Zero;
-            o.Transform.LocalRotation = Quaternion.Identity;
-            ground.Init(_EnvironmentData, mainSpline, side);
-            m_EnvironmentGrounds.Add(ground);
-        }
+        SideScenery.LayGrounds(Transform, mainSpline, _EnvironmentData, m_EnvironmentGrounds);
     }
 
     /// <summary>Zoning art beside the middle of the platform, right then left, countPerPlatform each; 75 further out on even platforms.</summary>

@@ -22,33 +22,14 @@ public static class LanesSample
 
     static void Build(SampleContext ctx)
     {
-        var content = ctx.ContentDirectory;
-        if (content is null)
-        {
-            Log.Error("The lanes sample needs the content folder (level data and the pooled template list).");
-            return;
-        }
-        var templates = ctx.Runtime.Templates;
-        if (!templates.Exists(ColorBlockTemplate.Path)) GameBoot.RegisterTemplates(templates);
-        var game = GameContent.Load(content, null, templates);
+        var game = SampleManagers.LoadContent(ctx, "lanes");
+        if (game is null) return;
         int level = ctx.Options.TryGetValue("level", out var s) && int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var l) && l > 0 ? l : 1;
 
         TrackScenery.Build();
         var root = new SceneObject("LaneManagers");
-        root.KeepAcrossScenes();
-        var flags = Child<ABTestManager>(root);
-        flags.Flags = game.Flags;
-        var pool = Child<ObjectPool>(root);
-        pool.assetPaths = [.. game.PooledTemplates.AssetPaths];
-        pool.assetDetails = [.. game.PooledTemplates.Details];
-        var generator = Child<EnvironmentGenerator>(root);
-        TrackManagers.Configure(generator, game.LevelData);
-
-        var cam = new SceneObject("Main Camera");
-        var camera = cam.AddComponent<Camera>();
-        camera.FieldOfView = 60f;
-        camera.FarClip = 700f;
-        camera.ClearColor = TrackScenery.Horizon;
+        SampleManagers.FlagsPoolAndGenerator(root, game);
+        var camera = SampleManagers.MainCamera(60f);
 
         var hud = UiBuild.Canvas("LanesHud", 0);
         var label = UiBuild.Element(hud.Transform, "Mode", new Vector2(0.5f, 1f), new Vector2(0, -170), new Vector2(1080, 120));
@@ -69,13 +50,6 @@ public static class LanesSample
         show.themesV2 = game.LevelData.ColorCorrectionThemes;
         show.camera = camera;
         show.label = text;
-    }
-
-    static T Child<T>(SceneObject root) where T : Component, new()
-    {
-        var child = new SceneObject(typeof(T).Name);
-        child.Transform.SetParent(root.Transform, false);
-        return child.AddComponent<T>();
     }
 }
 

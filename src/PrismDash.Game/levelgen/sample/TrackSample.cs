@@ -10,8 +10,9 @@ namespace PrismDash.Game;
 /// pool, stages, difficulty, platform managers, generator) without the splash, starts level --level (default 1; seed
 /// --seed) as the session controller does, and sends a box runner along the path at the level's speed, so the
 /// generator keeps ten platforms ahead and recycles those behind, to the finish. --levels N chains N levels (the pool's
-/// bulk return between them, as a scene reload does). Report: platformsPlaced, maxPlatformsAhead, levelHash,
-/// finishPlaced, finishReached, levelsRun, poolInstances (per level start), secondLevelAllocatedBytesPerFrame.
+/// bulk return between them, as a scene reload does); --flags FILE sets A/B flags (FixedLevels: the fixed maps).
+/// Report: platformsPlaced, maxPlatformsAhead, levelHash, finishPlaced, finishReached, levelsRun, poolInstances (per
+/// level start), secondLevelAllocatedBytesPerFrame.
 /// </summary>
 public static class TrackSample
 {
@@ -19,15 +20,9 @@ public static class TrackSample
 
     static void Build(SampleContext ctx)
     {
-        var content = ctx.ContentDirectory;
-        if (content is null)
-        {
-            Log.Error("The track sample needs the content folder (level data and the pooled template list).");
-            return;
-        }
-        var templates = ctx.Runtime.Templates;
-        if (!templates.Exists(PlatformTemplates.Folder + EnvironmentGenerator.PlatformClassic)) GameBoot.RegisterTemplates(templates);
-        var game = GameContent.Load(content, null, templates);
+        ctx.Options.TryGetValue("flags", out var flagsPath);
+        var game = SampleManagers.LoadContent(ctx, "track", flagsPath);
+        if (game is null) return;
 
         int level = Option(ctx, "level", 1);
         int levels = Math.Max(1, Option(ctx, "levels", 1));

@@ -8,8 +8,9 @@ namespace PrismDash.Game;
 /// view for the moments of a level (menu, run start, stack growth, fever, end run, kick, multiplier run, boss chest).
 /// Poses are turned along the shorter way (quaternion blends), so an angle written as −20° never spins round from 340°.
 /// Listens to: the level loader's afterLevelLoad, the session controller's onGameStart, onFeverMode, onKickBegin and onRevive, the
-/// player's onStackPieceAdded, onStackPieceRemoved, onStackKicked and EventOnBridgeFall. The end-of-level moments
-/// still to come (end run, multiplier platforms, boss chest) have public handlers for their raisers to reach.
+/// player's onStackPieceAdded, onStackPieceRemoved, onStackKicked and EventOnBridgeFall, the end-game trigger's
+/// onEndGameStart, the multiplier platforms' onScoreMultPlatformAcitvated and the bonus tile's onScoreMultEndReached.
+/// The boss chest, still to come, has a public handler for its raiser to reach.
 /// Raises: <see cref="EventOnBossChestGenerationAnimation"/> when the camera has reached the boss chest.
 /// </summary>
 public sealed class CameraFollow : Behaviour
@@ -82,6 +83,11 @@ public sealed class CameraFollow : Behaviour
               .Bind(() => PlayerController.onStackPieceRemoved += removed, () => PlayerController.onStackPieceRemoved -= removed)
               .Bind(() => PlayerController.onStackKicked += kicked, () => PlayerController.onStackKicked -= kicked)
               .Bind(() => PlayerController.EventOnBridgeFall += bridgeFall, () => PlayerController.EventOnBridgeFall -= bridgeFall);
+        Action endGameStart = EndGameInit_onEndGameStart, endReached = ScoreMultiplierEnd_onScoreMultEndReached;
+        Action<bool, SceneObject, bool> platformLit = ScoreMultiplierPlatform_onScoreMultPlatformAcitvated;
+        events.Bind(() => EndGameInit.onEndGameStart += endGameStart, () => EndGameInit.onEndGameStart -= endGameStart)
+              .Bind(() => ScoreMultiplierPlatform.onScoreMultPlatformAcitvated += platformLit, () => ScoreMultiplierPlatform.onScoreMultPlatformAcitvated -= platformLit)
+              .Bind(() => ScoreMultiplierEnd.onScoreMultEndReached += endReached, () => ScoreMultiplierEnd.onScoreMultEndReached -= endReached);
     }
 
     protected override void OnEnable() => events.Subscribe();
@@ -106,6 +112,10 @@ public sealed class CameraFollow : Behaviour
         }
         extraHeight = extraXAngle = 0f;
         lerpAngle = false;
+        // the last level's multiplier platform is back in the pool; the rig must not keep gliding towards it
+        TargetPlatformToFollow = null;
+        prevTargetPos = Vector3.Zero;
+        isEndGame = false;
     }
 
     void GameManager_onGameStart()

@@ -12,7 +12,7 @@ public static class ColorBlockTemplate
 {
     public const string Path = ElementTemplates.Folder + ColorBlock.PoolName;
     /// <summary>Height of the guide marker's tip above the block, world units.</summary>
-    public const float MarkerHeight = 1.5f;
+    public const float MarkerHeight = 2.2f;
 
     public static SceneObject Build()
     {
@@ -44,7 +44,7 @@ public static class ColorBlockTemplate
 
         var helper = PlatformTemplates.Child(root, "Helper");
         helper.Transform.LocalPosition = new Vector3(0f, MarkerHeight, 0f);
-        helper.Transform.LocalScale = new Vector3(0.5f);
+        helper.Transform.LocalScale = new Vector3(0.9f);
         var marker = helper.AddComponent<MeshRenderer>();
         marker.Mesh = ElementLook.Marker;
         marker.SharedMaterial = ElementLook.MarkerMaterial;

@@ -11,7 +11,6 @@ public static class PlatformShapes
     public static readonly Vector3[] Straight48 = [new(0, 0, 0), new(0, 0, 24), new(0, 0, 48)];
     public static readonly Vector3[] Straight60 = [new(0, 0, 0), new(0, 0, 30), new(0, 0, 60)];
     public static readonly Vector3[] Straight72 = [new(0, 0, 0), new(0, 0, 36), new(0, 0, 72)];
-    public static readonly Vector3[] Finish = [new(0, 0, 0), new(0, 0, 15), new(0, 0, 30)];
     public static readonly Vector3[] SBendRight = [new(0, 0, 0), new(0, 0, 10), new(7, 0, 30), new(-7, 0, 52), new(0, 0, 72), new(0, 0, 82)];
     public static readonly Vector3[] SBendLeft = [new(0, 0, 0), new(0, 0, 10), new(-7, 0, 30), new(7, 0, 52), new(0, 0, 72), new(0, 0, 82)];
     public static readonly Vector3[] RampUp = [new(0, 0, 0), new(0, 0, 10), new(0, 2.5f, 28), new(0, 5, 46), new(0, 5, 56), new(0, 5, 64)];

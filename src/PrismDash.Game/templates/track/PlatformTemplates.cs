@@ -41,7 +41,7 @@ public static class PlatformTemplates
         ("PlatformColorChanger1", () => ColorChangerPlatform("PlatformColorChanger1", 1)),
         ("PlatformColorChanger2", () => ColorChangerPlatform("PlatformColorChanger2", 2)),
         ("PlatformColorChanger3", () => ColorChangerPlatform("PlatformColorChanger3", 3)),
-        ("PlatformFinish", Finish),
+        (FinishTemplate.Name, FinishTemplate.Build),
         ("PlatformEmpty", () => new SceneObject("PlatformEmpty") { Tag = EnvTag }),
     ];
 
@@ -62,6 +62,7 @@ public static class PlatformTemplates
         root.AddComponent<ColorLaneGenerator>();
         return root;
     }
+
 
     /// <summary>The main spline child ("MainSpline") with the slab and kerbs bent along it; returns its helper.</summary>
     public static SplineHelper AddPath(SceneObject root, Vector3[] shape, Material slabMaterial, bool kerbs = true)
@@ -142,30 +143,6 @@ public static class PlatformTemplates
                 Box(deco, "Post", new Vector3(side * (TrackLook.PathWidth / 2f - 0.25f), 0.9f, z), new Vector3(0.4f, 1.8f, 0.4f), TrackLook.DarkMaterial);
             Box(deco, "Rail", new Vector3(side * (TrackLook.PathWidth / 2f - 0.25f), 1.7f, 30f), new Vector3(0.25f, 0.2f, 60f), TrackLook.KerbMaterial);
         }
-        return root;
-    }
-
-    /// <summary>The finish: a short platform with a chequered band across the path and an arch over it.</summary>
-    public static SceneObject Finish()
-    {
-        var root = new SceneObject("PlatformFinish") { Tag = EnvTag };
-        var spline = AddPath(root, PlatformShapes.Finish, TrackLook.PathMaterial);
-        root.AddComponent<FinishBlock>().mainSpline = spline;
-        var band = Child(root, "FinishBand");
-        band.Transform.LocalPosition = new Vector3(0f, 0.02f, 12f);
-        const int across = 14;
-        float cell = TrackLook.PathWidth / across;
-        for (int row = 0; row < 2; row++)
-            for (int i = 0; i < across; i++)
-                Box(band, "Cell", new Vector3(-TrackLook.PathWidth / 2f + cell * (i + 0.5f), 0.04f, row * cell), new Vector3(cell, 0.08f, cell),
-                    (i + row) % 2 == 0 ? TrackLook.WhiteMaterial : TrackLook.DarkMaterial);
-        var arch = Child(root, "FinishArch");
-        arch.Transform.LocalPosition = new Vector3(0f, 0f, 12.6f);
-        arch.Transform.LocalScale = new Vector3(TrackLook.PathWidth + 1f, 7f, 1.2f);
-        var ar = arch.AddComponent<MeshRenderer>();
-        ar.Mesh = TrackLook.GateArch;
-        ar.SharedMaterial = TrackLook.GoldMaterial;
-        Box(root, "Banner", new Vector3(0f, 6.1f, 12.6f), new Vector3(TrackLook.PathWidth * 0.8f, 0.9f, 0.3f), TrackLook.WhiteMaterial);
         return root;
     }
 

@@ -26,5 +26,6 @@ public static class TrackManagers
         generator.m_EnvironmentCollectionData = levels.Environments;
         generator.m_CheckpointData = levels.Checkpoint;
         generator.m_MultiplierChunkDatas = levels.MultiplierChunks;
+        generator.FixedLevelsData = levels.FixedLevelMaps;
     }
 }

@@ -5,7 +5,8 @@ namespace PrismDash.Game;
 
 /// <summary>
 /// Builders of the small track pieces: path lights, checkpoint flags and side ground (placed by platforms), and the
-/// multiplier run after the finish (chunk, tiles and the objects that close a chunk).
+/// multiplier run after the finish (chunk, tiles and the objects that close a chunk; the wall is built in
+/// <see cref="WallTemplate"/>).
 /// </summary>
 public static class TrackPieceTemplates
 {
@@ -17,9 +18,9 @@ public static class TrackPieceTemplates
         (PlatformV2.CheckpointName, Misc, CheckpointFlag),
         (PlatformV2.EnviroMainMesh, Tags.GetTagFor(Tags.GameTags.EnvBlock), EnviroMainMesh),
         (EnvironmentGenerator.ScoreMultChunk, Misc, () => Root(EnvironmentGenerator.ScoreMultChunk, Misc).SceneObjectWith<Chunk>()),
-        (Chunk.ScoreMultiplierPlatform, Misc, MultiplierTile),
-        ("ScoreMultiplierEnd", Misc, BonusTile),
-        ("MultiplierWall", Misc, Wall),
+        (Chunk.ScoreMultiplierPlatform, Misc, MultiplierTemplates.Platform),
+        (MultiplierTemplates.EndName, Misc, MultiplierTemplates.End),
+        (WallTemplate.Name, Misc, WallTemplate.Build),
         ("BossMultiplierEnd", Misc, BossEnd),
     ];
 
@@ -65,36 +66,6 @@ public static class TrackPieceTemplates
         root.AddComponent<MeshRenderer>();
         root.AddComponent<SplineMesh>();
         root.AddComponent<EnvironmentGround>();
-        return root;
-    }
-
-    /// <summary>A multiplier tile: its top takes the run's ramp colour; dark rails along its sides.</summary>
-    static SceneObject MultiplierTile()
-    {
-        var root = Root(Chunk.ScoreMultiplierPlatform, Misc);
-        var top = PlatformTemplates.Box(root, "Top", new Vector3(0f, -0.3f, 3f), new Vector3(TrackLook.PathWidth, 0.6f, 6f), TrackLook.TileMaterial);
-        PlatformTemplates.Box(root, "Base", new Vector3(0f, -1.1f, 3f), new Vector3(TrackLook.PathWidth + 0.4f, 1f, 6f), TrackLook.DarkMaterial);
-        root.AddComponent<ScoreMultiplierPlatform>().MainMR = top;
-        return root;
-    }
-
-    /// <summary>The bonus tile at the end of the run: a golden platform.</summary>
-    static SceneObject BonusTile()
-    {
-        var root = Root("ScoreMultiplierEnd", Misc);
-        var area = PlatformTemplates.Box(root, "Area", new Vector3(0f, -0.3f, 5f), new Vector3(TrackLook.PathWidth, 0.6f, 10f), TrackLook.GoldMaterial);
-        PlatformTemplates.Box(root, "Base", new Vector3(0f, -1.1f, 5f), new Vector3(TrackLook.PathWidth + 0.4f, 1f, 10f), TrackLook.DarkMaterial);
-        root.AddComponent<ScoreMultiplierEnd>().m_AreaTransform = area.Transform;
-        return root;
-    }
-
-    /// <summary>A breakable wall across the run.</summary>
-    static SceneObject Wall()
-    {
-        var root = Root("MultiplierWall", Misc);
-        var wall = PlatformTemplates.Box(root, "Wall", new Vector3(0f, 2.5f, 1.5f), new Vector3(TrackLook.PathWidth, 5f, 3f), TrackLook.WallMaterial);
-        PlatformTemplates.Box(root, "Floor", new Vector3(0f, -0.6f, 1.5f), new Vector3(TrackLook.PathWidth, 1.2f, 3f), TrackLook.DarkMaterial);
-        root.AddComponent<MultiplierWall>().m_WallRenderer = wall;
         return root;
     }
 

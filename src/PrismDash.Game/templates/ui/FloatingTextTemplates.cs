@@ -14,6 +14,8 @@ public static class FloatingTextTemplates
     public static SceneObject Plus() => Build(UiScreens.GenericText2, ScreenKit.Gold, ScreenKit.OrangeRim, true);
     public static SceneObject Combo() => Build(UiScreens.ComboScoreText, ScreenKit.Pink, Color.White, true);
     public static SceneObject Impact() => Build(UiScreens.ImpactText, ScreenKit.Gold, ScreenKit.Outline, false);
+    /// <summary>"UI_CheckpointText": the checkpoint bonus, white on blue.</summary>
+    public static SceneObject Checkpoint() => Build(ScoringSystem.CheckpointTextTemplate, Color.White, ScreenKit.BlueRim, true);
 
     static SceneObject Build(string name, Color color, Color outline, bool rises)
     {

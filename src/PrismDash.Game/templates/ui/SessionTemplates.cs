@@ -22,14 +22,14 @@ public static class SessionTemplates
         templates.Register(TemplatePaths.LevelProgressTile, LevelProgressTileTemplate.Build);
     }
 
-    /// <summary>Adds the session's report figures and the finish platform's level end to the persistent root, and the autoplay bot when the launch asks for it.</summary>
+    /// <summary>Adds the session's report figures and the level end's report to the persistent root, and the autoplay bot when the launch asks for it.</summary>
     public static SceneObject WithSessionTools(SceneObject root, GameLaunch launch)
     {
         var tools = new SceneObject("SessionTools");
         tools.Transform.SetParent(root.Transform, false);
         tools.AddComponent<SessionReport>();
-        tools.AddComponent<FinishPlatformLevelEnd>();
         if (launch.StartLevel > 1) tools.AddComponent<StartLevelOverride>().level = launch.StartLevel;
+        tools.AddComponent<LevelEndReport>();
         if (launch.Autoplay) tools.AddComponent<AutoplayBot>().levelsToPlay = Math.Max(0, launch.AutoplayLevels);
         return root;
     }

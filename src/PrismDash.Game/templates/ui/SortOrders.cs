@@ -4,6 +4,8 @@ namespace PrismDash.Game;
 internal static class SortOrders
 {
     public const int MainGame = 10;
+    /// <summary>The power meter of the end run, over the HUD.</summary>
+    public const int TapTapSlider = 15;
     public const int MainMenu = 20;
     public const int ScoreCoins = 30;
     public const int GameOver = 40;

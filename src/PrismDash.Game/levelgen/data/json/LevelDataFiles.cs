@@ -1,3 +1,5 @@
+using PrismDash.Engine;
+
 namespace PrismDash.Game.LevelGen.Data;
 
 /// <summary>
@@ -26,6 +28,7 @@ public static class LevelDataFiles
     public const string Zones = "levels/zones.json";
     public const string Checkpoint = "levels/checkpoint.json";
     public const string StackRVStart = "levels/stack-rv-start.json";
+    public const string FixedLevelMaps = "levels/fixed-levels.xml";
 
     static LevelDataJsonContext Json => LevelDataJsonContext.Default;
 
@@ -84,4 +87,27 @@ public static class LevelDataFiles
 
     public static LoadedContent<StackRVStartData> LoadStackRVStart(string contentDirectory)
         => ContentFileLoader.Load(contentDirectory, StackRVStart, Json.StackRVStartData, BuiltInLevelData.StackRVStart);
+
+    /// <summary>The fixed level maps (XML) by level number; a missing or unreadable file is logged and gives none.</summary>
+    public static Dictionary<int, LevelMap> LoadFixedLevelMaps(string contentDirectory)
+    {
+        string label = "content/" + FixedLevelMaps;
+        string fullPath = Path.Combine(contentDirectory, FixedLevelMaps.Replace('/', Path.DirectorySeparatorChar));
+        string text;
+        try
+        {
+            if (!File.Exists(fullPath))
+            {
+                Log.Error($"{label}: the file is missing; no fixed maps are used");
+                return new Dictionary<int, LevelMap>();
+            }
+            text = File.ReadAllText(fullPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"{label}: the file could not be read ({e.Message}); no fixed maps are used");
+            return new Dictionary<int, LevelMap>();
+        }
+        return LevelMapsXml.Read(text, label);
+    }
 }

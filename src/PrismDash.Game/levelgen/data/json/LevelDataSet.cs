@@ -30,6 +30,8 @@ public sealed class LevelDataSet
     public required ZoneColorSetData Zones { get; init; }
     public required CheckpointData Checkpoint { get; init; }
     public required StackRVStartData StackRVStart { get; init; }
+    /// <summary>The fixed level maps by level number (used with the FixedLevels flags).</summary>
+    public IReadOnlyDictionary<int, LevelMap> FixedLevelMaps { get; init; } = new Dictionary<int, LevelMap>();
 
     /// <summary>Files that fell back to the built-in defaults (their problems are in the log).</summary>
     public required IReadOnlyList<string> FilesOnBuiltInDefaults { get; init; }
@@ -66,6 +68,7 @@ public sealed class LevelDataSet
             Zones = Take(LevelDataFiles.LoadZones(dir), LevelDataFiles.Zones),
             Checkpoint = Take(LevelDataFiles.LoadCheckpoint(dir), LevelDataFiles.Checkpoint),
             StackRVStart = Take(LevelDataFiles.LoadStackRVStart(dir), LevelDataFiles.StackRVStart),
+            FixedLevelMaps = LevelDataFiles.LoadFixedLevelMaps(dir),
             FilesOnBuiltInDefaults = fallbacks,
         };
     }

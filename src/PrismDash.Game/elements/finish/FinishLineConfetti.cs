@@ -1,0 +1,44 @@
+using PrismDash.Engine;
+
+namespace PrismDash.Game;
+
+/// <summary>
+/// The confetti beside the finish: both bursts stop when enabled and when the line is crossed, and play when the runner
+/// enters the confetti's own trigger zone. Listens to (while enabled): <see cref="FinishBlock.onFinishLineCrossed"/>;
+/// its trigger contacts.
+/// </summary>
+public sealed class FinishLineConfetti : Behaviour, ITriggerHandler
+{
+    public ParticleSystem? LeftFX, RightFX;
+    readonly EventBindings events = new();
+    Action? onCrossed;
+
+    protected override void Awake()
+    {
+        onCrossed = StopBoth;
+        events.Bind(() => FinishBlock.onFinishLineCrossed += onCrossed, () => FinishBlock.onFinishLineCrossed -= onCrossed);
+    }
+
+    protected override void OnEnable()
+    {
+        StopBoth();
+        events.Subscribe();
+    }
+
+    protected override void OnDisable() => events.Unsubscribe();
+
+    void StopBoth()
+    {
+        LeftFX?.Stop();
+        RightFX?.Stop();
+    }
+
+    public void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag(Tags.GetTagFor(Tags.GameTags.Player))) return;
+        LeftFX?.Play();
+        RightFX?.Play();
+    }
+
+    public void OnTriggerExit(Collider other) { }
+}

@@ -1,0 +1,116 @@
+using PrismDash.Engine;
+
+namespace PrismDash.Game;
+
+/// <summary>
+/// "UI_TapTapSlider": the power meter of the end run. While open it mirrors the session controller's meter as a bar
+/// that runs from green (empty) to red (full); every tap (a click anywhere, the space bar or any key) feeds the meter,
+/// and the finger hint goes after the third. At the finish line the bar freezes and a praise word for the meter shows;
+/// the kick sends the slider back to the pool. Listens to (while enabled): <see cref="FinishBlock.onFinishLineCrossed"/>,
+/// <see cref="PlayerController.onStackKicked"/>. Raises: <see cref="onTapTap"/> (the fill shown when the tap came).
+/// </summary>
+public sealed class UITapTapSlider : Behaviour, IResetToDefaults
+{
+    /// <summary>Taps after which the hint hides.</summary>
+    public const int HintTaps = 3;
+
+    /// <summary>The slider was tapped; the fill it showed, 0..1.</summary>
+    public static event Action<float>? onTapTap;
+
+    static UITapTapSlider() => StaticState.Register(static () => onTapTap = null);
+
+    public Image? FillImg;
+    public SceneObject? TapHelper;
+    public Text? rewardText;
+    public float fillAmt;
+    public bool isInit;
+    public int tapCount;
+    readonly EventBindings events = new();
+    Action? onCrossed;
+    Action<int>? onKicked;
+    bool returning;
+
+    protected override void Awake()
+    {
+        onCrossed = FinishBlock_onFinishLineCrossed;
+        onKicked = PlayerController_onStackKicked;
+        events.Bind(() => FinishBlock.onFinishLineCrossed += onCrossed, () => FinishBlock.onFinishLineCrossed -= onCrossed)
+              .Bind(() => PlayerController.onStackKicked += onKicked, () => PlayerController.onStackKicked -= onKicked);
+    }
+
+    protected override void OnEnable() => events.Subscribe();
+    protected override void OnDisable() => events.Unsubscribe();
+
+    /// <summary>Opens on the session controller's meter: no praise, the hint shown. Opened late (the line already crossed, or the stack kicked) it catches up.</summary>
+    public void Init()
+    {
+        isInit = true;
+        returning = false;
+        tapCount = 0;
+        if (rewardText is not null) { rewardText.Value = ""; rewardText.Enabled = false; }
+        TapHelper?.SetActive(true);
+        if (!GameManager.Exists) return;
+        var gm = GameManager.Instance;
+        fillAmt = gm.GetCurrEndGameAmt();
+        ShowFill();
+        var player = gm.LocalPlayerController;
+        if (player is not null && player.KickedPieces.Count > 0) { ReturnToPool(); return; }
+        if (gm.FinishLineCrossedFlag) FinishBlock_onFinishLineCrossed();
+    }
+
+    protected override void Update()
+    {
+        if (isInit && GameManager.Exists)
+        {
+            fillAmt = GameManager.Instance.GetCurrEndGameAmt();
+            ShowFill();
+        }
+        // a press anywhere: the left button (the touch) or any key, the space bar among them
+        if (Input.GetMouseButtonDown(0) || Input.AnyKeyDown) Tap();
+    }
+
+    void ShowFill()
+    {
+        if (FillImg is null) return;
+        FillImg.FillAmount = fillAmt;
+        float f = Mathf.Clamp01(fillAmt);
+        FillImg.Color = new Color(f, 1f - f, 0f, 1f);
+    }
+
+    /// <summary>One tap: the meter grows (not after the line), <see cref="onTapTap"/> is raised with the fill shown, and the hint goes after the third.</summary>
+    public void Tap()
+    {
+        if (GameManager.Exists) GameManager.Instance.EndGameTap();
+        Safe.Invoke(onTapTap, fillAmt, "UITapTapSlider.onTapTap");
+        tapCount++;
+        if (tapCount > HintTaps) TapHelper?.SetActive(false);
+    }
+
+    void FinishBlock_onFinishLineCrossed()
+    {
+        isInit = false;
+        if (rewardText is null) return;
+        string key = TapPraise.KeyFor(fillAmt);
+        rewardText.Value = key.Length == 0 ? "" : Localisation.Translate(key);
+        rewardText.Enabled = key.Length > 0;
+    }
+
+    void PlayerController_onStackKicked(int count) => ReturnToPool();
+
+    void ReturnToPool()
+    {
+        if (returning) return;
+        returning = true;
+        isInit = false;
+        var pool = ObjectPool.Instance;
+        if (!pool.IsFree(SceneObject)) pool.ReturnItemToPool(SceneObject);
+    }
+
+    public void ResetToDefaults()
+    {
+        isInit = false;
+        tapCount = 0;
+        fillAmt = 0f;
+        if (rewardText is not null) { rewardText.Value = ""; rewardText.Enabled = false; }
+    }
+}

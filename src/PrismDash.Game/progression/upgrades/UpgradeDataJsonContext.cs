@@ -1,0 +1,17 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using PrismDash.Game.LevelGen.Data;
+
+namespace PrismDash.Game;
+
+/// <summary>The source-generated reader of the upgrade tables, as strict as the level data's (unknown fields and nulls fail the file).</summary>
+[JsonSourceGenerationOptions(
+    ReadCommentHandling = JsonCommentHandling.Skip,
+    AllowTrailingCommas = true,
+    UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+    RespectNullableAnnotations = true,
+    Converters = [typeof(CurveJsonConverter)])]
+[JsonSerializable(typeof(KickForceTables))]
+[JsonSerializable(typeof(MultiplierDetailsData))]
+[JsonSerializable(typeof(KickPhysicsData))]
+internal sealed partial class UpgradeDataJsonContext : JsonSerializerContext;

@@ -1,0 +1,13 @@
+using PrismDash.Engine;
+
+namespace PrismDash.Game;
+
+/// <summary>Registers the end of the level's screens: the tap-tap slider, the checkpoint text and the timing games' templates.</summary>
+public static class EndRunTemplates
+{
+    public static void Register(TemplateRegistry templates)
+    {
+        templates.Register(TapTapSliderTemplate.Path, TapTapSliderTemplate.Build);
+        templates.Register(TemplatePaths.UI + ScoringSystem.CheckpointTextTemplate, FloatingTextTemplates.Checkpoint);
+    }
+}
