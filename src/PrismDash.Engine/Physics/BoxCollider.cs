@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace PrismDash.Engine;
 
@@ -15,13 +16,18 @@ public sealed class BoxCollider : Collider
         set
         {
             if (!ValidLength(value.X, "size x", size.X) || !ValidLength(value.Y, "size y", size.Y) || !ValidLength(value.Z, "size z", size.Z)) return;
-            // the same size again needs no new shape (pooled objects set their size each time they are used)
+            // the same size again needs no refit (pooled objects set their size each time they are used)
             if (value == size) return;
             size = value;
             ShapeChanged();
         }
     }
 
-    internal override RigidBodyShape CreatePrimitive(Vector3 absScale)
-        => new BoxShape(PhysicsWorld.Extent(size.X * absScale.X), PhysicsWorld.Extent(size.Y * absScale.Y), PhysicsWorld.Extent(size.Z * absScale.Z));
+    internal override RigidBodyShape FitPrimitive(RigidBodyShape? reuse, Vector3 absScale)
+    {
+        var extents = new JVector(PhysicsWorld.Extent(size.X * absScale.X), PhysicsWorld.Extent(size.Y * absScale.Y), PhysicsWorld.Extent(size.Z * absScale.Z));
+        if (reuse is not BoxShape box) return new BoxShape(extents);
+        box.Size = extents;
+        return box;
+    }
 }

@@ -50,7 +50,7 @@ public sealed class CapsuleCollider : Collider
         _ => Quaternion.Identity,
     };
 
-    internal override RigidBodyShape CreatePrimitive(Vector3 absScale)
+    internal override RigidBodyShape FitPrimitive(RigidBodyShape? reuse, Vector3 absScale)
     {
         float along, across;
         switch (direction)
@@ -61,6 +61,9 @@ public sealed class CapsuleCollider : Collider
         }
         float r = PhysicsWorld.Extent(radius * across);
         float cylinder = MathF.Max(0f, height * along - 2f * r);
-        return new CapsuleShape(r, cylinder);
+        if (reuse is not CapsuleShape capsule) return new CapsuleShape(r, cylinder);
+        capsule.Radius = r;
+        capsule.Length = cylinder;
+        return capsule;
     }
 }

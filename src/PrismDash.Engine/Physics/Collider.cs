@@ -21,6 +21,10 @@ public abstract class Collider : Behaviour
     internal Rigidbody? body;
     internal ColliderShape? shape;
     internal JBody? staticBody;
+    // Kept while the collider is out of the world (or on a body, for the static body) and used again when it comes back.
+    internal ColliderShape? spareShape;
+    internal JBody? spareStaticBody;
+    internal PhysicsWorld? spareWorld;
     internal int staticIndex = -1;
     internal List<ContactPair>? pairs;
     internal int checkedVersion = -1;
@@ -50,7 +54,7 @@ public abstract class Collider : Behaviour
                 Log.Warning($"{GetType().Name} on '{SceneObject.Name}': centre {value} is not a finite point; kept {center}.");
                 return;
             }
-            if (value == center) return; // the same centre again needs no new shape
+            if (value == center) return; // the same centre again needs no refit
             center = value;
             ShapeChanged();
         }
@@ -69,8 +73,8 @@ public abstract class Collider : Behaviour
     /// <summary>True while the collider takes part in contacts and queries.</summary>
     public bool IsInWorld => world != null && (shape != null);
 
-    /// <summary>The solver primitive for the collider's size at the given absolute world scale.</summary>
-    internal abstract RigidBodyShape CreatePrimitive(Vector3 absScale);
+    /// <summary>The solver primitive for the collider's size at the given absolute world scale: the given one resized when it is of the collider's kind, else a new one.</summary>
+    internal abstract RigidBodyShape FitPrimitive(RigidBodyShape? reuse, Vector3 absScale);
 
     /// <summary>Turns the primitive's own axis onto the collider's (only capsules lie along another axis).</summary>
     internal virtual Quaternion AxisRotation => Quaternion.Identity;
@@ -88,4 +92,5 @@ public abstract class Collider : Behaviour
 
     protected override void OnEnable() => PhysicsWorld.Of(EngineRuntime.Current)?.AddCollider(this);
     protected override void OnDisable() => world?.RemoveCollider(this);
+    protected override void OnDestroy() => spareWorld?.Forget(this);
 }

@@ -32,6 +32,7 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
     readonly ContactTracker contacts = new();
     readonly OverlapPass overlaps;
     readonly PhysicsQueries queries;
+    readonly BodyParking parking;
     int nextColliderId;
     int stepIndex;
     float lastFixedDelta = 0.02f;
@@ -67,6 +68,7 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
         Jitter.Gravity = new JVector(0f, -9.81f, 0f);
         overlaps = new OverlapPass(this, contacts);
         queries = new PhysicsQueries(this);
+        parking = new BodyParking(Jitter);
     }
 
     /// <summary>The physics world of a runtime (null only for a runtime made without a host).</summary>
@@ -109,6 +111,8 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
     public int StaticColliderCount => statics.Count;
     /// <summary>Pairs of colliders that overlap or touch right now.</summary>
     public int ContactPairCount => contacts.Count;
+    /// <summary>Solver bodies kept for disabled bodies and static colliders, ready for their next enable; destroying them frees these.</summary>
+    public int ParkedBodyCount => parking.Count;
 
     /// <summary>Runs one physics step in each fixed-step phase; the other phases leave it alone.</summary>
     public void OnPhase(FramePhase phase)
@@ -217,34 +221,37 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
         Attach(c, null);
     }
 
+    /// <summary>Takes the collider's shape off its body, or parks its static body; both are kept for when it comes back.</summary>
     void Detach(Collider c)
     {
+        var shape = c.shape;
+        c.shape = null;
+        if (shape != null) c.spareShape = shape;
         if (c.staticBody != null)
         {
-            Jitter.Remove(c.staticBody);
+            var jb = c.staticBody;
             c.staticBody = null;
+            if (shape != null) jb.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            parking.Park(ref c.spareStaticBody, jb);
+            c.spareWorld = this;
             RemoveStatic(c);
         }
-        else if (c.shape != null && c.body?.body != null)
+        else if (shape != null && c.body?.body != null)
         {
-            var shape = c.shape;
-            c.shape = null;
             c.body.body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             UpdateMass(c.body);
             ApplyMaterial(c.body);
         }
-        c.shape = null;
     }
 
     void CreateStaticBody(Collider c)
     {
-        var jb = Jitter.CreateRigidBody();
+        var jb = parking.Take(ref c.spareStaticBody, c);
         jb.MotionType = MotionType.Static;
-        jb.Tag = c;
         var t = c.Transform;
         jb.Position = t.Position;
         jb.Orientation = t.Rotation;
-        c.shape = BuildShape(c, null);
+        c.shape = FitShape(c, null);
         jb.AddShape(c.shape, MassInertiaUpdateMode.Preserve);
         jb.Friction = c.Material.Friction;
         jb.Restitution = c.Material.Bounciness;
@@ -267,18 +274,34 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
 
     void AttachShape(Rigidbody rb, Collider c)
     {
-        c.shape = BuildShape(c, rb);
-        rb.body!.AddShape(c.shape, MassInertiaUpdateMode.Preserve);
+        c.shape = FitShape(c, rb);
+        AddShape(rb, c.shape);
         c.checkedVersion = c.Transform.Version;
         UpdateMass(rb);
         ApplyMaterial(rb);
     }
 
+    /// <summary>
+    /// Puts a shape on a body. The solver enters a shape added to a sleeping body asleep in its broad phase and, when
+    /// the body wakes, takes it out and puts it back: for a body just taken from parking (woken at the next step) that
+    /// is every shape of every pooled object enabled in the frame again, twice the work of a new body's. So the shapes
+    /// of a waking body go in awake, as a new body's do; the solver wakes the body itself at its next step.
+    /// </summary>
+    static void AddShape(Rigidbody rb, ColliderShape shape)
+    {
+        var jb = rb.body!;
+        if (!rb.waking || jb.IsActive) { jb.AddShape(shape, MassInertiaUpdateMode.Preserve); return; }
+        jb.Data.IsActive = true;
+        try { jb.AddShape(shape, MassInertiaUpdateMode.Preserve); }
+        finally { jb.Data.IsActive = false; }
+    }
+
     internal void AddBody(Rigidbody rb)
     {
         if (rb.body != null) return;
-        var jb = Jitter.CreateRigidBody();
-        jb.Tag = rb;
+        var jb = parking.Take(ref rb.spareBody, rb);
+        // a parked body sleeps until the next step wakes it; until then it counts as awake, as a new one is
+        rb.waking = !jb.IsActive;
         rb.world = this;
         rb.body = jb;
         rb.worldIndex = bodies.Count;
@@ -330,13 +353,19 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
         for (int i = 0; i < scratch.Count; i++)
         {
             var c = scratch[i];
-            if (c.shape != null) rb.body.RemoveShape(c.shape, MassInertiaUpdateMode.Preserve);
+            if (c.shape != null)
+            {
+                rb.body.RemoveShape(c.shape, MassInertiaUpdateMode.Preserve);
+                c.spareShape = c.shape;
+            }
             c.shape = null;
             c.body = null;
         }
-        Jitter.Remove(rb.body);
+        parking.Park(ref rb.spareBody, rb.body);
+        rb.spareWorld = this;
         rb.body = null;
         rb.world = null;
+        rb.waking = false;
         int idx = rb.worldIndex, last = bodies.Count - 1;
         if (idx >= 0 && idx <= last && ReferenceEquals(bodies[idx], rb))
         {
@@ -460,15 +489,21 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
         var old = c.shape!;
         var owner = c.staticBody ?? c.body?.body;
         if (owner == null) return;
+        // out of the body (and so the broad phase) while it is refitted: its pairs and bounds are found anew
         owner.RemoveShape(old, MassInertiaUpdateMode.Preserve);
-        c.shape = BuildShape(c, c.staticBody != null ? null : c.body);
-        owner.AddShape(c.shape, MassInertiaUpdateMode.Preserve);
+        c.spareShape = old;
+        c.shape = FitShape(c, c.staticBody != null ? null : c.body);
+        if (c.staticBody == null && c.body != null) AddShape(c.body, c.shape);
+        else owner.AddShape(c.shape, MassInertiaUpdateMode.Preserve);
         if (c.staticBody == null && c.body != null) UpdateMass(c.body);
         c.queryPending = true;
     }
 
-    /// <summary>The solver shape of a collider, in the frame of its body (or of its own transform when static).</summary>
-    static ColliderShape BuildShape(Collider c, Rigidbody? rb)
+    /// <summary>
+    /// The solver shape of a collider, in the frame of its body (or of its own transform when static): the one it kept,
+    /// refitted to its present size and place, or a new one the first time. The shape must be on no body.
+    /// </summary>
+    static ColliderShape FitShape(Collider c, Rigidbody? rb)
     {
         var t = c.Transform;
         var lossy = t.LossyScale;
@@ -490,14 +525,21 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
         c.builtScale = abs;
         c.builtOffset = offset;
         c.builtRotation = rotation;
-        var primitive = c.CreatePrimitive(abs);
+        var kept = c.spareShape;
+        c.spareShape = null;
+        // a shape is on one body at a time: one not taken off its old body cannot be used again
+        if (kept?.RigidBody != null) kept = null;
+        var primitive = c.FitPrimitive(kept?.OriginalShape, abs);
         var bounds = primitive.WorldBoundingBox;
         Vector3 extent = (Vector3)bounds.Max - (Vector3)bounds.Min;
         c.thinnestExtent = MathF.Min(extent.X, MathF.Min(extent.Y, extent.Z));
         c.widestExtent = extent.Length();
         JVector translation = offset;
         var matrix = JMatrix.CreateFromQuaternion(rotation);
-        return new ColliderShape(primitive, translation, matrix, c);
+        if (kept == null || !ReferenceEquals(kept.OriginalShape, primitive)) return new ColliderShape(primitive, translation, matrix, c);
+        kept.Translation = translation;
+        kept.Transformation = matrix;
+        return kept;
     }
 
     /// <summary>True when the collider's scale or its place on its body moved away from what its shape was built for.</summary>
@@ -633,7 +675,7 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
                 if (w.LengthSquared() > max * max) jb.AngularVelocity = ClampLength(w, max);
                 rb.velocityBefore = rb.Velocity;
                 rb.angularVelocityBefore = rb.AngularVelocity;
-                if (jb.IsActive) anyFast |= IsFast(rb, dt);
+                if (rb.CountsAsAwake) anyFast |= IsFast(rb, dt);
             }
             else if (rb.kinematicMoving)
             {
@@ -675,6 +717,8 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
         {
             var rb = bodies[i];
             var jb = rb.body!;
+            // the step has woken every body that joined before it
+            rb.waking = false;
             if (jb.MotionType == MotionType.Dynamic)
             {
                 if (!jb.IsActive) continue;
@@ -850,6 +894,23 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
         var inverseInertia = body.InverseInertia;
         var scaled = JVector.Transform(local, inverseInertia);
         return JVector.Transform(scaled, q);
+    }
+
+    /// <summary>Frees the solver body a destroyed body kept parked.</summary>
+    internal void Forget(Rigidbody rb)
+    {
+        rb.spareWorld = null;
+        if (disposed) rb.spareBody = null;
+        else parking.Free(ref rb.spareBody);
+    }
+
+    /// <summary>Frees the static body and shape a destroyed collider kept.</summary>
+    internal void Forget(Collider c)
+    {
+        c.spareWorld = null;
+        c.spareShape = null;
+        if (disposed) c.spareStaticBody = null;
+        else parking.Free(ref c.spareStaticBody);
     }
 
     /// <summary>Frees the solver's memory; the world does nothing afterwards.</summary>

@@ -25,6 +25,11 @@ public sealed class Rigidbody : Behaviour
     // Bookkeeping of the physics world, valid while the body is in it.
     internal PhysicsWorld? world;
     internal JBody? body;
+    // The solver body kept while this one is out of the world, taken back when it joins again.
+    internal JBody? spareBody;
+    internal PhysicsWorld? spareWorld;
+    // Joined on a parked solver body, which the solver wakes only at the next step.
+    internal bool waking;
     internal int worldIndex = -1;
     internal readonly List<Collider> colliders = new(1);
     internal int syncedVersion = -1;
@@ -113,7 +118,7 @@ public sealed class Rigidbody : Behaviour
     public Vector3 Velocity
     {
         // the solver leaves a sleeping body's last tiny velocity in place; a sleeping body does not move
-        get => body == null ? storedVelocity : body.IsActive ? body.Velocity : Vector3.Zero;
+        get => body == null ? storedVelocity : CountsAsAwake ? body.Velocity : Vector3.Zero;
         set
         {
             if (!Finite(value, "velocity")) return;
@@ -125,7 +130,7 @@ public sealed class Rigidbody : Behaviour
     /// <summary>Angular velocity in world space, radians per second (axis × speed; zero while asleep). Only dynamic bodies take a new value.</summary>
     public Vector3 AngularVelocity
     {
-        get => body == null ? storedAngularVelocity : body.IsActive ? body.AngularVelocity : Vector3.Zero;
+        get => body == null ? storedAngularVelocity : CountsAsAwake ? body.AngularVelocity : Vector3.Zero;
         set
         {
             if (!Finite(value, "angular velocity")) return;
@@ -136,7 +141,7 @@ public sealed class Rigidbody : Behaviour
     }
 
     /// <summary>True while the solver has put the body to sleep because it stopped moving.</summary>
-    public bool IsSleeping => body != null && !body.IsActive;
+    public bool IsSleeping => body != null && !CountsAsAwake;
 
     /// <summary>True while the body takes part in the simulation.</summary>
     public bool IsInWorld => body != null;
@@ -198,6 +203,9 @@ public sealed class Rigidbody : Behaviour
         hasMoveRotation = true;
     }
 
+    /// <summary>Awake in the solver, or joined since the last step (the solver wakes a reused body only when it steps).</summary>
+    internal bool CountsAsAwake => body != null && (waking || body.IsActive);
+
     internal BodyMotion Motion => isKinematic ? BodyMotion.Kinematic
         : (constraints & RigidbodyConstraints.FreezeAll) == RigidbodyConstraints.FreezeAll ? BodyMotion.Frozen
         : BodyMotion.Dynamic;
@@ -222,4 +230,5 @@ public sealed class Rigidbody : Behaviour
 
     protected override void OnEnable() => PhysicsWorld.Of(EngineRuntime.Current)?.AddBody(this);
     protected override void OnDisable() => world?.RemoveBody(this);
+    protected override void OnDestroy() => spareWorld?.Forget(this);
 }

@@ -15,6 +15,11 @@ public sealed class SphereCollider : Collider
         set { if (!ValidLength(value, "radius", radius)) return; radius = value; ShapeChanged(); }
     }
 
-    internal override RigidBodyShape CreatePrimitive(Vector3 absScale)
-        => new SphereShape(PhysicsWorld.Extent(radius * MathF.Max(absScale.X, MathF.Max(absScale.Y, absScale.Z))));
+    internal override RigidBodyShape FitPrimitive(RigidBodyShape? reuse, Vector3 absScale)
+    {
+        float r = PhysicsWorld.Extent(radius * MathF.Max(absScale.X, MathF.Max(absScale.Y, absScale.Z)));
+        if (reuse is not SphereShape sphere) return new SphereShape(r);
+        sphere.Radius = r;
+        return sphere;
+    }
 }

@@ -146,6 +146,7 @@ public class BodyLifecycleTests
         Assert.Equal(0, world.BodyCount);
         Assert.Equal(0, world.StaticColliderCount);
         Assert.Equal(0, world.ContactPairCount);
+        Assert.Equal(0, world.ParkedBodyCount);
         Assert.Empty(host.LoggedErrors);
     }
 }

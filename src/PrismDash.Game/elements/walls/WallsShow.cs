@@ -27,19 +27,10 @@ public sealed class WallsShow : Behaviour
 
     IEnumerator Run()
     {
-        GameLayers.ConfigureCollisions();
-        bool filled = false, ready = false;
-        ObjectPool.Instance.Init(() => filled = true);
-        while (!filled) yield return null;
+        yield return SampleManagers.ReadyAndLayStretch();
         var generator = EnvironmentGenerator.Instance;
-        generator.Init(() => ready = true);
-        while (!ready) yield return null;
         // the blocks in the colours of the first levels
         generator.LoadTheme(1);
-
-        generator.LayMultiplierChunks();
-        int expected = generator.m_MultiplierChunkDatas?.ChunkCount ?? 0;
-        while (generator.MultiplierChunks.Count < expected) yield return null;
         BuildPad();
         Stack(weak, -StackX, BlockColor.Color2);
         Stack(strong, StackX, BlockColor.Color1);
@@ -74,30 +65,7 @@ public sealed class WallsShow : Behaviour
 
     // a column of blocks standing as the runner's stack does: frozen solid bodies at 0.2 a block, moved by their parent
     static void Stack(List<ColorBlock> into, float x, BlockColor color)
-    {
-        var parent = new SceneObject("PiecesParent");
-        parent.Transform.Position = new Vector3(x, 0f, StackZ);
-        for (int i = 0; i < WallsSample.StackBlocks; i++)
-        {
-            var o = ObjectPool.Instance.GetItemFromPool(ColorBlock.PoolTag, ColorBlock.PoolName);
-            var block = o?.GetComponent<ColorBlock>();
-            if (block is null) continue;
-            // laid collectable, as a stacked block was: its box must stay on to strike the walls
-            block.Init(new ColorBlockDetails { mainColor = color, width = 3f, length = 2f, pieceHeight = ColorBlockHeight.Default, currentRow = 1, rowCount = 1, canCollect = true });
-            o!.Layer = GameLayers.StackPiece;
-            o.Transform.SetParent(parent.Transform, false);
-            o.Transform.LocalPosition = new Vector3(0f, block.GetPieceHeightValue() * i, 0f);
-            o.Transform.LocalRotation = Quaternion.Identity;
-            if (o.GetComponent<BoxCollider>() is { } box) box.IsTrigger = false;
-            if (o.GetComponent<Rigidbody>() is { } rb)
-            {
-                rb.IsKinematic = false;
-                rb.UseGravity = false;
-                rb.Constraints = RigidbodyConstraints.FreezeAll;
-            }
-            into.Add(block);
-        }
-    }
+        => SampleManagers.StandStack(into, new Vector3(x, 0f, StackZ), WallsSample.StackBlocks, 0.2f, _ => color);
 
     void Kick(List<ColorBlock> stack, float force)
     {

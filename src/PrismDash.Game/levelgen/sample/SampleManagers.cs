@@ -76,6 +76,7 @@ public static class SampleManagers
     /// <summary>
     /// A column of count real colour blocks under a new "PiecesParent" at position, standing as the runner's stack
     /// does (frozen solid bodies blockSpacing apart, moved by their parent), coloured by colorOf(i); added to into.
+    /// Laid collectable, as a stacked block was: a block laid uncollectable has its box off and would strike nothing.
     /// </summary>
     public static void StandStack(List<ColorBlock> into, Vector3 position, int count, float blockSpacing, Func<int, BlockColor> colorOf)
     {
@@ -86,7 +87,7 @@ public static class SampleManagers
             var o = ObjectPool.Instance.GetItemFromPool(ColorBlock.PoolTag, ColorBlock.PoolName);
             var block = o?.GetComponent<ColorBlock>();
             if (block is null) continue;
-            block.Init(new ColorBlockDetails { mainColor = colorOf(i), width = 3f, length = 2f, pieceHeight = ColorBlockHeight.Default, currentRow = 1, rowCount = 1 });
+            block.Init(new ColorBlockDetails { mainColor = colorOf(i), width = 3f, length = 2f, pieceHeight = ColorBlockHeight.Default, currentRow = 1, rowCount = 1, canCollect = true });
             o!.Layer = GameLayers.StackPiece;
             o.Transform.SetParent(parent.Transform, false);
             o.Transform.LocalPosition = new Vector3(0f, blockSpacing * i, 0f);

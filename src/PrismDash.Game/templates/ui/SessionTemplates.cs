@@ -28,8 +28,8 @@ public static class SessionTemplates
         var tools = new SceneObject("SessionTools");
         tools.Transform.SetParent(root.Transform, false);
         tools.AddComponent<SessionReport>();
-        tools.AddComponent<LevelEndReport>();
         if (launch.StartLevel > 1) tools.AddComponent<StartLevelOverride>().level = launch.StartLevel;
+        tools.AddComponent<LevelEndReport>();
         if (launch.Autoplay) tools.AddComponent<AutoplayBot>().levelsToPlay = Math.Max(0, launch.AutoplayLevels);
         return root;
     }
