@@ -28,7 +28,7 @@ public sealed partial class BossController
     public bool isCollided;
     bool isEscaping, escapeReported;
     Tween? m_EscapeTween;
-    float m_GroundY, m_HoverHeight;
+    float m_GroundY, m_HoverHeight, m_KickReach, m_KickStackHeight;
     Vector3 m_HoverPoint;
     Action? onHovering, onFallen, startEscape;
 
@@ -36,6 +36,10 @@ public sealed partial class BossController
     public Vector3 HoverPoint => m_HoverPoint;
     /// <summary>How high above the end of the finish's path the boss hovers, world units.</summary>
     public float HoverHeight => m_HoverHeight;
+    /// <summary>How high the top of the last kicked stack is half way along its flight, world units (0 before a kick).</summary>
+    public float KickReach => m_KickReach;
+    /// <summary>The runner's stack height at the last kick, world units (0 before a kick).</summary>
+    public float KickStackHeight => m_KickStackHeight;
     /// <summary>An escape is scheduled and has not begun.</summary>
     public bool IsEscapeScheduled => m_EscapeTween is { IsActive: true };
     /// <summary>The escape has begun: nothing can strike the boss any more.</summary>
@@ -45,7 +49,7 @@ public sealed partial class BossController
     {
         isEnd = isCollided = isEscaping = escapeReported = false;
         m_EscapeTween = null;
-        m_GroundY = m_HoverHeight = 0f;
+        m_GroundY = m_HoverHeight = m_KickReach = m_KickStackHeight = 0f;
         m_HoverPoint = Vector3.Zero;
     }
 
@@ -88,8 +92,10 @@ public sealed partial class BossController
         var gm = GameManager.Exists ? GameManager.Instance : null;
         float h = gm?.GetPlayerStackHeight() ?? 0f;
         float forcePerUnit = gm?.GetForceValueByFactor(gm.GetCurrEndGameAmt()) ?? 0f;
+        m_KickStackHeight = h;
+        m_KickReach = BossBallistics.MidFlightHeight(h, forcePerUnit);
         // a boss still on its way cannot be reached at all
-        bool tooLow = !isEnd || BossBallistics.KickTooLow(h, forcePerUnit, m_HoverHeight);
+        bool tooLow = !isEnd || m_KickReach < m_HoverHeight;
         m_EscapeTween = Tweens.DelayedCall(SceneObject, tooLow ? EscapeDelaySeconds : MissEscapeDelaySeconds, startEscape ??= StartEscape);
     }
 
