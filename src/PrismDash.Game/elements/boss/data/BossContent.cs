@@ -18,7 +18,7 @@ public sealed class BossContent
         Bosses = ContentFileLoader.Load(contentDirectory, BossesFile, BossDataJsonContext.Default.BossDatas, BuiltInBosses).Value,
     };
 
-    /// <summary>One boss for every level: a drop every 16 units of up to 5 rows, a jump at half its height, a x3 chest.</summary>
+    /// <summary>One boss for every level: a drop every 22 units of up to 5 rows, a jump at half its height, a x3 chest.</summary>
     public static BossDatas BuiltInBosses()
     {
         var d = new BossDatas
@@ -28,7 +28,7 @@ public sealed class BossContent
             [
                 new BossData
                 {
-                    level = 1, generationDistance = 16f, maxRowCount = 5, minColumnCount = 2,
+                    level = 1, generationDistance = 22f, maxRowCount = 5, minColumnCount = 2,
                     heightDifficultyValue = 0.5f, forceDifficultyValue = 0.8f,
                     chestData = new BossChestData { multiplier = 3f },
                     material = new MaterialData { name = "BossHide", color = new Color(0.42f, 0.24f, 0.62f) },
