@@ -41,7 +41,7 @@ public sealed partial class GameManager
     public SliderStopType EndGameKickPower => endGameKickPower;
     /// <summary>Force of the last kick.</summary>
     public float LastKickForce => lastKickForce;
-    /// <summary>The tap-tap slider while it is out.</summary>
+    /// <summary>The end run's tap control while it is out (the tap-tap slider unless the content offers another).</summary>
     public SceneObject? TapTapSlider => SceneObject.IsAlive(tapTapSlider) && !ObjectPool.Instance.IsFree(tapTapSlider!) ? tapTapSlider : null;
 
     void SubscribeEndGame()
@@ -101,8 +101,9 @@ public sealed partial class GameManager
     void OpenTapTapSlider()
     {
         if (!isGameInProgress) return;
-        tapTapSlider = ObjectPool.Instance.GetItemFromPool(Tags.GameTags.UI, TapTapSliderName);
-        tapTapSlider?.GetComponent<UITapTapSlider>()?.Init();
+        // which control the end run offers is authored (content/ui/timing.json)
+        tapTapSlider = ObjectPool.Instance.GetItemFromPool(Tags.GameTags.UI, TimingContent.Current.offeredControl);
+        tapTapSlider?.GetComponent<IEndRunControl>()?.Init();
     }
 
     void StepEndGameMeter(float dt)
