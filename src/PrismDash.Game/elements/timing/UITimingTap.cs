@@ -189,7 +189,8 @@ public sealed class UITimingTap : Behaviour, IResetToDefaults, IEndRunControl
         FovTo(TimingTapScoring.FieldOfViewOffsetAfter(done, m_Steps));
         if (done < m_Steps)
         {
-            Time.TimeScale = TimingTapScoring.TimeScaleAfter(done);
+            // once the line is crossed the kick's slow motion owns the clock
+            if (!LineCrossed) Time.TimeScale = TimingTapScoring.TimeScaleAfter(done);
             m_currentSpeed *= TimingTapScoring.SpeedGrowth;
             if (a > 0f && m_TotalPowerTransform is not null) UIFeedback.Punch(m_TotalPowerTransform, 1f, 1f + StepShakePerStep * done, ShakeSeconds);
             return;
@@ -203,6 +204,8 @@ public sealed class UITimingTap : Behaviour, IResetToDefaults, IEndRunControl
             m_bumpTween = UIFeedback.Punch(m_TotalPowerTransform, 1f, LoopShakeScale, ShakeSeconds, loop: true);
         }
     }
+
+    static bool LineCrossed => GameManager.Exists && GameManager.Instance.FinishLineCrossedFlag;
 
     void FovTo(float offset)
     {
