@@ -19,10 +19,12 @@ public sealed class GameContent
     public UpgradeContent Upgrades { get; private init; } = new();
     /// <summary>The boss records, checked; a bad file is replaced by a built-in boss.</summary>
     public BossContent Boss { get; private init; } = new();
+    /// <summary>The end run's tap controls (content/ui/timing.json), checked; a bad file is replaced by built-in values.</summary>
+    public TimingContentData Timing { get; private init; } = TimingContentData.BuiltIn();
 
     /// <summary>
     /// Reads the flags (with the override file on top, when given), the pooled template list, the level data, the
-    /// audio, upgrade and boss files from the content folder; templates must already be registered so the list can be checked against them.
+    /// audio, upgrade, boss and timing files from the content folder; templates must already be registered so the list can be checked against them.
     /// </summary>
     public static GameContent Load(string contentDirectory, string? flagsOverridePath, TemplateRegistry templates) => new()
     {
@@ -32,5 +34,6 @@ public sealed class GameContent
         Audio = AudioContent.Load(contentDirectory),
         Upgrades = UpgradeContent.Load(contentDirectory),
         Boss = BossContent.Load(contentDirectory),
+        Timing = TimingContent.Load(contentDirectory),
     };
 }
