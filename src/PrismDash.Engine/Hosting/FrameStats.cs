@@ -2,13 +2,19 @@ using System.Diagnostics;
 
 namespace PrismDash.Engine;
 
-/// <summary>Per-frame timings (whole frame and phases), garbage collections and allocation, for the run report.</summary>
+/// <summary>
+/// Per-frame timings (whole frame and phases), garbage collections and allocation, for the run report; also each
+/// scene load's span of frames, so the figures of play can be told from those of the loads between levels.
+/// </summary>
 public sealed class FrameStats
 {
     public const int WarmupFrames = 300;
+    /// <summary>Frames at the start of each scene span counted as its load: the load itself, then the new scene's starts and first physics step.</summary>
+    public const int LoadFrames = 2;
     readonly List<float> frame = new(4096), physics = new(4096), update = new(4096), render = new(4096);
     readonly Dictionary<string, List<float>> custom = new();
-    long allocAtWarmup = -1, allocNow, ownBytes;
+    readonly List<SceneSpan> spans = new();
+    long allocAtWarmup = -1, allocNow, ownBytes, lastAlloc = -1;
     int framesAfterWarmup;
     readonly int gen0, gen1, gen2;
 
@@ -25,7 +31,24 @@ public sealed class FrameStats
         alloc -= ownBytes;
         if (frame.Count == WarmupFrames) allocAtWarmup = alloc;
         else if (frame.Count > WarmupFrames) { framesAfterWarmup++; allocNow = alloc; }
+        lastAlloc = alloc;
+        if (spans.Count > 0) spans[^1].AddFrame(alloc, Counts());
     }
+
+    static (int, int, int) Counts() => (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+
+    /// <summary>Starts a new scene span with the frame about to be recorded (the frame that loaded the scene).</summary>
+    public void BeginScene(string scene)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        // the span starts where the last recorded frame ended; its own bookkeeping is the report's cost, not the frame's
+        long start = lastAlloc >= 0 ? lastAlloc : before - ownBytes;
+        spans.Add(new SceneSpan(scene, frame.Count, start, Counts()));
+        ownBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    /// <summary>Each scene load's span, in order (the first holds the scene the host started with).</summary>
+    public IReadOnlyList<SceneSpan> Spans => spans;
 
     /// <summary>Adds a sample to a named series (for example one fixed step's physics time).</summary>
     public void RecordCustom(string name, float value)
@@ -44,14 +67,54 @@ public sealed class FrameStats
     /// <summary>Mean bytes allocated per frame after the warm-up frames (0 when not enough frames ran).</summary>
     public double AllocatedBytesPerFrame => framesAfterWarmup > 0 && allocAtWarmup >= 0 ? (allocNow - allocAtWarmup) / (double)framesAfterWarmup : 0;
 
-    public static Percentiles Summarise(List<float> values)
+    public static Percentiles Summarise(List<float> values) => Summarise(values.ToArray());
+
+    static Percentiles Summarise(float[] sorted)
     {
-        if (values.Count == 0) return new Percentiles(0, 0, 0, 0, 0);
-        var sorted = values.ToArray();
+        if (sorted.Length == 0) return new Percentiles(0, 0, 0, 0, 0);
+        double mean = 0;
+        foreach (var v in sorted) mean += v;
+        mean /= sorted.Length;
         Array.Sort(sorted);
         float P(double q) => sorted[Math.Clamp((int)Math.Ceiling(q * sorted.Length) - 1, 0, sorted.Length - 1)];
-        return new Percentiles(P(0.5), P(0.95), P(0.99), sorted[^1], values.Average());
+        return new Percentiles(P(0.5), P(0.95), P(0.99), sorted[^1], mean);
     }
+
+    // the values of every frame that is not one of a span's load frames
+    float[] PlayValues(List<float> values)
+    {
+        var kept = new List<float>(values.Count);
+        int next = 0;
+        for (int i = 0; i < values.Count; i++)
+        {
+            while (next < spans.Count && spans[next].FirstFrame + LoadFrames <= i) next++;
+            bool inLoad = next < spans.Count && i >= spans[next].FirstFrame;
+            if (!inLoad) kept.Add(values[i]);
+        }
+        return kept.ToArray();
+    }
+
+    float[] SpanValues(List<float> values, SceneSpan span)
+    {
+        int start = Math.Min(values.Count, span.FirstFrame + LoadFrames);
+        int end = Math.Min(values.Count, span.FirstFrame + span.Frames);
+        return end > start ? values.GetRange(start, end - start).ToArray() : [];
+    }
+
+    /// <summary>Whole-frame times of every frame except the scenes' load frames, in milliseconds.</summary>
+    public Percentiles PlayFrame => Summarise(PlayValues(frame));
+    /// <summary>Physics times of every frame except the scenes' load frames, in milliseconds.</summary>
+    public Percentiles PlayPhysics => Summarise(PlayValues(physics));
+    /// <summary>Update-phase times of every frame except the scenes' load frames, in milliseconds.</summary>
+    public Percentiles PlayUpdate => Summarise(PlayValues(update));
+    /// <summary>Frames recorded that are not load frames.</summary>
+    public int PlayFrameCount => PlayValues(frame).Length;
+    /// <summary>Whole-frame times of a span's play frames, in milliseconds.</summary>
+    public Percentiles SpanFrame(SceneSpan span) => Summarise(SpanValues(frame, span));
+    /// <summary>Physics times of a span's play frames, in milliseconds.</summary>
+    public Percentiles SpanPhysics(SceneSpan span) => Summarise(SpanValues(physics, span));
+    /// <summary>Update-phase times of a span's play frames, in milliseconds.</summary>
+    public Percentiles SpanUpdate(SceneSpan span) => Summarise(SpanValues(update, span));
 
     public Percentiles Frame => Summarise(frame);
     public Percentiles Physics => Summarise(physics);
