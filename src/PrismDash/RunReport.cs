@@ -30,7 +30,7 @@ public static class RunReport
             var (g0, g1, g2) = s.Collections;
             WriteCollections(w, "gc", (g0, g1, g2));
             w.WriteNumber("allocatedBytesPerFrame", Math.Round(s.AllocatedBytesPerFrame, 1));
-            WritePlayFigures(w, s);
+            WritePlayFigures(w, s, rt.Scenes.Active.Name);
             WriteSceneSpans(w, s);
             WriteCollectionsAfterFirstLoad(w, s, rt.Scenes.Active.Name);
             w.WriteNumber("peakWorkingSetMB", Math.Round(s.PeakWorkingSetMB, 1));
@@ -52,15 +52,16 @@ public static class RunReport
         AtomicFile.WriteAllBytes(full, stream.ToArray());
     }
 
-    // the frames of play: every frame but the load frames at the start of each scene span
-    static void WritePlayFigures(Utf8JsonWriter w, FrameStats s)
+    // the frames of play: those of the scene the run ended in (for the game: its levels), less each load's frames
+    static void WritePlayFigures(Utf8JsonWriter w, FrameStats s, string scene)
     {
         w.WriteStartObject("playFrameMs");
-        WritePercentiles(w, s.PlayFrame);
-        w.WriteNumber("frames", s.PlayFrameCount);
-        w.WriteStartObject("physics"); WritePercentiles(w, s.PlayPhysics); w.WriteEndObject();
-        w.WriteStartObject("update"); WritePercentiles(w, s.PlayUpdate); w.WriteEndObject();
+        WritePercentiles(w, s.PlayFrame(scene));
+        w.WriteNumber("frames", s.PlayFrameCount(scene));
+        w.WriteStartObject("physics"); WritePercentiles(w, s.PlayPhysics(scene)); w.WriteEndObject();
+        w.WriteStartObject("update"); WritePercentiles(w, s.PlayUpdate(scene)); w.WriteEndObject();
         w.WriteEndObject();
+        w.WriteNumber("playAllocatedBytesPerFrame", Math.Round(s.PlayAllocatedBytesPerFrame(scene), 1));
     }
 
     // one entry per scene load (for the game: one per level played), its figures over its play frames

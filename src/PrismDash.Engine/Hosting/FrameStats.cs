@@ -80,17 +80,12 @@ public sealed class FrameStats
         return new Percentiles(P(0.5), P(0.95), P(0.99), sorted[^1], mean);
     }
 
-    // the values of every frame that is not one of a span's load frames
-    float[] PlayValues(List<float> values)
+    // the values of the play frames (not the load frames) of every span of a scene
+    float[] PlayValues(List<float> values, string scene)
     {
         var kept = new List<float>(values.Count);
-        int next = 0;
-        for (int i = 0; i < values.Count; i++)
-        {
-            while (next < spans.Count && spans[next].FirstFrame + LoadFrames <= i) next++;
-            bool inLoad = next < spans.Count && i >= spans[next].FirstFrame;
-            if (!inLoad) kept.Add(values[i]);
-        }
+        foreach (var span in spans)
+            if (span.Scene == scene) kept.AddRange(SpanValues(values, span));
         return kept.ToArray();
     }
 
@@ -101,14 +96,28 @@ public sealed class FrameStats
         return end > start ? values.GetRange(start, end - start).ToArray() : [];
     }
 
-    /// <summary>Whole-frame times of every frame except the scenes' load frames, in milliseconds.</summary>
-    public Percentiles PlayFrame => Summarise(PlayValues(frame));
-    /// <summary>Physics times of every frame except the scenes' load frames, in milliseconds.</summary>
-    public Percentiles PlayPhysics => Summarise(PlayValues(physics));
-    /// <summary>Update-phase times of every frame except the scenes' load frames, in milliseconds.</summary>
-    public Percentiles PlayUpdate => Summarise(PlayValues(update));
-    /// <summary>Frames recorded that are not load frames.</summary>
-    public int PlayFrameCount => PlayValues(frame).Length;
+    /// <summary>Whole-frame times of the play frames of every span of the scene, in milliseconds.</summary>
+    public Percentiles PlayFrame(string scene) => Summarise(PlayValues(frame, scene));
+    /// <summary>Physics times of the play frames of every span of the scene, in milliseconds.</summary>
+    public Percentiles PlayPhysics(string scene) => Summarise(PlayValues(physics, scene));
+    /// <summary>Update-phase times of the play frames of every span of the scene, in milliseconds.</summary>
+    public Percentiles PlayUpdate(string scene) => Summarise(PlayValues(update, scene));
+    /// <summary>Play frames (frames after the load frames) of every span of the scene.</summary>
+    public int PlayFrameCount(string scene)
+    {
+        int n = 0;
+        foreach (var span in spans) if (span.Scene == scene) n += span.PlayFrames;
+        return n;
+    }
+    /// <summary>Mean bytes allocated per play frame over every span of the scene (0 without play frames).</summary>
+    public double PlayAllocatedBytesPerFrame(string scene)
+    {
+        double bytes = 0;
+        int n = 0;
+        foreach (var span in spans)
+            if (span.Scene == scene) { bytes += span.PlayAllocatedBytesPerFrame * span.PlayFrames; n += span.PlayFrames; }
+        return n > 0 ? bytes / n : 0;
+    }
     /// <summary>Whole-frame times of a span's play frames, in milliseconds.</summary>
     public Percentiles SpanFrame(SceneSpan span) => Summarise(SpanValues(frame, span));
     /// <summary>Physics times of a span's play frames, in milliseconds.</summary>

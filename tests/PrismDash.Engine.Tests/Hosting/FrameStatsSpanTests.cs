@@ -48,7 +48,7 @@ public class FrameStatsSpanTests
         Assert.Equal([0, 10, 30], spans.Select(s => s.FirstFrame));
         Assert.Equal([10, 20, 30], spans.Select(s => s.Frames));
         Assert.Equal(host.Stats.Frames, spans.Sum(s => s.Frames));
-        Assert.Equal(host.Stats.Frames - 3 * FrameStats.LoadFrames, host.Stats.PlayFrameCount);
+        Assert.Equal(50 - 2 * FrameStats.LoadFrames, host.Stats.PlayFrameCount("Level"));
     }
 
     [Fact]
