@@ -854,10 +854,11 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
 
     /// <summary>
     /// Which shape pairs the broad phase keeps as potential solver pairs: not two shapes of one body (as Jitter's own
-    /// filter) and never a trigger, which the solver never pushes. A level lays hundreds of trigger blocks side by
-    /// side; as potential pairs they filled the pair set past 16,000 (each step's narrow phase walked them all only to
-    /// drop them), and the set shrank and grew again at every level load, about 400 KB of garbage each time. The
-    /// flag read is the one the shape was fitted with, so a pair is dropped on leaving exactly as it was kept on joining.
+    /// filter) and never a trigger, which the solver never pushes. A level's first platforms take hundreds of trigger
+    /// blocks from a pool in one frame, each joining the tree where the pool keeps them until the next step moves it to
+    /// its place: as potential pairs they made over 11,000 pairs at that one point, the pair set grew past its 16,384
+    /// slots and shrank again, about 400 KB of garbage at every level load. The flag read is the one the shape was
+    /// fitted with, so a pair is dropped on leaving exactly as it was kept on joining.
     /// </summary>
     static bool KeepsPotentialPair(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {

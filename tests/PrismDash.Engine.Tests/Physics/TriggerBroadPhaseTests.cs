@@ -5,9 +5,9 @@ using static PrismDash.Engine.Tests.Physics.PhysicsFixture;
 namespace PrismDash.Engine.Tests.Physics;
 
 /// <summary>
-/// Triggers never become potential solver pairs in the broad phase (a level's rows of trigger blocks would fill the
-/// pair set), yet they still hear their overlaps, a trigger turned solid is pushed by what it lies in at once, and a
-/// flag changed back and forth leaves no stale pair behind.
+/// Triggers never become potential solver pairs in the broad phase (hundreds of trigger blocks taken from a pool
+/// together would fill the pair set), yet they still hear their overlaps, a trigger turned solid is pushed by what it
+/// lies in at once, and a flag changed back and forth leaves no stale pair behind.
 /// </summary>
 public class TriggerBroadPhaseTests
 {
