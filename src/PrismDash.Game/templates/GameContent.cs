@@ -17,6 +17,8 @@ public sealed class GameContent
     public AudioContent Audio { get; private init; } = new();
     /// <summary>The kick-force and multiplier-row tables and the kick physics, each checked; a bad file is replaced by built-in values.</summary>
     public UpgradeContent Upgrades { get; private init; } = new();
+    /// <summary>The end run's tap controls (content/ui/timing.json), checked; a bad file is replaced by built-in values.</summary>
+    public TimingContentData Timing { get; private init; } = TimingContentData.BuiltIn();
 
     /// <summary>
     /// Reads the flags (with the override file on top, when given), the pooled template list, the level data and the
@@ -29,5 +31,6 @@ public sealed class GameContent
         LevelData = LevelDataSet.Load(contentDirectory),
         Audio = AudioContent.Load(contentDirectory),
         Upgrades = UpgradeContent.Load(contentDirectory),
+        Timing = TimingContent.Load(contentDirectory),
     };
 }

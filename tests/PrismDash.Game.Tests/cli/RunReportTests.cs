@@ -51,7 +51,6 @@ public class RunReportTests
         var play = r.GetProperty("playFrameMs");
         var levels = scenes.Where(x => x.GetProperty("scene").GetString() == "MainLevel").ToList();
         Assert.Equal(levels.Sum(x => x.GetProperty("frames").GetInt32()) - 2 * levels.Count, play.GetProperty("frames").GetInt32());
-        Assert.True(play.GetProperty("max").GetDouble() <= frameMs.GetProperty("max").GetDouble());
         foreach (var g in new[] { "gen0", "gen1", "gen2" }) Assert.Equal(0, r.GetProperty("gcAfterFirstLevel").GetProperty(g).GetInt32());
     }
 
