@@ -22,6 +22,7 @@ public static class GameBoot
         SessionTemplates.Register(templates);
         PlayerTemplates.Register(templates);
         EndRunTemplates.Register(templates);
+        BossTemplates.Register(templates);
     }
 
     public static void Install(EngineRuntime runtime, GameLaunch launch)

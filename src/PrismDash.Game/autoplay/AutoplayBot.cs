@@ -221,7 +221,9 @@ public sealed class AutoplayBot : Behaviour
             var (centre, forward, right) = PathFrame(player, follower);
             scan.Scan(centre, forward, right);
             var colour = gm.LocalPlayerController?.ActiveColor ?? EnvironmentGenerator.Instance.CurrentActiveColor;
-            targetLateral = AutoplayLaneChooser.Choose(scan.Items, colour, current, maxOffset);
+            // the boss shows the colour of the lanes it drops beyond the gates: its gate is the one to take
+            BlockColor? bossColour = BossManager.Exists && BossManager.Instance.CurrentBoss is { } boss ? boss.CurrentColor : null;
+            targetLateral = AutoplayLaneChooser.Choose(scan.Items, colour, current, maxOffset, bossColour);
         }
         float width = Math.Max(1, Screen.Width);
         float unitsPerPixel = DragUnitsPerReferencePixel * (1125f / width);
