@@ -45,9 +45,11 @@ public class TriggerBroadPhaseTests
 
         block.GetComponent<BoxCollider>()!.IsTrigger = false;
         Body(block).UseGravity = true;
+        Steps(host, 1);
+        // found at once, not once the block has sunk far enough to leave its fattened bounds
+        Assert.Equal(1, PotentialPairs(host));
         RunSeconds(host, 2f);
         Assert.InRange(block.Transform.Position.Y, 0.45f, 0.55f);
-        Assert.Equal(1, PotentialPairs(host));
 
         // and back: the pair made while it was solid leaves with it, none is left behind in the broad phase
         block.GetComponent<BoxCollider>()!.IsTrigger = true;
