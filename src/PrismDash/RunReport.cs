@@ -30,8 +30,11 @@ public static class RunReport
             w.WriteNumber("warmupFrames", Math.Min(s.Frames, FrameStats.WarmupFrames));
             w.WriteStartObject("warmupFrameMs"); WritePercentiles(w, s.Warmup); w.WriteEndObject();
             var (g0, g1, g2) = s.Collections;
-            w.WriteStartObject("gc"); w.WriteNumber("gen0", g0); w.WriteNumber("gen1", g1); w.WriteNumber("gen2", g2); w.WriteEndObject();
+            WriteCollections(w, "gc", (g0, g1, g2));
             w.WriteNumber("allocatedBytesPerFrame", Math.Round(s.AllocatedBytesPerFrame, 1));
+            WritePlayFigures(w, s, rt.Scenes.Active.Name);
+            WriteSceneSpans(w, s);
+            WriteCollectionsAfterFirstLoad(w, s, rt.Scenes.Active.Name);
             w.WriteNumber("peakWorkingSetMB", Math.Round(s.PeakWorkingSetMB, 1));
             foreach (var (name, series) in s.Custom)
             {
@@ -49,6 +52,61 @@ public static class RunReport
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         AtomicFile.WriteAllBytes(full, stream.ToArray());
+    }
+
+    // the frames of play: those of the scene the run ended in (for the game: its levels), less each load's frames
+    static void WritePlayFigures(Utf8JsonWriter w, FrameStats s, string scene)
+    {
+        w.WriteStartObject("playFrameMs");
+        WritePercentiles(w, s.PlayFrame(scene));
+        w.WriteNumber("frames", s.PlayFrameCount(scene));
+        w.WriteStartObject("physics"); WritePercentiles(w, s.PlayPhysics(scene)); w.WriteEndObject();
+        w.WriteStartObject("update"); WritePercentiles(w, s.PlayUpdate(scene)); w.WriteEndObject();
+        w.WriteEndObject();
+        w.WriteNumber("playAllocatedBytesPerFrame", Math.Round(s.PlayAllocatedBytesPerFrame(scene), 1));
+    }
+
+    // one entry per scene load (for the game: one per level played), its figures over its play frames
+    static void WriteSceneSpans(Utf8JsonWriter w, FrameStats s)
+    {
+        w.WriteStartArray("scenes");
+        foreach (var span in s.Spans)
+        {
+            w.WriteStartObject();
+            w.WriteString("scene", span.Scene);
+            w.WriteNumber("firstFrame", span.FirstFrame);
+            w.WriteNumber("frames", span.Frames);
+            w.WriteNumber("loadAllocatedKB", Math.Round(span.LoadAllocatedBytes / 1024.0, 1));
+            w.WriteNumber("allocatedBytesPerFrame", Math.Round(span.PlayAllocatedBytesPerFrame, 1));
+            w.WriteStartObject("frameMs"); WritePercentiles(w, s.SpanFrame(span)); w.WriteEndObject();
+            w.WriteStartObject("physicsMs"); WritePercentiles(w, s.SpanPhysics(span)); w.WriteEndObject();
+            w.WriteStartObject("updateMs"); WritePercentiles(w, s.SpanUpdate(span)); w.WriteEndObject();
+            WriteCollections(w, "gc", span.Collections);
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+    }
+
+    // collections after the first load of the scene the run ended in (for the game: in every level after the first)
+    static void WriteCollectionsAfterFirstLoad(Utf8JsonWriter w, FrameStats s, string scene)
+    {
+        int g0 = 0, g1 = 0, g2 = 0;
+        bool first = true;
+        foreach (var span in s.Spans)
+        {
+            if (span.Scene != scene) continue;
+            if (first) { first = false; continue; }
+            var (a, b, c) = span.Collections;
+            g0 += a; g1 += b; g2 += c;
+        }
+        WriteCollections(w, "gcAfterFirstLevel", (g0, g1, g2));
+    }
+
+    static void WriteCollections(Utf8JsonWriter w, string name, (int gen0, int gen1, int gen2) c)
+    {
+        w.WriteStartObject(name);
+        w.WriteNumber("gen0", c.gen0); w.WriteNumber("gen1", c.gen1); w.WriteNumber("gen2", c.gen2);
+        w.WriteEndObject();
     }
 
     static void WritePercentiles(Utf8JsonWriter w, Percentiles p)

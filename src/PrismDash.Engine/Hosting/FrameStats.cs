@@ -2,13 +2,19 @@ using System.Diagnostics;
 
 namespace PrismDash.Engine;
 
-/// <summary>Per-frame timings (whole frame and phases), garbage collections and allocation, for the run report.</summary>
+/// <summary>
+/// Per-frame timings (whole frame and phases), garbage collections and allocation, for the run report; also each
+/// scene load's span of frames, so the figures of play can be told from those of the loads between levels.
+/// </summary>
 public sealed class FrameStats
 {
     public const int WarmupFrames = 300;
+    /// <summary>Frames at the start of each scene span counted as its load: the load itself, then the new scene's starts and first physics step.</summary>
+    public const int LoadFrames = 2;
     readonly List<float> frame = new(4096), physics = new(4096), update = new(4096), render = new(4096);
     readonly Dictionary<string, List<float>> custom = new();
-    long allocAtWarmup = -1, allocNow, ownBytes;
+    readonly List<SceneSpan> spans = new();
+    long allocAtWarmup = -1, allocNow, ownBytes, lastAlloc = -1;
     int framesAfterWarmup;
     readonly int gen0, gen1, gen2;
 
@@ -25,7 +31,24 @@ public sealed class FrameStats
         alloc -= ownBytes;
         if (frame.Count == WarmupFrames) allocAtWarmup = alloc;
         else if (frame.Count > WarmupFrames) { framesAfterWarmup++; allocNow = alloc; }
+        lastAlloc = alloc;
+        if (spans.Count > 0) spans[^1].AddFrame(alloc, Counts());
     }
+
+    static (int, int, int) Counts() => (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+
+    /// <summary>Starts a new scene span with the frame about to be recorded (the frame that loaded the scene).</summary>
+    public void BeginScene(string scene)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        // the span starts where the last recorded frame ended; its own bookkeeping is the report's cost, not the frame's
+        long start = lastAlloc >= 0 ? lastAlloc : before - ownBytes;
+        spans.Add(new SceneSpan(scene, frame.Count, start, Counts()));
+        ownBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    /// <summary>Each scene load's span, in order (the first holds the scene the host started with).</summary>
+    public IReadOnlyList<SceneSpan> Spans => spans;
 
     /// <summary>Adds a sample to a named series (for example one fixed step's physics time).</summary>
     public void RecordCustom(string name, float value)
@@ -44,14 +67,63 @@ public sealed class FrameStats
     /// <summary>Mean bytes allocated per frame after the warm-up frames (0 when not enough frames ran).</summary>
     public double AllocatedBytesPerFrame => framesAfterWarmup > 0 && allocAtWarmup >= 0 ? (allocNow - allocAtWarmup) / (double)framesAfterWarmup : 0;
 
-    public static Percentiles Summarise(List<float> values)
+    public static Percentiles Summarise(List<float> values) => Summarise(values.ToArray());
+
+    static Percentiles Summarise(float[] sorted)
     {
-        if (values.Count == 0) return new Percentiles(0, 0, 0, 0, 0);
-        var sorted = values.ToArray();
+        if (sorted.Length == 0) return new Percentiles(0, 0, 0, 0, 0);
+        double mean = 0;
+        foreach (var v in sorted) mean += v;
+        mean /= sorted.Length;
         Array.Sort(sorted);
         float P(double q) => sorted[Math.Clamp((int)Math.Ceiling(q * sorted.Length) - 1, 0, sorted.Length - 1)];
-        return new Percentiles(P(0.5), P(0.95), P(0.99), sorted[^1], values.Average());
+        return new Percentiles(P(0.5), P(0.95), P(0.99), sorted[^1], mean);
     }
+
+    // the values of the play frames (not the load frames) of every span of a scene
+    float[] PlayValues(List<float> values, string scene)
+    {
+        var kept = new List<float>(values.Count);
+        foreach (var span in spans)
+            if (span.Scene == scene) kept.AddRange(SpanValues(values, span));
+        return kept.ToArray();
+    }
+
+    float[] SpanValues(List<float> values, SceneSpan span)
+    {
+        int start = Math.Min(values.Count, span.FirstFrame + LoadFrames);
+        int end = Math.Min(values.Count, span.FirstFrame + span.Frames);
+        return end > start ? values.GetRange(start, end - start).ToArray() : [];
+    }
+
+    /// <summary>Whole-frame times of the play frames of every span of the scene, in milliseconds.</summary>
+    public Percentiles PlayFrame(string scene) => Summarise(PlayValues(frame, scene));
+    /// <summary>Physics times of the play frames of every span of the scene, in milliseconds.</summary>
+    public Percentiles PlayPhysics(string scene) => Summarise(PlayValues(physics, scene));
+    /// <summary>Update-phase times of the play frames of every span of the scene, in milliseconds.</summary>
+    public Percentiles PlayUpdate(string scene) => Summarise(PlayValues(update, scene));
+    /// <summary>Play frames (frames after the load frames) of every span of the scene.</summary>
+    public int PlayFrameCount(string scene)
+    {
+        int n = 0;
+        foreach (var span in spans) if (span.Scene == scene) n += span.PlayFrames;
+        return n;
+    }
+    /// <summary>Mean bytes allocated per play frame over every span of the scene (0 without play frames).</summary>
+    public double PlayAllocatedBytesPerFrame(string scene)
+    {
+        double bytes = 0;
+        int n = 0;
+        foreach (var span in spans)
+            if (span.Scene == scene) { bytes += span.PlayAllocatedBytesPerFrame * span.PlayFrames; n += span.PlayFrames; }
+        return n > 0 ? bytes / n : 0;
+    }
+    /// <summary>Whole-frame times of a span's play frames, in milliseconds.</summary>
+    public Percentiles SpanFrame(SceneSpan span) => Summarise(SpanValues(frame, span));
+    /// <summary>Physics times of a span's play frames, in milliseconds.</summary>
+    public Percentiles SpanPhysics(SceneSpan span) => Summarise(SpanValues(physics, span));
+    /// <summary>Update-phase times of a span's play frames, in milliseconds.</summary>
+    public Percentiles SpanUpdate(SceneSpan span) => Summarise(SpanValues(update, span));
 
     // Timings are summarised over the frames after the warm-up, as the bytes per frame are: the first frames run the
     // start-up (loading, the pool's fill) on code the JIT has not optimised yet, which says nothing of steady play.

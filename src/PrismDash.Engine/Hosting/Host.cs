@@ -7,7 +7,7 @@ namespace PrismDash.Engine;
 /// 1 input → 2 fixed steps (fixed updates, then each system's step: physics syncs kinematic bodies, steps, writes
 /// bodies back and dispatches contacts) → 3 update (starts first) → 4 routines → 5 tweens → 6 animators →
 /// 7 late update → 8 render (3D, then overlays by sort order) → 9 end-of-frame routines, then preferences are saved.
-/// A pending scene load is processed right after input.
+/// A pending scene load is processed right after input (and starts a new span of the frame statistics).
 /// </summary>
 public abstract class Host : IDisposable
 {
@@ -70,7 +70,10 @@ public abstract class Host : IDisposable
         // 1. input
         rt.Input.BeginFrame(InputSource);
         RunSystems(FramePhase.Input);
+        var sceneBefore = rt.Scenes.Active;
         rt.Scenes.ProcessPending();
+        // a load starts a new span of the frame statistics, so a level's figures can be told from the load's
+        if (!ReferenceEquals(sceneBefore, rt.Scenes.Active) || Stats.Spans.Count == 0) Stats.BeginScene(rt.Scenes.Active.Name);
         // an application starts with focus (services of the game run only once they have heard so)
         if (!focusSent) { focusSent = true; SendApplicationFocus(true); }
 

@@ -10,6 +10,12 @@ namespace PrismDash.Engine;
 internal sealed class ColliderShape : TransformedShape
 {
     public readonly Collider Owner;
+    /// <summary>
+    /// The owner's trigger flag when the shape was fitted to go on a body. The broad phase keeps or drops the shape's
+    /// pairs by it, at the shape's joining as at its leaving, so it must not change while the shape is in the tree: a
+    /// new flag rebuilds the shape.
+    /// </summary>
+    public bool Trigger;
 
     public ColliderShape(RigidBodyShape primitive, in JVector translation, in JMatrix rotation, Collider owner)
         : base(primitive, translation, rotation)

@@ -66,6 +66,7 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
             SubstepCount = 1,
         };
         Jitter.Gravity = new JVector(0f, -9.81f, 0f);
+        Jitter.DynamicTree.Filter = KeepsPotentialPair;
         overlaps = new OverlapPass(this, contacts);
         queries = new PhysicsQueries(this);
         parking = new BodyParking(Jitter);
@@ -536,9 +537,10 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
         c.widestExtent = extent.Length();
         JVector translation = offset;
         var matrix = JMatrix.CreateFromQuaternion(rotation);
-        if (kept == null || !ReferenceEquals(kept.OriginalShape, primitive)) return new ColliderShape(primitive, translation, matrix, c);
+        if (kept == null || !ReferenceEquals(kept.OriginalShape, primitive)) return new ColliderShape(primitive, translation, matrix, c) { Trigger = c.IsTrigger };
         kept.Translation = translation;
         kept.Transformation = matrix;
+        kept.Trigger = c.IsTrigger;
         return kept;
     }
 
@@ -848,6 +850,20 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
         var mb = MotionOf(b);
         if (ma != BodyMotion.Dynamic && mb != BodyMotion.Dynamic) return false;
         return Matrix.Collides(a.SceneObject.Layer, b.SceneObject.Layer);
+    }
+
+    /// <summary>
+    /// Which shape pairs the broad phase keeps as potential solver pairs: not two shapes of one body (as Jitter's own
+    /// filter) and never a trigger, which the solver never pushes. A level's first platforms take hundreds of trigger
+    /// blocks from a pool in one frame, each joining the tree where the pool keeps them until the next step moves it to
+    /// its place: as potential pairs they made over 11,000 pairs at that one point, the pair set grew past its 16,384
+    /// slots and shrank again, about 400 KB of garbage at every level load. The flag read is the one the shape was
+    /// fitted with, so a pair is dropped on leaving exactly as it was kept on joining.
+    /// </summary>
+    static bool KeepsPotentialPair(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is ColliderShape sa && proxyB is ColliderShape sb && (sa.Trigger || sb.Trigger)) return false;
+        return World.DefaultDynamicTreeFilter(proxyA, proxyB);
     }
 
     internal static BodyMotion MotionOf(Collider c) => c.body != null && c.body.body != null ? c.body.Motion : BodyMotion.Static;

@@ -42,6 +42,16 @@ public class RunReportTests
         Assert.Equal(JsonValueKind.Number, r.GetProperty("allocatedBytesPerFrame").ValueKind);
         Assert.True(r.GetProperty("peakWorkingSetMB").GetDouble() > 0);
         Assert.True(r.GetProperty("events").GetProperty("sceneLoaded").GetInt32() >= 1, "the report counts scene loads");
+
+        // one span per scene load, their frames adding up to the run; play figures leave each load's frames out
+        var scenes = r.GetProperty("scenes").EnumerateArray().ToList();
+        Assert.Equal("SplashScreen", scenes[0].GetProperty("scene").GetString());
+        Assert.Equal("MainLevel", scenes[^1].GetProperty("scene").GetString());
+        Assert.Equal(420, scenes.Sum(x => x.GetProperty("frames").GetInt32()));
+        var play = r.GetProperty("playFrameMs");
+        var levels = scenes.Where(x => x.GetProperty("scene").GetString() == "MainLevel").ToList();
+        Assert.Equal(levels.Sum(x => x.GetProperty("frames").GetInt32()) - 2 * levels.Count, play.GetProperty("frames").GetInt32());
+        foreach (var g in new[] { "gen0", "gen1", "gen2" }) Assert.Equal(0, r.GetProperty("gcAfterFirstLevel").GetProperty(g).GetInt32());
     }
 
     [Fact]

@@ -6,7 +6,8 @@ namespace PrismDash.Game;
 /// <summary>
 /// Carries a runner (the player or the boss) along the track: drives a spline follower, adds the lateral steering
 /// offset on top with smoothing, hands the runner over to the next platform's spline at the end of each spline, and
-/// blends it onto a side spline without a jump. Listens to its follower's end-reached event while enabled; raises
+/// blends it onto a side spline without a jump; at the end of the finish (the level's last platform) it stays.
+/// Listens to its follower's end-reached event while enabled; raises
 /// <see cref="onSplineSwitched"/> after every blend. The player's hand-overs write CurrentGame.currPlatformNumber,
 /// which lets the platforms behind recycle themselves.
 /// </summary>
@@ -238,6 +239,9 @@ public sealed class SplineFollowerHelper : Behaviour, IResetToDefaults
         if (platform is not null)
         {
             if (Component.IsAlive(m_CurrentPlatform)) m_CurrentPlatform!.OnEndSplineReached();
+            // the finish is the last platform of a level and nothing is ever laid after it: a runner that reaches its
+            // end has arrived, it was not left without a path, so it stays where it is without the missing-path warning
+            if (platform is FinishBlock && platform.GetNextSpline() is null) return;
             SetSpline(platform.GetNextSpline());
             m_CurrentPlatform = currSplineHelper?.AttatchedPlatform as PlatformV2;
             return;

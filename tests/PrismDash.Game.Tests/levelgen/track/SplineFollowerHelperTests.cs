@@ -116,6 +116,31 @@ public class SplineFollowerHelperTests
         Assert.Empty(host.LoggedErrors);
     }
 
+    [Fact]
+    public void At_the_end_of_the_finish_the_runner_stays_without_a_warning()
+    {
+        using var host = TestHosts.Headless();
+        var last = Platform("P1", Vector3.Zero, 1);
+        var finishRoot = new SceneObject("PlatformFinish");
+        finishRoot.Transform.Position = new Vector3(0, 0, 20);
+        var finishSpline = Path("MainSpline", Vector3.Zero);
+        finishSpline.Transform.SetParent(finishRoot.Transform, false);
+        var finish = finishRoot.AddComponent<FinishBlock>();
+        finish.mainSpline = finishSpline;
+        finish.Initialize(new SplinePlatformDetails { platformNumber = 2 });
+        last.SetNextSplne(finishSpline);
+        var r = Runner();
+        r.Init(last.GetMainSpline());
+        r.StartFollow(30f, true);
+
+        host.Run(120); // past the end of both
+        Assert.Same(finishSpline, r.CurrentSpline);
+        Assert.Equal(1.0, r.GetPercent(), 6);
+        Assert.Equal(2, CurrentGame.currPlatformNumber);
+        Assert.DoesNotContain(host.Runtime.LogSink.Entries, e => e.Message.StartsWith("Set spline null"));
+        Assert.Empty(host.LoggedErrors);
+    }
+
     static PlatformV2 Platform(string name, Vector3 at, int number)
     {
         var root = new SceneObject(name);
