@@ -64,6 +64,7 @@ public static class RunReport
         w.WriteStartObject("update"); WritePercentiles(w, s.PlayUpdate(scene)); w.WriteEndObject();
         w.WriteEndObject();
         w.WriteNumber("playAllocatedBytesPerFrame", Math.Round(s.PlayAllocatedBytesPerFrame(scene), 1));
+        WriteLongestPlayFrames(w, s, scene);
     }
 
     // one entry per scene load (for the game: one per level played), its figures over its play frames
@@ -82,6 +83,34 @@ public static class RunReport
             w.WriteStartObject("physicsMs"); WritePercentiles(w, s.SpanPhysics(span)); w.WriteEndObject();
             w.WriteStartObject("updateMs"); WritePercentiles(w, s.SpanUpdate(span)); w.WriteEndObject();
             WriteCollections(w, "gc", span.Collections);
+            WriteLongFrames(w, span.LongFrames);
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+    }
+
+    // the longest play frames over every span of the scene (for the game: its levels), longest first
+    static void WriteLongestPlayFrames(Utf8JsonWriter w, FrameStats s, string scene)
+    {
+        var all = new List<LongFrame>();
+        foreach (var span in s.Spans)
+            if (span.Scene == scene) all.AddRange(span.LongFrames);
+        all.Sort(static (a, b) => b.Ms.CompareTo(a.Ms));
+        if (all.Count > SceneSpan.LongFrameCount) all.RemoveRange(SceneSpan.LongFrameCount, all.Count - SceneSpan.LongFrameCount);
+        WriteLongFrames(w, all.ToArray());
+    }
+
+    static void WriteLongFrames(Utf8JsonWriter w, ReadOnlySpan<LongFrame> frames)
+    {
+        w.WriteStartArray("longFrames");
+        foreach (var f in frames)
+        {
+            w.WriteStartObject();
+            w.WriteNumber("frame", f.Frame);
+            w.WriteNumber("ms", Math.Round(f.Ms, 3));
+            w.WriteNumber("physics", Math.Round(f.PhysicsMs, 3));
+            w.WriteNumber("update", Math.Round(f.UpdateMs, 3));
+            w.WriteNumber("render", Math.Round(f.RenderMs, 3));
             w.WriteEndObject();
         }
         w.WriteEndArray();

@@ -32,7 +32,7 @@ public sealed class FrameStats
         if (frame.Count == WarmupFrames) allocAtWarmup = alloc;
         else if (frame.Count > WarmupFrames) { framesAfterWarmup++; allocNow = alloc; }
         lastAlloc = alloc;
-        if (spans.Count > 0) spans[^1].AddFrame(alloc, Counts());
+        if (spans.Count > 0) spans[^1].AddFrame(alloc, Counts(), new LongFrame(frame.Count - 1, frameMs, physicsMs, updateMs, renderMs));
     }
 
     static (int, int, int) Counts() => (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));

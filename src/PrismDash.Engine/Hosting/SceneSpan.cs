@@ -16,7 +16,13 @@ public sealed class SceneSpan
         gcAtStart = gcAtEnd = collections;
     }
 
+    /// <summary>How many of a span's longest play frames are kept for the report.</summary>
+    public const int LongFrameCount = 10;
+
     long allocAtStart, allocAtPlay, allocAtEnd;
+    // kept longest first; filled in place, so recording a frame allocates nothing
+    readonly LongFrame[] longFrames = new LongFrame[LongFrameCount];
+    int longFrameCount;
     (int gen0, int gen1, int gen2) gcAtStart, gcAtEnd;
 
     /// <summary>Name of the scene loaded at the start of the span.</summary>
@@ -34,11 +40,26 @@ public sealed class SceneSpan
     /// <summary>Garbage collections of each generation during the span.</summary>
     public (int gen0, int gen1, int gen2) Collections => (gcAtEnd.gen0 - gcAtStart.gen0, gcAtEnd.gen1 - gcAtStart.gen1, gcAtEnd.gen2 - gcAtStart.gen2);
 
-    internal void AddFrame(long allocatedBytes, (int, int, int) collections)
+    /// <summary>The span's longest play frames, longest first (at most <see cref="LongFrameCount"/>).</summary>
+    public ReadOnlySpan<LongFrame> LongFrames => longFrames.AsSpan(0, longFrameCount);
+
+    internal void AddFrame(long allocatedBytes, (int, int, int) collections, in LongFrame timing)
     {
         Frames++;
+        if (Frames > FrameStats.LoadFrames) KeepIfLong(timing);
         if (Frames <= FrameStats.LoadFrames) allocAtPlay = allocatedBytes;
         allocAtEnd = allocatedBytes;
         gcAtEnd = collections;
+    }
+
+    void KeepIfLong(in LongFrame f)
+    {
+        int at = longFrameCount;
+        while (at > 0 && longFrames[at - 1].Ms < f.Ms) at--;
+        if (at >= LongFrameCount) return;
+        int last = Math.Min(longFrameCount, LongFrameCount - 1);
+        for (int i = last; i > at; i--) longFrames[i] = longFrames[i - 1];
+        longFrames[at] = f;
+        if (longFrameCount < LongFrameCount) longFrameCount++;
     }
 }
