@@ -27,7 +27,12 @@ public sealed class ColorChanger : Behaviour, ITriggerHandler, IResetToDefaults
     public BlockColor ChangetoCol;
     public int m_SectionID;
 
-    static readonly Action playPassSound = static () => AudioManager.Instance.PlayFrequentFXClip(PassSound, PassSoundVolume, 1f, false);
+    // a scene without the audio manager (a sample laying the track) stays silent: asking for the instance would make
+    // an unconfigured one on the spot, a quarter of a second in the middle of a run
+    static readonly Action playPassSound = static () =>
+    {
+        if (AudioManager.Exists) AudioManager.Instance.PlayFrequentFXClip(PassSound, PassSoundVolume, 1f, false);
+    };
 
     static ColorChanger() => StaticState.Register(static () => onChangeColor = null);
 
