@@ -78,6 +78,19 @@ public class ColorChangerTests
         Assert.False(Tweens.IsTweening(gate.SceneObject));
     }
 
+    [Fact]
+    public void A_chime_in_a_scene_without_the_audio_manager_stays_silent_and_makes_none()
+    {
+        using var host = TestHosts.Headless();
+        var gate = Gate(0f, BlockColor.Color2);
+        ColorChanger.onChangeColor += (_, _) => { };
+        gate.Pass();
+        host.Run(3);
+        // an on-the-spot manager would never be configured, and making it cost a long frame in the middle of a run
+        Assert.False(AudioManager.Exists);
+        Assert.Empty(host.LoggedErrors);
+    }
+
     public static TheoryData<int, BlockColor[]> Rows => new()
     {
         { 1, [] },
