@@ -19,6 +19,7 @@ namespace PrismDash
                 return 2;
             }
             if (o.Help) { Console.WriteLine(CommandLine.Usage); return 0; }
+            if (Environment.GetEnvironmentVariable("PRISMDASH_NO_WARMUP") is null) JitWarmup.Start();
             var samples = AllSamples();
             if (o.ListSamples)
             {
