@@ -20,6 +20,11 @@ public sealed class UIMainGame : Behaviour, IResetToDefaults
     public const float BridgeTextWaitSeconds = 0.2f;
     /// <summary>Seconds of the final count-up.</summary>
     public const float CountUpSeconds = 2f;
+    /// <summary>
+    /// Canvas units a plus-amount must have risen before the next one starts below it; amounts scored sooner are
+    /// added to the rising one, so a quick run of pickups reads as one growing "+n" instead of a smear of "+1"s.
+    /// </summary>
+    public const float PlusMergeRise = 95f;
 
     public CanvasGroup? CG;
     public Text? ScoreText;
@@ -35,7 +40,8 @@ public sealed class UIMainGame : Behaviour, IResetToDefaults
     bool uiTextWait, uiTextWait2;
     // seconds left on each lock: timers rather than delayed calls, so a score event makes no garbage
     float uiTextWaitSeconds, uiTextWait2Seconds;
-    UIDynamicRichText? m_GenericText, m_StyledGenericText;
+    UIDynamicRichText? m_GenericText, m_StyledGenericText, m_PlusText;
+    int plusAmount, plusShowCount;
     readonly List<UIDynamicRichText> floating = new();
 
     /// <summary>The score the counter shows.</summary>
@@ -70,6 +76,8 @@ public sealed class UIMainGame : Behaviour, IResetToDefaults
         fxPanelAlpha = 0f;
         uiTextWait = false;
         uiTextWait2 = false;
+        m_PlusText = null;
+        plusAmount = 0;
         currScore = ScoringSystem.Instance.SessionScore;
         ShowScore(currScore);
         FeverModeText?.SetActive(false);
@@ -85,10 +93,19 @@ public sealed class UIMainGame : Behaviour, IResetToDefaults
     {
         currScore += amt;
         ShowScore(currScore);
-        if (!notifyUI || uiTextWait) return;
+        if (!notifyUI) return;
+        if (m_PlusText != null && m_PlusText.IsRunning && m_PlusText.ShowCount == plusShowCount && m_PlusText.RisenDistance < PlusMergeRise)
+        {
+            plusAmount += amt;
+            m_PlusText.Refresh(NumberText.Plus(plusAmount));
+            return;
+        }
+        if (uiTextWait) return;
         uiTextWait = true;
         uiTextWaitSeconds = TextWaitSeconds;
-        ShowGenericText2(NumberText.Plus(amt), 75f, new Vector2(-50f, 250f));
+        plusAmount = amt;
+        m_PlusText = Float(UiScreens.GenericText2, NumberText.Plus(amt), 75f, new Vector2(-50f, 250f));
+        plusShowCount = m_PlusText?.ShowCount ?? 0;
     }
 
     void PlayerController_onBridgeTilePlaced()
@@ -181,6 +198,7 @@ public sealed class UIMainGame : Behaviour, IResetToDefaults
         }
         fxPanelAlpha = 0f;
         uiTextWait = uiTextWait2 = false;
-        m_GenericText = m_StyledGenericText = null;
+        m_GenericText = m_StyledGenericText = m_PlusText = null;
+        plusAmount = 0;
     }
 }
