@@ -77,6 +77,9 @@ public static class FinishTemplate
         var ar = arch.AddComponent<MeshRenderer>();
         ar.Mesh = TrackLook.GateArch;
         ar.SharedMaterial = TrackLook.GoldMaterial;
+        var trim = PlatformTemplates.Child(arch, "Trim").AddComponent<MeshRenderer>();
+        trim.Mesh = TrackLook.GateTrim;
+        trim.SharedMaterial = TrackLook.WhiteMaterial;
         PlatformTemplates.Box(root, "Banner", new Vector3(0f, 6.1f, LineZ + 0.6f), new Vector3(TrackLook.PathWidth * 0.8f, 0.9f, 0.3f), TrackLook.WhiteMaterial);
 
         var confetti = PlatformTemplates.Child(root, "Confetti");
