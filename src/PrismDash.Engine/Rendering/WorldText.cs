@@ -5,13 +5,17 @@ namespace PrismDash.Engine;
 /// <summary>
 /// A text label at its object's position in the world, always facing the screen and drawn over the 3D scene (below
 /// every UI canvas): floating scores, names over things. Its size is in world units, so it shrinks with distance like
-/// the scene around it. Nothing is drawn behind the camera or when it would be under two pixels tall.
+/// the scene around it. Nothing is drawn behind the camera or when it would be under two pixels tall. Nearer labels
+/// draw over farther ones (their order is taken from the camera's depth in late update).
 /// </summary>
 public sealed class WorldText : Behaviour, IOverlayDrawable
 {
     /// <summary>Draw order among overlays: world labels go under every canvas.</summary>
     public const int OverlayOrder = -1_000_000;
     const float MinPixels = 2f;
+    /// <summary>Sort steps per world unit of depth, so labels a sixteenth of a unit apart still draw in depth order.</summary>
+    const float SortStepsPerUnit = 16f, MaxSortDepth = 50_000f;
+    int sortOrder = OverlayOrder;
 
     /// <summary>The text shown (not laid out: one line).</summary>
     public string Text { get; set; } = "";
@@ -24,7 +28,16 @@ public sealed class WorldText : Behaviour, IOverlayDrawable
     /// <summary>Outline thickness as a share of the line height.</summary>
     public float OutlineShare { get; set; } = 0.06f;
 
-    public int SortOrder => OverlayOrder;
+    /// <summary>Below every canvas; among world labels, the farthest first.</summary>
+    public int SortOrder => sortOrder;
+
+    protected override void LateUpdate()
+    {
+        var cam = Camera.Main;
+        if (cam is null) return;
+        float depth = Vector3.Dot(Transform.Position - cam.Transform.Position, cam.Transform.Forward);
+        sortOrder = OverlayOrder - (int)(Math.Clamp(depth, 0f, MaxSortDepth) * SortStepsPerUnit);
+    }
 
     protected override void OnEnable() => EngineRuntime.Current.Rendering.Overlays.Add(this);
     protected override void OnDisable() => EngineRuntime.Current.Rendering.Overlays.Remove(this);
