@@ -82,4 +82,26 @@ public class WorldTextTests
         host.Run(1);
         Assert.True(near.SortOrder < middle.SortOrder && middle.SortOrder < far.SortOrder, "the order did not follow the camera");
     }
+
+    [Theory]
+    // x of the near label: over the far one, beside it
+    [InlineData(0f, true)]
+    [InlineData(3f, false)]
+    public void A_yielding_label_fades_out_while_a_nearer_one_covers_it_and_back_when_uncovered(float nearX, bool covered)
+    {
+        using var host = TestHosts.Headless();
+        var (cam, far) = Scene(new Vector3(0f, 0f, 20f));
+        far.YieldsToNearer = true;
+        var o = new SceneObject("Near");
+        o.Transform.Position = new Vector3(nearX, 0.1f, 10f);
+        var near = o.AddComponent<WorldText>();
+        near.Text = "+5";
+        near.YieldsToNearer = true;
+        host.Run(12); // 0.2 s
+        Assert.Equal((covered ? 0f : 1f, 1f), (far.YieldAlpha, near.YieldAlpha));
+
+        o.Transform.Position = new Vector3(40f, 0f, 10f);
+        host.Run(12);
+        Assert.Equal(1f, far.YieldAlpha);
+    }
 }

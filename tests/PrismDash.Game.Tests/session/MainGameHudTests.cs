@@ -88,4 +88,24 @@ public class MainGameHudTests
         Assert.Equal(0f, hud.FlashAlpha);
         Assert.Equal(0f, hud.FXPanelCG!.Alpha);
     }
+
+    [Fact]
+    public void The_final_multiplier_pops_under_the_score_counter_and_goes_back_to_the_pool_with_the_hud()
+    {
+        using var host = SessionHosts.AtMainMenu();
+        var hud = SessionHosts.StartRunCollectingNothing(host);
+        hud.ProcessFinalScoreMultUX(3.8f, 100, null);
+        var impact = SessionHosts.Shown(UiScreens.ImpactText)!;
+        Assert.Same(hud.ImpactTextPos!.Transform, impact.Transform.Parent);
+        Assert.Equal("x3.8", impact.GetComponent<UIDynamicRichText>()!.MainText!.Value);
+        // under the counter: lower on the screen than the score, not over the middle where the multiplier row is
+        host.Run(1);
+        var g = host.Runtime.Rendering.Graphics;
+        float scoreY = hud.ScoreText!.GetComponent<RectTransform>()!.ScreenRect.Center.Y;
+        float impactY = impact.GetComponent<RectTransform>()!.ScreenRect.Center.Y;
+        Assert.InRange(impactY - scoreY, 1f, g.Height * 0.2f);
+
+        hud.ResetToDefaults();
+        Assert.Null(SessionHosts.Shown(UiScreens.ImpactText));
+    }
 }
