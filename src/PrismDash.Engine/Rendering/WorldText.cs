@@ -68,7 +68,13 @@ public sealed class WorldText : Behaviour, IOverlayDrawable
         return smaller > 0f && overlap.Width * overlap.Height > CoveredShare * smaller;
     }
 
-    protected override void OnEnable() => EngineRuntime.Current.Rendering.Overlays.Add(this);
+    protected override void OnEnable()
+    {
+        // a label taken again from a pool starts placed afresh, not faded from its last use
+        yieldAlpha = 1f;
+        lastPlaced = false;
+        EngineRuntime.Current.Rendering.Overlays.Add(this);
+    }
     protected override void OnDisable() => EngineRuntime.Current.Rendering.Overlays.Remove(this);
 
     /// <summary>Screen rectangle (pixels, top left) the text takes for a camera, or null when it is not drawn.</summary>

@@ -18,6 +18,15 @@ public static class BoxRunnerTemplate
     static Material? trailMaterial;
     static BoxRunnerTemplate() => StaticState.Register(static () => trailMaterial = null);
 
+    // the trail fades out behind the runner (the slab's top runs its texture's width from back to front), a glowing
+    // streak rather than a hard-edged board
+    static Material TrailMaterial()
+    {
+        var p = new SpritePainter("RunnerTrailFade", 64, 4);
+        p.HorizontalGradient(Color.White.WithAlpha(0f), Color.White);
+        return new Material("RunnerTrail", Color.White, ShaderKind.UnlitTransparent) { MainTexture = p.Texture };
+    }
+
     public static SceneObject Build()
     {
         var root = new SceneObject(Name) { Tag = Tags.GetTagFor(Tags.GameTags.Character) };
@@ -35,7 +44,7 @@ public static class BoxRunnerTemplate
         trail.Transform.LocalScale = new Vector3(1.1f, 0.04f, 6f);
         var tr = trail.AddComponent<MeshRenderer>();
         tr.Mesh = Primitives.Cube;
-        tr.SharedMaterial = trailMaterial ??= new Material("RunnerTrail", Color.White, ShaderKind.UnlitTransparent);
+        tr.SharedMaterial = trailMaterial ??= TrailMaterial();
         trail.SetActive(false);
 
         var cm = root.AddComponent<CharacterModel>();
