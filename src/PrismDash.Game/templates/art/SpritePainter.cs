@@ -49,17 +49,6 @@ public sealed class SpritePainter
         Texture.MarkChanged();
     }
 
-    /// <summary>Fills the whole texture with a left-to-right gradient.</summary>
-    public void HorizontalGradient(Color left, Color right)
-    {
-        for (int x = 0; x < Texture.Width; x++)
-        {
-            var c = Color.Lerp(left, right, Texture.Width > 1 ? x / (float)(Texture.Width - 1) : 0f);
-            for (int y = 0; y < Texture.Height; y++) Texture.SetPixel(x, y, c);
-        }
-        Texture.MarkChanged();
-    }
-
     static float SignedArea(ReadOnlySpan<Vector2> p)
     {
         float a = 0f;

@@ -16,14 +16,19 @@ public static class BoxRunnerTemplate
     public const float ModelScale = 1.25f;
 
     static Material? trailMaterial;
-    static BoxRunnerTemplate() => StaticState.Register(static () => trailMaterial = null);
+    static Mesh? trailMesh;
+    static BoxRunnerTemplate() => StaticState.Register(static () => { trailMaterial = null; trailMesh = null; });
 
-    // the trail fades out behind the runner (the slab's top runs its texture's width from back to front), a glowing
-    // streak rather than a hard-edged board
+    // the trail is a flat strip fading out behind the runner (the plane's texture runs from its front, at the top,
+    // to its back), a glowing streak rather than a hard-edged board
     static Material TrailMaterial()
     {
-        var p = new SpritePainter("RunnerTrailFade", 64, 4);
-        p.HorizontalGradient(Color.White.WithAlpha(0f), Color.White);
+        var p = new SpritePainter("RunnerTrailFade", 4, 64);
+        p.VerticalGradient(Color.White, Color.White.WithAlpha(0f));
+        // the texture repeats: a clear first row keeps the opaque front from bleeding into the strip's far edge
+        var clear = Color.White.WithAlpha(0f);
+        for (int x = 0; x < p.Texture.Width; x++) p.Texture.SetPixel(x, 0, clear);
+        p.Texture.MarkChanged();
         return new Material("RunnerTrail", Color.White, ShaderKind.UnlitTransparent) { MainTexture = p.Texture };
     }
 
@@ -41,9 +46,9 @@ public static class BoxRunnerTemplate
         var trail = new SceneObject("Trail");
         trail.Transform.SetParent(root.Transform, false);
         trail.Transform.LocalPosition = new Vector3(0f, 0.05f, -3f);
-        trail.Transform.LocalScale = new Vector3(1.1f, 0.04f, 6f);
+        trail.Transform.LocalScale = new Vector3(1.1f, 1f, 6f);
         var tr = trail.AddComponent<MeshRenderer>();
-        tr.Mesh = Primitives.Cube;
+        tr.Mesh = trailMesh ??= Primitives.MakePlane(1f, 1f);
         tr.SharedMaterial = trailMaterial ??= TrailMaterial();
         trail.SetActive(false);
 
