@@ -22,6 +22,7 @@ public static class GameBoot
         SessionTemplates.Register(templates);
         PlayerTemplates.Register(templates);
         EndRunTemplates.Register(templates);
+        BossTemplates.Register(templates);
     }
 
     public static void Install(EngineRuntime runtime, GameLaunch launch)
@@ -34,6 +35,7 @@ public static class GameBoot
         // the pooled template list is checked against the templates registered above
         var content = GameContent.Load(launch.ContentDirectory, launch.FlagsPath, templates);
         KickPhysics.Current = content.Upgrades.KickPhysics;
+        TimingContent.Current = content.Timing;
         templates.Register(TemplatePaths.PersistentRoot, () => SessionTemplates.WithSessionTools(PersistentRootTemplate.Build(content), launch));
 
         runtime.Scenes.Register(nameof(GameLevels.SplashScreen), SplashScreenScene.Build);

@@ -27,6 +27,8 @@ public static class RunReport
             w.WriteStartObject("update"); WritePercentiles(w, s.Update); w.WriteEndObject();
             w.WriteStartObject("render"); WritePercentiles(w, s.Render); w.WriteEndObject();
             w.WriteEndObject();
+            w.WriteNumber("warmupFrames", Math.Min(s.Frames, FrameStats.WarmupFrames));
+            w.WriteStartObject("warmupFrameMs"); WritePercentiles(w, s.Warmup); w.WriteEndObject();
             var (g0, g1, g2) = s.Collections;
             w.WriteStartObject("gc"); w.WriteNumber("gen0", g0); w.WriteNumber("gen1", g1); w.WriteNumber("gen2", g2); w.WriteEndObject();
             w.WriteNumber("allocatedBytesPerFrame", Math.Round(s.AllocatedBytesPerFrame, 1));

@@ -53,10 +53,22 @@ public sealed class FrameStats
         return new Percentiles(P(0.5), P(0.95), P(0.99), sorted[^1], values.Average());
     }
 
-    public Percentiles Frame => Summarise(frame);
-    public Percentiles Physics => Summarise(physics);
-    public Percentiles Update => Summarise(update);
-    public Percentiles Render => Summarise(render);
+    // Timings are summarised over the frames after the warm-up, as the bytes per frame are: the first frames run the
+    // start-up (loading, the pool's fill) on code the JIT has not optimised yet, which says nothing of steady play.
+    // Warmup keeps those frames visible on their own. A run too short to have a warm-up is summarised whole.
+    /// <summary>Whole-frame times in ms after the warm-up frames.</summary>
+    public Percentiles Frame => Summarise(AfterWarmup(frame));
+    /// <summary>Fixed-step (physics) time per frame in ms after the warm-up frames.</summary>
+    public Percentiles Physics => Summarise(AfterWarmup(physics));
+    /// <summary>Update-to-late-update time per frame in ms after the warm-up frames.</summary>
+    public Percentiles Update => Summarise(AfterWarmup(update));
+    /// <summary>Render time per frame in ms after the warm-up frames.</summary>
+    public Percentiles Render => Summarise(AfterWarmup(render));
+    /// <summary>Whole-frame times in ms of the warm-up frames alone (start-up and first JIT).</summary>
+    public Percentiles Warmup => Summarise(frame.Count > WarmupFrames ? frame.GetRange(0, WarmupFrames) : frame);
+
+    static List<float> AfterWarmup(List<float> series)
+        => series.Count > WarmupFrames ? series.GetRange(WarmupFrames, series.Count - WarmupFrames) : series;
     public IReadOnlyDictionary<string, List<float>> Custom => custom;
     public (int gen0, int gen1, int gen2) Collections => (GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2);
     /// <summary>Peak working set of the process so far, in MiB.</summary>

@@ -21,6 +21,8 @@ public sealed class AutoplayBot : Behaviour
     public const int ScanEveryFrames = 6;
     /// <summary>Real seconds between two taps of the power meter in the end run, and the most a tap comes early or late.</summary>
     public const float EndRunTapSeconds = 0.17f, EndRunTapJitterSeconds = 0.03f;
+    /// <summary>How far into the good window the bot waits before a timed tap (a share of it), so a frame late still lands.</summary>
+    const float TimedTapMargin = 0.3f;
 
     /// <summary>Levels to play before quitting (0: play on).</summary>
     public int levelsToPlay;
@@ -124,12 +126,35 @@ public sealed class AutoplayBot : Behaviour
     {
         steering = false;
         if (finger.Down) { finger.Down = false; return; }
-        if (gm.TapTapSlider is null || gm.FinishLineCrossedFlag || Time.UnscaledTime < nextEndRunTap) return;
+        var control = gm.TapTapSlider;
+        if (control is null || gm.FinishLineCrossedFlag) return;
+        if (TimedTapDue(control) is { } due)
+        {
+            if (due) PressEndRun();
+            return;
+        }
+        if (Time.UnscaledTime < nextEndRunTap) return;
         tapRandom ??= Rng.Source.Derive("autoplay-end-run-taps");
         if (!float.IsFinite(endRunTapSeconds)) return;
         nextEndRunTap = Time.UnscaledTime + endRunTapSeconds + tapRandom.Range(-endRunTapJitterSeconds, endRunTapJitterSeconds);
+        PressEndRun();
+    }
+
+    void PressEndRun()
+    {
         finger.Position = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.75f);
         finger.Down = true;
+    }
+
+    // the timing controls want one well-timed tap rather than a stream: the circle once its ring is inside the perfect
+    // fills, the meter once its handle is near the middle; null for the tap-tap slider
+    static bool? TimedTapDue(SceneObject control)
+    {
+        if (control.GetComponent<UITimingTap>() is { } circle)
+            return circle.m_CanFill && circle.m_FillAmount >= circle.m_perfectScore + TimedTapMargin * (1f - circle.m_perfectScore);
+        if (control.GetComponent<UITimingMeter>() is { } meter)
+            return meter.canInput && meter.slider is { } handle && MathF.Abs(handle.AnchoredPosition.X) < meter.helpX * TimedTapMargin;
+        return null;
     }
 
     void Release()
@@ -196,7 +221,9 @@ public sealed class AutoplayBot : Behaviour
             var (centre, forward, right) = PathFrame(player, follower);
             scan.Scan(centre, forward, right);
             var colour = gm.LocalPlayerController?.ActiveColor ?? EnvironmentGenerator.Instance.CurrentActiveColor;
-            targetLateral = AutoplayLaneChooser.Choose(scan.Items, colour, current, maxOffset);
+            // the boss shows the colour of the lanes it drops beyond the gates: its gate is the one to take
+            BlockColor? bossColour = BossManager.Exists && BossManager.Instance.CurrentBoss is { } boss ? boss.CurrentColor : null;
+            targetLateral = AutoplayLaneChooser.Choose(scan.Items, colour, current, maxOffset, bossColour);
         }
         float width = Math.Max(1, Screen.Width);
         float unitsPerPixel = DragUnitsPerReferencePixel * (1125f / width);

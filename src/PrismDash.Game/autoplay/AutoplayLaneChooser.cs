@@ -4,7 +4,8 @@ namespace PrismDash.Game;
 /// The autoplay bot's choice of where to run across the path: of the places the runner could be (each item's own
 /// lane, where it is now, the centre), the one whose strip ahead holds the most blocks of the runner's colour, with
 /// blocks of other colours costing more than they give and obstacles ruled out; through a row of gates it heads for
-/// the gate of the colour most blocks beyond the row have. Nearer things count more than far ones, and moving costs a
+/// the gate of the colour most blocks beyond the row have (on a boss level, the gate of the boss's colour, whose lane
+/// every drop beyond holds). Nearer things count more than far ones, and moving costs a
 /// little, so the runner does not wander between equal lanes.
 /// </summary>
 public static class AutoplayLaneChooser
@@ -27,12 +28,13 @@ public static class AutoplayLaneChooser
 
     /// <summary>
     /// The lateral offset (units from the path centre) to steer to, within ±maxOffset, for a runner of colour
-    /// runnerColor now at currentLateral; items behind the runner or beyond <see cref="Lookahead"/> are ignored.
+    /// runnerColor now at currentLateral; items behind the runner or beyond <see cref="Lookahead"/> are ignored. A row
+    /// of gates holding a gate of preferredGateColor is passed through that gate.
     /// </summary>
-    public static float Choose(ReadOnlySpan<TrackItem> items, BlockColor runnerColor, float currentLateral, float maxOffset)
+    public static float Choose(ReadOnlySpan<TrackItem> items, BlockColor runnerColor, float currentLateral, float maxOffset, BlockColor? preferredGateColor = null)
     {
         maxOffset = Math.Max(0f, maxOffset);
-        var gateColor = GateChoice(items, runnerColor);
+        var gateColor = GateChoice(items, runnerColor, preferredGateColor);
         float best = Math.Clamp(currentLateral, -maxOffset, maxOffset);
         float bestScore = Score(items, best, runnerColor, gateColor) - MoveCost * MathF.Abs(best - currentLateral);
         // candidate -1 is the path centre, the others each item's own lane; the blocks of one lane share their
@@ -92,11 +94,17 @@ public static class AutoplayLaneChooser
     /// <summary>Near things count fully, far ones down to 0.3 at the end of the lookahead.</summary>
     public static float Weight(float ahead) => ahead <= 15f ? 1f : 1f - 0.7f * Math.Clamp((ahead - 15f) / (Lookahead - 15f), 0f, 1f);
 
-    /// <summary>The colour to take at the nearest row of gates ahead: the one most blocks beyond the row have (ties keep the runner's colour); null without gates.</summary>
-    public static BlockColor? GateChoice(ReadOnlySpan<TrackItem> items, BlockColor runnerColor)
+    /// <summary>
+    /// The colour to take at the nearest row of gates ahead: preferred when the row has a gate of it, else the one most
+    /// blocks beyond the row have (ties keep the runner's colour); null without gates.
+    /// </summary>
+    public static BlockColor? GateChoice(ReadOnlySpan<TrackItem> items, BlockColor runnerColor, BlockColor? preferred = null)
     {
         float gateAhead = NearestGateAhead(items);
         if (float.IsPositiveInfinity(gateAhead)) return null;
+        if (preferred is { } p)
+            for (int i = 0; i < items.Length; i++)
+                if (items[i].kind == TrackItemKind.Gate && MathF.Abs(items[i].ahead - gateAhead) <= 3f && items[i].color == p) return p;
         BlockColor? best = null;
         int bestCount = -1;
         for (int i = 0; i < items.Length; i++)

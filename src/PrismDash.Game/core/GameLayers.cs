@@ -26,12 +26,14 @@ public static class GameLayers
     public const int CameraZone = 13;
     /// <summary>Fragments of a broken multiplier wall: they tumble on the track and against each other only.</summary>
     public const int WallFragment = 14;
+    /// <summary>The boss's trigger: it hears gates, the finish line and kicked blocks, nothing else of the run.</summary>
+    public const int Boss = 15;
 
     static readonly (string name, int layer)[] names =
     [
         ("Default", Default), ("Ignore Raycast", IgnoreRaycast), ("Player", Player), ("ColorBlock", ColorBlock),
         ("StackPiece", StackPiece), ("Bridge", Bridge), ("DynamicBridge", DynamicBridge), ("CameraZone", CameraZone),
-        ("WallFragment", WallFragment),
+        ("WallFragment", WallFragment), ("Boss", Boss),
     ];
 
     /// <summary>The layer named name, or −1 with a warning for a name the game does not know.</summary>
@@ -69,5 +71,12 @@ public static class GameLayers
         Physics.IgnoreLayerCollision(WallFragment, Player);
         Physics.IgnoreLayerCollision(WallFragment, CameraZone);
         Physics.IgnoreLayerCollision(WallFragment, Bridge);
+        // the boss runs through the blocks it drops and ahead of the runner; only a kicked block may strike it
+        Physics.IgnoreLayerCollision(Boss, Player);
+        Physics.IgnoreLayerCollision(Boss, ColorBlock);
+        Physics.IgnoreLayerCollision(Boss, CameraZone);
+        Physics.IgnoreLayerCollision(Boss, Bridge);
+        Physics.IgnoreLayerCollision(Boss, DynamicBridge);
+        Physics.IgnoreLayerCollision(Boss, WallFragment);
     }
 }

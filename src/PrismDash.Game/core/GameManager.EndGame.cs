@@ -30,6 +30,8 @@ public sealed partial class GameManager
     SceneObject? tapTapSlider;
     Action? openTapTapSlider;
     bool endGameSubscribed;
+    // a timing game's result is the meter the player earned; the drain belongs to the tapping it replaces
+    bool meterSetByTiming;
 
     /// <summary>The end run is in progress (set at the end-game trigger, kept after the kick until the next level).</summary>
     public bool IsEndGame => isEndGame;
@@ -41,7 +43,7 @@ public sealed partial class GameManager
     public SliderStopType EndGameKickPower => endGameKickPower;
     /// <summary>Force of the last kick.</summary>
     public float LastKickForce => lastKickForce;
-    /// <summary>The tap-tap slider while it is out.</summary>
+    /// <summary>The end run's tap control while it is out (the tap-tap slider unless the content offers another).</summary>
     public SceneObject? TapTapSlider => SceneObject.IsAlive(tapTapSlider) && !ObjectPool.Instance.IsFree(tapTapSlider!) ? tapTapSlider : null;
 
     void SubscribeEndGame()
@@ -91,6 +93,7 @@ public sealed partial class GameManager
     {
         isEndGame = true;
         currEndGameAmt = defEndGameAmt;
+        meterSetByTiming = false;
         Tweens.Cancel(SceneObject);
         // the bonus tile's quiet spell was one of the cancelled delays
         audioWait = false;
@@ -101,13 +104,14 @@ public sealed partial class GameManager
     void OpenTapTapSlider()
     {
         if (!isGameInProgress) return;
-        tapTapSlider = ObjectPool.Instance.GetItemFromPool(Tags.GameTags.UI, TapTapSliderName);
-        tapTapSlider?.GetComponent<UITapTapSlider>()?.Init();
+        // which control the end run offers is authored (content/ui/timing.json)
+        tapTapSlider = ObjectPool.Instance.GetItemFromPool(Tags.GameTags.UI, TimingContent.Current.offeredControl);
+        tapTapSlider?.GetComponent<IEndRunControl>()?.Init();
     }
 
     void StepEndGameMeter(float dt)
     {
-        if (isEndGame) currEndGameAmt = DecayMeter(currEndGameAmt, dt);
+        if (isEndGame && !meterSetByTiming) currEndGameAmt = DecayMeter(currEndGameAmt, dt);
     }
 
     /// <summary>A tap of the slider: back to normal time if slowed, and +0.115 on the meter (at most 1); nothing once the line is crossed.</summary>
@@ -118,12 +122,13 @@ public sealed partial class GameManager
         currEndGameAmt = TapMeter(currEndGameAmt);
     }
 
-    /// <summary>A timing game's result: back to normal time if slowed, and the meter set to _Amount (held to 0..1); nothing once the line is crossed.</summary>
+    /// <summary>A timing game's result: back to normal time if slowed, and the meter set to _Amount (held to 0..1, and no longer drained); nothing once the line is crossed.</summary>
     public void EnGameTimingTap(float _Amount)
     {
         if (finishLineCrossed) return;
         if (Time.TimeScale != 1f) Time.TimeScale = 1f;
         currEndGameAmt = float.IsFinite(_Amount) ? Math.Clamp(_Amount, 0f, 1f) : defEndGameAmt;
+        meterSetByTiming = true;
     }
 
     // the line: the meter is graded, the kick starts and time slows for it
@@ -166,6 +171,7 @@ public sealed partial class GameManager
         isEndGame = false;
         finishLineCrossed = false;
         currEndGameAmt = defEndGameAmt;
+        meterSetByTiming = false;
         endGameKickPower = SliderStopType.Normal;
         lastKickForce = 0f;
         tapTapSlider = null;

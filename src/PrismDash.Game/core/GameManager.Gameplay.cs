@@ -12,6 +12,7 @@ public sealed partial class GameManager
         PlayerController.onBridgeTilePlaced += PlayerController_onBridgeTilePlaced;
         Pickup.onPickup += Pickup_onPickup;
         SubscribeEndGame();
+        SubscribeBoss();
     }
 
     void UnsubscribeGameplay()
@@ -19,6 +20,7 @@ public sealed partial class GameManager
         PlayerController.onBridgeTilePlaced -= PlayerController_onBridgeTilePlaced;
         Pickup.onPickup -= Pickup_onPickup;
         UnsubscribeEndGame();
+        UnsubscribeBoss();
     }
 
     void PlayerController_onBridgeTilePlaced()

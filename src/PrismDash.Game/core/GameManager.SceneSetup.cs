@@ -33,7 +33,7 @@ public sealed partial class GameManager
         ColorMainPath(generator);
         SpawnPlayer();
         ChangePlayerMatColor(generator.CurrentActiveColor);
-        // on a boss level the boss is spawned here, with the encounter
+        if (CurrentGame.isBossLevel) SpawnBoss();
     }
 
     /// <summary>Clears the run's bookkeeping: continue flags and the revive position (the other Parts' run flags join here).</summary>

@@ -8,6 +8,8 @@ public static class EndRunTemplates
     public static void Register(TemplateRegistry templates)
     {
         templates.Register(TapTapSliderTemplate.Path, TapTapSliderTemplate.Build);
+        templates.Register(TimingTapTemplate.Path, TimingTapTemplate.Build);
+        templates.Register(TimingMeterTemplate.Path, TimingMeterTemplate.Build);
         templates.Register(TemplatePaths.UI + ScoringSystem.CheckpointTextTemplate, FloatingTextTemplates.Checkpoint);
     }
 }

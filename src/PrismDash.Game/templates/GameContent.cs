@@ -17,10 +17,14 @@ public sealed class GameContent
     public AudioContent Audio { get; private init; } = new();
     /// <summary>The kick-force and multiplier-row tables and the kick physics, each checked; a bad file is replaced by built-in values.</summary>
     public UpgradeContent Upgrades { get; private init; } = new();
+    /// <summary>The boss records, checked; a bad file is replaced by a built-in boss.</summary>
+    public BossContent Boss { get; private init; } = new();
+    /// <summary>The end run's tap controls (content/ui/timing.json), checked; a bad file is replaced by built-in values.</summary>
+    public TimingContentData Timing { get; private init; } = TimingContentData.BuiltIn();
 
     /// <summary>
-    /// Reads the flags (with the override file on top, when given), the pooled template list, the level data and the
-    /// audio files from the content folder; templates must already be registered so the list can be checked against them.
+    /// Reads the flags (with the override file on top, when given), the pooled template list, the level data, the
+    /// audio, upgrade, boss and timing files from the content folder; templates must already be registered so the list can be checked against them.
     /// </summary>
     public static GameContent Load(string contentDirectory, string? flagsOverridePath, TemplateRegistry templates) => new()
     {
@@ -29,5 +33,7 @@ public sealed class GameContent
         LevelData = LevelDataSet.Load(contentDirectory),
         Audio = AudioContent.Load(contentDirectory),
         Upgrades = UpgradeContent.Load(contentDirectory),
+        Boss = BossContent.Load(contentDirectory),
+        Timing = TimingContent.Load(contentDirectory),
     };
 }

@@ -45,7 +45,7 @@ public static class PersistentRootTemplate
         Add<SpecialPlatformsManager>(root).Configure(levels.Obstacles, levels.BigBlocks, levels.RiskRewards);
         TrackManagers.Configure(Add<EnvironmentGenerator>(root), levels);
         Add<PowerUpsManager>(root);
-        Add<BossManager>(root);
+        Add<BossManager>(root).m_BossDatas = content.Boss.Bosses;
         Add<FSMManager>(root);
         var scoring = Add<ScoringSystem>(root);
         scoring.m_ComboScoreData = content.Audio.ComboSteps.ComboScore;

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace PrismDash.Engine.Tests.Particles;
 
-/// <summary>Graphics that draw nothing and keep the pieces of every batch drawn, so tests can look at them.</summary>
+/// <summary>Graphics that draw nothing and keep the pieces of every batch and every 2D triangle drawn, so tests can look at them.</summary>
 internal sealed class RecordingGraphics : IGraphics
 {
     public List<(Matrix4x4 Model, Color Tint)> Pieces { get; } = new();
@@ -18,13 +18,14 @@ internal sealed class RecordingGraphics : IGraphics
         LastMesh = mesh;
         for (int i = 0; i < models.Length; i++) Pieces.Add((models[i], tints[i]));
     }
-    public void Reset() { Pieces.Clear(); Batches = 0; }
+    public List<(Vector2 A, Vector2 B, Vector2 C)> Triangles { get; } = new();
+    public void Reset() { Pieces.Clear(); Batches = 0; Triangles.Clear(); }
 
     public void FillRect(RectF rect, Color color, float rotationDegrees = 0f, Vector2 pivot = default) { }
     public void FillRoundedRect(RectF rect, float radiusPixels, Color color) { }
     public void DrawRectOutline(RectF rect, float thickness, Color color) { }
     public void FillCircle(Vector2 center, float radius, Color color) { }
-    public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) { }
+    public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) => Triangles.Add((a, b, c));
     public void DrawLine(Vector2 a, Vector2 b, float thickness, Color color) { }
     public void DrawTexture(Texture texture, RectF source, RectF destination, Vector2 pivot, float rotationDegrees, Color tint) { }
     public void DrawText(string text, Vector2 position, float sizePixels, Color color, float rotationDegrees = 0f) { }

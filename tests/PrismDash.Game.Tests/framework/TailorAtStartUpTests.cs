@@ -101,12 +101,20 @@ public class TailorAtStartUpTests
     public void In_a_window_the_services_run_from_launch_and_closing_disposes_the_framework()
     {
         var host = TestHosts.Window();
-        GameBoot.Install(host.Runtime, new GameLaunch { ContentDirectory = GameHosts.ContentDirectory });
-        host.Runtime.Scenes.LoadNow(GameBoot.FirstScene);
-        host.Run(30);
-        var tailor = Objects.FindFirst<FabricTailor>()!;
-        Assert.All(FabricFacade.Retailer.Services, s => Assert.True(s.IsRunning));
-        host.Dispose();
+        FabricTailor tailor;
+        try
+        {
+            GameBoot.Install(host.Runtime, new GameLaunch { ContentDirectory = GameHosts.ContentDirectory });
+            host.Runtime.Scenes.LoadNow(GameBoot.FirstScene);
+            host.Run(30);
+            tailor = Objects.FindFirst<FabricTailor>()!;
+            // the services follow the window's focus, which a virtual display without a window manager may not give
+            Assert.All(FabricFacade.Retailer.Services, s => Assert.Equal(host.Focused, s.IsRunning));
+        }
+        finally
+        {
+            host.Dispose(); // a failure above must not leave the window open for the tests after it
+        }
         Assert.True(tailor.disposed);
     }
 }

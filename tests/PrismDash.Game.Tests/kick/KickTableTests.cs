@@ -47,6 +47,7 @@ public class KickTableTests
     [InlineData(6, 0.89f)]
     [InlineData(7, 1f)]      // 0.2 + 7 × 0.115 passes 1 and is held there
     [InlineData(9, 1f)]
+    [InlineData(10, 1f)]     // and stays there
     public void Taps_add_to_the_meter_up_to_full(int taps, float meter)
     {
         float m = GameManager.defEndGameAmt;

@@ -34,6 +34,18 @@ public class AutoplayLaneChooserTests
         Assert.True(MathF.Abs(chosen - expected) < 1e-3f, $"{what}: chose {chosen}, expected {expected}");
     }
 
+    [Theory]
+    // the boss's colour wins over the blocks beyond and over the runner's own
+    [InlineData(BlockColor.Color2, L)]
+    [InlineData(BlockColor.Color3, R)]
+    // a boss colour the row has no gate of leaves the choice to the blocks beyond
+    [InlineData(BlockColor.Color4, M)]
+    public void On_a_boss_level_the_bot_takes_the_gate_of_the_boss_colour(BlockColor bossColour, float expected)
+    {
+        TrackItem[] items = [Gate(L, 6, Blue), Gate(M, 6, Red), Gate(R, 6, Yellow), Block(M, 14, Red), Block(M, 16, Red)];
+        Assert.Equal(expected, AutoplayLaneChooser.Choose(items, Red, M, Max, bossColour), 3);
+    }
+
     [Fact]
     public void The_choice_stays_inside_the_path_reaching_the_edge_of_a_lane_beyond_it()
     {

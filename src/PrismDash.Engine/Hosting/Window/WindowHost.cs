@@ -13,6 +13,10 @@ public sealed class WindowHost : Host
     readonly Dictionary<int, string> screenshots = new();
     bool focused = true;
     bool minimized;
+
+    /// <summary>Whether the window had the desktop's focus at the end of the last frame (a virtual display without a
+    /// window manager may give it or not).</summary>
+    public bool Focused => focused;
     int appliedFps;
 
     public WindowHost(HostOptions options) : base(options, hasWindow: true)

@@ -255,12 +255,12 @@ public sealed partial class ColorBlock : ICollisionHandler, IWallCollidable
         Transform.LocalRotation = Quaternion.Identity;
     }
 
-    /// <summary>The boss's lanes: after delay seconds the block grows to scale 1 over 0.105 s and slides to endPos over 0.35 s.</summary>
+    /// <summary>The boss's lanes: after delay seconds the block grows to scale 1 over 0.105 s and slides (ease-out) to endPos (world) over 0.35 s.</summary>
     public void ProcessBossAnimation(Vector3 endPos, float delay)
     {
         var t = Transform;
         t.ScaleTo(1f, 0.105f).SetDelay(delay);
-        t.MoveTo(endPos, 0.35f).SetDelay(delay);
+        t.MoveTo(endPos, 0.35f).SetDelay(delay).SetEase(Ease.OutQuad);
     }
 
     /// <summary>

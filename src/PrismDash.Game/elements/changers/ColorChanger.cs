@@ -5,7 +5,8 @@ namespace PrismDash.Game;
 /// <summary>
 /// A colour gate: shows its colour (body material, gradient overlay, effects) and, when the runner passes through it,
 /// announces the new colour and the track section that begins behind it. It sits on the gate's trigger collider and
-/// reacts every time the runner enters; a gate passed while nobody listens does nothing at all.
+/// reacts every time the runner enters (a gate passed while nobody listens does nothing at all); a boss running through
+/// it takes its colour.
 /// Listens to: trigger contacts. Raises: <see cref="onChangeColor"/>.
 /// </summary>
 public sealed class ColorChanger : Behaviour, ITriggerHandler, IResetToDefaults
@@ -68,7 +69,9 @@ public sealed class ColorChanger : Behaviour, ITriggerHandler, IResetToDefaults
     public void OnTriggerEnter(Collider other)
     {
         if (other.CompareTag(Tags.GetTagFor(Tags.GameTags.Player))) Pass();
-        // a boss takes the gate's colour as its own; it reads ChangetoCol from the gate it enters, and nothing is raised
+        // a boss takes the gate's colour as its own, and nothing is raised
+        else if (other.CompareTag(Tags.GetTagFor(Tags.GameTags.Boss)))
+            (other.AttachedRigidbody?.SceneObject ?? other.SceneObject).GetComponent<BossController>()?.SetCurrentColor(ChangetoCol);
     }
 
     public void OnTriggerExit(Collider other) { }

@@ -9,7 +9,7 @@ namespace PrismDash.Game;
 /// the kick sends the slider back to the pool. Listens to (while enabled): <see cref="FinishBlock.onFinishLineCrossed"/>,
 /// <see cref="PlayerController.onStackKicked"/>. Raises: <see cref="onTapTap"/> (the fill shown when the tap came).
 /// </summary>
-public sealed class UITapTapSlider : Behaviour, IResetToDefaults
+public sealed class UITapTapSlider : Behaviour, IResetToDefaults, IEndRunControl
 {
     /// <summary>Taps after which the hint hides.</summary>
     public const int HintTaps = 3;
@@ -51,8 +51,7 @@ public sealed class UITapTapSlider : Behaviour, IResetToDefaults
         TapHelper?.SetActive(true);
         if (!GameManager.Exists) return;
         var gm = GameManager.Instance;
-        fillAmt = gm.GetCurrEndGameAmt();
-        ShowFill();
+        ShowFill(gm.GetCurrEndGameAmt());
         var player = gm.LocalPlayerController;
         if (player is not null && player.KickedPieces.Count > 0) { ReturnToPool(); return; }
         if (gm.FinishLineCrossedFlag) FinishBlock_onFinishLineCrossed();
@@ -60,17 +59,15 @@ public sealed class UITapTapSlider : Behaviour, IResetToDefaults
 
     protected override void Update()
     {
-        if (isInit && GameManager.Exists)
-        {
-            fillAmt = GameManager.Instance.GetCurrEndGameAmt();
-            ShowFill();
-        }
+        if (isInit && GameManager.Exists) ShowFill(GameManager.Instance.GetCurrEndGameAmt());
         // a press anywhere: the left button (the touch) or any key, the space bar among them
         if (Input.GetMouseButtonDown(0) || Input.AnyKeyDown) Tap();
     }
 
-    void ShowFill()
+    /// <summary>Shows a meter value (0..1) on the bar: its fill, and its colour from green (empty) to red (full).</summary>
+    public void ShowFill(float amount)
     {
+        fillAmt = amount;
         if (FillImg is null) return;
         FillImg.FillAmount = fillAmt;
         float f = Mathf.Clamp01(fillAmt);
@@ -86,7 +83,10 @@ public sealed class UITapTapSlider : Behaviour, IResetToDefaults
         if (tapCount > HintTaps) TapHelper?.SetActive(false);
     }
 
-    void FinishBlock_onFinishLineCrossed()
+    void FinishBlock_onFinishLineCrossed() => Freeze();
+
+    /// <summary>The line is crossed: the bar stops following the meter and the praise for the fill shown appears.</summary>
+    public void Freeze()
     {
         isInit = false;
         if (rewardText is null) return;

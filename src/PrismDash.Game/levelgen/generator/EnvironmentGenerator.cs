@@ -103,12 +103,13 @@ public sealed partial class EnvironmentGenerator : Zarn_WB_Singleton<Environment
     static ABTestManager? Flags => ABTestManager.Exists ? ABTestManager.Instance : null;
     static bool Flag(ABFlag flag) => Flags?.Flags[flag] ?? false;
 
-    /// <summary>Start-up: listens to colour changes and broken walls, loads the theme materials and (with FixedLevels) the fixed level maps, then reports ready.</summary>
+    /// <summary>Start-up: listens to colour changes, broken walls and the boss's fall, loads the theme materials and (with FixedLevels) the fixed level maps, then reports ready.</summary>
     public void Init(Action? callBack)
     {
         ColorChanger.onChangeColor += onChangeColorHandler ??= ColorChanger_onChangeColor;
         SubscribeLevelEnd();
         SubscribeWalls();
+        SubscribeBoss();
         LoadThemeMaterials();
         ReadFixedLevelMaps();
         InitComplete(callBack);
@@ -119,6 +120,7 @@ public sealed partial class EnvironmentGenerator : Zarn_WB_Singleton<Environment
         if (onChangeColorHandler is not null) ColorChanger.onChangeColor -= onChangeColorHandler;
         levelEndEvents.UnsubscribeAll();
         UnsubscribeWalls();
+        UnsubscribeBoss();
     }
 
     void ColorChanger_onChangeColor(BlockColor color, int sectionID)

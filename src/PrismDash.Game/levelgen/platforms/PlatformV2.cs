@@ -21,6 +21,8 @@ public sealed class PlatformV2 : Behaviour, ISplinePlatform, IPickupGeneratorHos
     public const float LongPlatformLength = 80f;
 
     public SplineHelper? mainSpline;
+    /// <summary>The boss lane builder on this platform, if it has one (found at creation).</summary>
+    public BossLaneGenerator? m_BossLaneGenerator;
     float offsetFromPlayer;
     bool isInit;
     int platformNumber;
@@ -55,7 +57,11 @@ public sealed class PlatformV2 : Behaviour, ISplinePlatform, IPickupGeneratorHos
 
     static bool Flag(ABFlag flag) => ABTestManager.Exists && ABTestManager.Instance.Flags[flag];
 
-    protected override void Awake() => mainSpline ??= GetComponentInChildren<SplineHelper>(true);
+    protected override void Awake()
+    {
+        mainSpline ??= GetComponentInChildren<SplineHelper>(true);
+        m_BossLaneGenerator ??= GetComponent<BossLaneGenerator>();
+    }
 
     public int GetPlatformNumber() => platformNumber;
     public SplineHelper? GetMainSpline() => mainSpline;
@@ -78,6 +84,7 @@ public sealed class PlatformV2 : Behaviour, ISplinePlatform, IPickupGeneratorHos
         m_CurrentPathLightIndex = 0;
         if (details.setDirty) mainSpline?.ForceDirtySpline();
         if (Flag(ABFlag.CityScapes) && details.artData is not null) ProcessZoningArt(details.artData);
+        m_BossLaneGenerator?.Init(mainSpline);
         if (Flag(ABFlag.ComboScore) && platformType != PlatformType.ColorChanger) CreatePathLights();
     }
 
@@ -191,6 +198,13 @@ public sealed class PlatformV2 : Behaviour, ISplinePlatform, IPickupGeneratorHos
         for (int i = 0; i < list.Count; i++) list[i].OnCheckpointReached();
     }
 
+    /// <summary>
+    /// The boss on this platform has run its drop distance: its lane builder drops lanes at path percent _Percent, its
+    /// own in _Color, from the boss at _Position (world). Nothing on a platform without one.
+    /// </summary>
+    public void OnBossGenerationDelayReached(double _Percent, BlockColor _Color, Vector3 _Position, GenerationData _Data)
+        => m_BossLaneGenerator?.GenerateLanes(_Percent, _Color, _Position, _Data);
+
     /// <summary>The player left this platform's main spline.</summary>
     public void OnEndSplineReached()
     {
@@ -226,6 +240,7 @@ public sealed class PlatformV2 : Behaviour, ISplinePlatform, IPickupGeneratorHos
         m_PathLightPatterns.Clear();
         m_CurrentPathLightIndex = 0;
         for (int i = 0; i < pugs.Count; i++) if (Component.IsAlive(pugs[i])) pugs[i].ReturnPickupsToPool();
+        m_BossLaneGenerator?.ResetToDefaults();
         for (int i = 0; i < artObjsList.Count; i++) ReturnIfOut(pool, artObjsList[i]);
         artObjsList.Clear();
         for (int i = 0; i < m_EnvironmentGrounds.Count; i++) if (Component.IsAlive(m_EnvironmentGrounds[i])) ReturnIfOut(pool, m_EnvironmentGrounds[i].SceneObject);

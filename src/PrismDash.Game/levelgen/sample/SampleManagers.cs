@@ -26,6 +26,7 @@ public static class SampleManagers
         var game = GameContent.Load(content, flagsPath, templates);
         // pushed blocks and the surfaces they land on take the authored kick physics, as in the game
         KickPhysics.Current = game.Upgrades.KickPhysics;
+        TimingContent.Current = game.Timing;
         return game;
     }
 

@@ -9,8 +9,8 @@ namespace PrismDash.Game;
 /// Poses are turned along the shorter way (quaternion blends), so an angle written as −20° never spins round from 340°.
 /// Listens to: the level loader's afterLevelLoad, the session controller's onGameStart, onFeverMode, onKickBegin and onRevive, the
 /// player's onStackPieceAdded, onStackPieceRemoved, onStackKicked and EventOnBridgeFall, the end-game trigger's
-/// onEndGameStart, the multiplier platforms' onScoreMultPlatformAcitvated and the bonus tile's onScoreMultEndReached.
-/// The boss chest, still to come, has a public handler for its raiser to reach.
+/// onEndGameStart, the multiplier platforms' onScoreMultPlatformAcitvated, the bonus tile's onScoreMultEndReached and
+/// the track generator's EventOnBossChestGeneration.
 /// Raises: <see cref="EventOnBossChestGenerationAnimation"/> when the camera has reached the boss chest.
 /// </summary>
 public sealed class CameraFollow : Behaviour
@@ -83,6 +83,8 @@ public sealed class CameraFollow : Behaviour
               .Bind(() => PlayerController.onStackPieceRemoved += removed, () => PlayerController.onStackPieceRemoved -= removed)
               .Bind(() => PlayerController.onStackKicked += kicked, () => PlayerController.onStackKicked -= kicked)
               .Bind(() => PlayerController.EventOnBridgeFall += bridgeFall, () => PlayerController.EventOnBridgeFall -= bridgeFall);
+        Action<Vector3> chest = EnvironmentGenerator_EventOnBossChestGeneration;
+        events.Bind(() => EnvironmentGenerator.EventOnBossChestGeneration += chest, () => EnvironmentGenerator.EventOnBossChestGeneration -= chest);
         Action endGameStart = EndGameInit_onEndGameStart, endReached = ScoreMultiplierEnd_onScoreMultEndReached;
         Action<bool, SceneObject, bool> platformLit = ScoreMultiplierPlatform_onScoreMultPlatformAcitvated;
         events.Bind(() => EndGameInit.onEndGameStart += endGameStart, () => EndGameInit.onEndGameStart -= endGameStart)
@@ -265,6 +267,8 @@ public sealed class CameraFollow : Behaviour
             FovTo(defCamFOV, 0.5f).UseRealTime();
             GetComponent<CameraShake>()?.ShakeCam(1f);
         }
+        else if (BossManager.Exists && BossManager.Instance.CurrentBoss is { } boss && GameManager.Exists && GameManager.Instance.LocalPlayer is { } player)
+            FrameBossKick(boss.Transform, player.Transform.Position);
     }
 
     /// <summary>
@@ -308,11 +312,15 @@ public sealed class CameraFollow : Behaviour
         cam.Transform.LocalRotateTo(Quat.Euler(scoreMultEndEulers), 3f).SetEase(Ease.OutSine).UseRealTime();
     }
 
-    /// <summary>The boss chest was placed at p: the camera swoops above and behind it and looks down at it.</summary>
+    /// <summary>
+    /// The boss chest was placed at p: the camera swoops 10 above and 15 behind it (from the ground it stands on) and
+    /// looks down at it, then raises <see cref="EventOnBossChestGenerationAnimation"/>.
+    /// </summary>
     public void EnvironmentGenerator_EventOnBossChestGeneration(Vector3 p)
     {
         if (cam is null) return;
-        var spot = new Vector3(p.X, 10f, p.Z - 15f);
+        Tweens.Cancel(cam.SceneObject);
+        var spot = new Vector3(p.X, p.Y + 10f, p.Z - 15f);
         cam.Transform.MoveTo(spot, 1f).SetEase(Ease.OutQuad).OnComplete(static () => Safe.Invoke(EventOnBossChestGenerationAnimation, "CameraFollow.EventOnBossChestGenerationAnimation"));
         cam.Transform.RotateTo(Quat.LookRotation(p - spot), 0.8f).SetEase(Ease.OutQuad);
     }

@@ -53,13 +53,18 @@ public static class PlatformTemplates
         foreach (var (name, build) in All) templates.Register(Folder + name, build);
     }
 
-    /// <summary>A platform of the given shape: the root with its platform component, the spline child and the path meshes.</summary>
-    public static SceneObject Plain(string name, Vector3[] shape)
+    /// <summary>
+    /// A platform of the given shape: the root with its platform component, the spline child, the path meshes, its
+    /// colour lanes and (unless bossLanes is off) the lanes a boss drops on it.
+    /// </summary>
+    public static SceneObject Plain(string name, Vector3[] shape, bool bossLanes = true)
     {
         var root = new SceneObject(name) { Tag = EnvTag };
         var spline = AddPath(root, shape, TrackLook.PathMaterial);
-        root.AddComponent<PlatformV2>().mainSpline = spline;
+        var platform = root.AddComponent<PlatformV2>();
+        platform.mainSpline = spline;
         root.AddComponent<ColorLaneGenerator>();
+        if (bossLanes) platform.m_BossLaneGenerator = root.AddComponent<BossLaneGenerator>();
         return root;
     }
 
@@ -96,7 +101,8 @@ public static class PlatformTemplates
     /// <summary>A colour changer: gates side by side across the path near the start, each an arch with a glowing pane.</summary>
     public static SceneObject ColorChangerPlatform(string name, int gates)
     {
-        var root = Plain(name, PlatformShapes.Straight48);
+        // a boss drops nothing among the gates: the lanes beyond must be read by the gate the runner takes
+        var root = Plain(name, PlatformShapes.Straight48, bossLanes: false);
         var row = Child(root, "Gates");
         row.Transform.LocalPosition = new Vector3(0f, 0f, 6f);
         var multi = row.AddComponent<MultiColorChanger>();

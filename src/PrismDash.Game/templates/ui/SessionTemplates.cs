@@ -22,7 +22,7 @@ public static class SessionTemplates
         templates.Register(TemplatePaths.LevelProgressTile, LevelProgressTileTemplate.Build);
     }
 
-    /// <summary>Adds the session's report figures and the level end's report to the persistent root, and the autoplay bot when the launch asks for it.</summary>
+    /// <summary>Adds the session's report figures, the level end's and the boss encounters' reports to the persistent root, and the autoplay bot when the launch asks for it.</summary>
     public static SceneObject WithSessionTools(SceneObject root, GameLaunch launch)
     {
         var tools = new SceneObject("SessionTools");
@@ -30,6 +30,7 @@ public static class SessionTemplates
         tools.AddComponent<SessionReport>();
         if (launch.StartLevel > 1) tools.AddComponent<StartLevelOverride>().level = launch.StartLevel;
         tools.AddComponent<LevelEndReport>();
+        tools.AddComponent<BossReport>();
         if (launch.Autoplay) tools.AddComponent<AutoplayBot>().levelsToPlay = Math.Max(0, launch.AutoplayLevels);
         return root;
     }

@@ -5,7 +5,8 @@ namespace PrismDash.Game;
 /// <summary>
 /// "UI_MainMenu": the level title, the levels bar, the tap and slide hints and the settings button over the runner
 /// standing on the track. The start gesture (a press anywhere outside the buttons) begins the run, but only once the
-/// screen has fully faded in and the menu allows starting. Listens to: its play area and settings button while enabled.
+/// screen has fully faded in and the menu allows starting: on a boss level, once the boss has strode to its spot.
+/// Listens to (while enabled): its play area and settings button, the boss's EventOnApparitionComplete.
 /// </summary>
 public sealed class UIMainMenu : Behaviour, IResetToDefaults
 {
@@ -22,9 +23,6 @@ public sealed class UIMainMenu : Behaviour, IResetToDefaults
     CanvasGroup? canvasGroup;
     FSMManager? m_FSMManager;
 
-    /// <summary>A boss level's menu waits for the boss's entrance (only once the boss encounter exists).</summary>
-    public static bool WaitsForBoss => false;
-
     /// <summary>True while the start gesture is accepted (a boss level waits for its boss).</summary>
     public bool CanStart => m_CanStart;
 
@@ -39,12 +37,14 @@ public sealed class UIMainMenu : Behaviour, IResetToDefaults
         m_CanStart = true;
         if (PlayArea != null) PlayArea.Clicked += PlayGame;
         if (SettingsButton != null) SettingsButton.Clicked += OpenSettingsMenu;
+        BossController.EventOnApparitionComplete += AllowStart;
     }
 
     protected override void OnDisable()
     {
         if (PlayArea != null) PlayArea.Clicked -= PlayGame;
         if (SettingsButton != null) SettingsButton.Clicked -= OpenSettingsMenu;
+        BossController.EventOnApparitionComplete -= AllowStart;
         m_CanStart = false;
     }
 
@@ -59,9 +59,8 @@ public sealed class UIMainMenu : Behaviour, IResetToDefaults
         m_Upgrades?.SetActive(!boss);
         m_BossLevelTxt?.SetActive(boss);
         m_UILevelBar?.Init();
-        // a boss level waits for its boss to appear; until the encounter is built no boss comes, and the level
-        // plays as an ordinary one rather than never starting
-        if (boss && WaitsForBoss) m_CanStart = false;
+        // a boss level waits for its boss to appear; a menu shown again after it has (back from the settings) need not
+        if (boss && !(BossManager.Exists && BossManager.Instance.BossHasAppeared)) m_CanStart = false;
     }
 
     /// <summary>The start gesture: only when starting is allowed and the menu is fully shown (alpha exactly 1).</summary>
