@@ -34,6 +34,9 @@ public sealed class WorldText : Behaviour, IOverlayDrawable
     public float OutlineShare { get; set; } = 0.06f;
     /// <summary>Fades out (over about an eighth of a second) while a nearer label covers much of it on screen, so rows of labels seen end-on do not pile into a smear.</summary>
     public bool YieldsToNearer { get; set; }
+    /// <summary>Share of the screen's height (0 for no limit) above which the text fades as it nears the camera: gone at
+    /// 1.5 times it, so a label the camera sweeps past does not cover the screen's own controls.</summary>
+    public float NearFadeScreenShare { get; set; }
     /// <summary>How much of the label shows, 0 to 1: below 1 while it yields to a nearer one.</summary>
     public float YieldAlpha => yieldAlpha;
 
@@ -59,6 +62,14 @@ public sealed class WorldText : Behaviour, IOverlayDrawable
         }
         float step = YieldFadePerSecond * EngineRuntime.Current.Time.UnscaledDeltaTime;
         yieldAlpha = covered ? MathF.Max(0f, yieldAlpha - step) : MathF.Min(1f, yieldAlpha + step);
+    }
+
+    /// <summary>Alpha factor for a text heightPixels tall on a screen screenHeight pixels high (1 when no limit is set).</summary>
+    public float NearFade(float heightPixels, float screenHeight)
+    {
+        if (NearFadeScreenShare <= 0f || screenHeight <= 0f) return 1f;
+        float share = heightPixels / screenHeight;
+        return Math.Clamp((1.5f * NearFadeScreenShare - share) / (0.5f * NearFadeScreenShare), 0f, 1f);
     }
 
     static bool Covers(RectF near, RectF far)
@@ -100,8 +111,10 @@ public sealed class WorldText : Behaviour, IOverlayDrawable
     {
         var cam = Camera.Main;
         if (yieldAlpha <= 0f || cam is null || !Place(cam, g, out var rect, out float pixels)) return;
+        float alpha = yieldAlpha * NearFade(rect.Height, g.Height);
+        if (alpha <= 0f) return;
         var pos = new Vector2(rect.X, rect.Y);
-        var color = Color.WithAlpha(Color.A * yieldAlpha);
+        var color = Color.WithAlpha(Color.A * alpha);
         if (OutlineColor is { } oc)
         {
             var c = oc.WithAlpha(oc.A * color.A);

@@ -104,4 +104,19 @@ public class WorldTextTests
         host.Run(12);
         Assert.Equal(1f, far.YieldAlpha);
     }
+
+    [Theory]
+    // limit (share of the screen's height), text height in pixels on a 1000-pixel screen, alpha factor
+    [InlineData(0f, 900f, 1f)]        // no limit
+    [InlineData(0.05f, 50f, 1f)]      // at the limit: still whole
+    [InlineData(0.05f, 62.5f, 0.5f)]  // half-way to 1.5 times it
+    [InlineData(0.05f, 75f, 0f)]      // gone at 1.5 times the limit
+    [InlineData(0.05f, 400f, 0f)]
+    public void A_label_with_a_near_limit_fades_as_it_grows_past_it_on_screen(float share, float pixels, float alpha)
+    {
+        using var host = TestHosts.Headless();
+        var (_, text) = Scene(new Vector3(0f, 0f, 10f));
+        text.NearFadeScreenShare = share;
+        Assert.Equal(alpha, text.NearFade(pixels, 1000f), 3);
+    }
 }
