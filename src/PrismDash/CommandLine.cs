@@ -28,6 +28,8 @@ public static class CommandLine
                                   the managers up itself, then loads again)
           --sample NAME           run an engine sample scene instead of the game (see --list-samples)
           --list-samples          list the samples and quit
+          --fixed-step            with a window: advance 1/60 s of game time every frame, as headless does, so
+                                  frame numbers (of screenshots, of the report's eventFrames) match a headless run
           --verbose               echo info lines of the log to the console
           -h, --help              show this help
         """;
@@ -90,6 +92,7 @@ public static class CommandLine
                 case "--levels": o.Levels = PositiveInt(a); break;
                 case "--level": o.Level = PositiveInt(a); break;
                 case "--flags": o.FlagsPath = Value(); break;
+                case "--fixed-step": o.FixedStep = true; break;
                 case "--verbose": o.Verbose = true; break;
                 case "--list-samples": o.ListSamples = true; break;
                 case "--help" or "-h": o.Help = true; break;

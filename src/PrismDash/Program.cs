@@ -57,6 +57,7 @@ namespace PrismDash
                 FontPath = ContentLocator.FontPath(content),
                 EchoLog = true,
                 EchoInfo = o.Verbose,
+                WindowFixedFrameSeconds = o.FixedStep ? 1f / 60f : 0f,
             };
 
             Host host;

@@ -47,6 +47,15 @@ public static class RunReport
             w.WriteStartObject("events");
             foreach (var (name, count) in rt.Counters.All.OrderBy(kv => kv.Key, StringComparer.Ordinal)) w.WriteNumber(name, count);
             w.WriteEndObject();
+            // the frames of each event's first occurrences, so a fixed-step window run can be shot at those moments
+            w.WriteStartObject("eventFrames");
+            foreach (var (name, frames) in rt.Counters.Frames.OrderBy(kv => kv.Key, StringComparer.Ordinal))
+            {
+                w.WriteStartArray(name);
+                foreach (var f in frames) w.WriteNumberValue(f);
+                w.WriteEndArray();
+            }
+            w.WriteEndObject();
             w.WriteEndObject();
         }
         var full = Path.GetFullPath(path);

@@ -25,7 +25,7 @@ public sealed class EngineRuntime : IDisposable
     public RoutineScheduler Routines { get; } = new();
     public TweenEngine Tweens { get; } = new();
     public RenderRegistry Rendering { get; } = new();
-    public EventCounters Counters { get; } = new();
+    public EventCounters Counters { get; }
     public List<IEngineSystem> Systems { get; } = new();
     /// <summary>Extra figures for the run report, set by samples and the game (settle times, hashes …).</summary>
     public Dictionary<string, object?> ReportValues { get; } = new();
@@ -49,6 +49,7 @@ public sealed class EngineRuntime : IDisposable
             DataDirectory = dataDirectory;
             Directory.CreateDirectory(dataDirectory);
             LogSink.FrameSource = () => Time.FrameCount;
+            Counters = new EventCounters(Time);
             Random = new RandomSource(seed);
             Prefs = new PrefsStore(Path.Combine(dataDirectory, "prefs.json"));
             World = new ObjectWorld(this);
@@ -125,8 +126,25 @@ public static class StaticState
 /// <summary>Counts named events for the report (scene loads, game events …).</summary>
 public sealed class EventCounters
 {
+    /// <summary>How many frame numbers are kept per event name (the first ones).</summary>
+    public const int FramesKeptPerName = 64;
     readonly Dictionary<string, int> counts = new();
-    public void Count(string name) { counts.TryGetValue(name, out var n); counts[name] = n + 1; }
+    readonly Dictionary<string, List<int>> frames = new();
+    readonly TimeState time;
+
+    public EventCounters(TimeState time) => this.time = time;
+
+    /// <summary>Counts one event of this name and keeps its frame number while fewer than <see cref="FramesKeptPerName"/> are kept.</summary>
+    public void Count(string name)
+    {
+        counts.TryGetValue(name, out var n);
+        counts[name] = n + 1;
+        // frame numbers let a windowed run with a fixed step be shot at the moment a headless run found
+        if (!frames.TryGetValue(name, out var list)) frames[name] = list = new List<int>(FramesKeptPerName);
+        if (list.Count < FramesKeptPerName) list.Add(time.FrameCount);
+    }
+    /// <summary>The frames of the first events of each name, in order.</summary>
+    public IReadOnlyDictionary<string, List<int>> Frames => frames;
     public int Get(string name) => counts.TryGetValue(name, out var n) ? n : 0;
     public IReadOnlyDictionary<string, int> All => counts;
 }

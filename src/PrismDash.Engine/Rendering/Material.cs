@@ -23,6 +23,10 @@ public enum ShaderKind
 public sealed class Material
 {
     public const string ColorProperty = "_Color";
+    /// <summary>Float property: how much of the scene's fog the material takes, 0 to 1 (1 when unset); a sky backdrop takes none.</summary>
+    public const string FogProperty = "_Fog";
+    /// <summary>Float properties of a gradient: the local y of its bottom and top colours (the mesh's bounds when unset).</summary>
+    public const string GradientBottomProperty = "_GradientBottom", GradientTopProperty = "_GradientTop";
     readonly Dictionary<string, Color> colors = new();
     readonly Dictionary<string, float> floats = new();
     public string Name { get; set; }

@@ -36,7 +36,7 @@ public sealed partial class GameManager
         if (CurrentGame.isBossLevel) SpawnBoss();
     }
 
-    /// <summary>Clears the run's bookkeeping: continue flags and the revive position (the other Parts' run flags join here).</summary>
+    /// <summary>Clears the run's bookkeeping: continue flags and the revive position (the run flags of the subsystems still to come join here).</summary>
     void ResetParams()
     {
         continueGameUsed = false;
@@ -45,7 +45,7 @@ public sealed partial class GameManager
         endOfRunStarted = false;
         ResetEndGame();
         ResetRewards();
-        // the power-ups, fever and stack-lock flags of their own Parts are cleared here as they arrive
+        // the power-ups, fever and stack-lock flags are cleared here as those subsystems arrive
     }
 
     void LoadLevelSpecificParams()

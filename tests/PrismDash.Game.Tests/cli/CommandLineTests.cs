@@ -28,6 +28,7 @@ public partial class CommandLineTests
         Add(o.Sample != null, $"sample={o.Sample}");
         Add(o.Scene != null, $"scene={o.Scene}");
         Add(o.ListSamples, "list-samples");
+        Add(o.FixedStep, "fixed-step");
         Add(o.Verbose, "verbose");
         Add(o.Help, "help");
         return string.Join(" ", words);
@@ -56,6 +57,7 @@ public partial class CommandLineTests
         { "--sample bench-idle", "sample=bench-idle" },
         { "--scene MainLevel", "scene=MainLevel" },
         { "--list-samples", "list-samples" },
+        { "--fixed-step --screenshot s.png", "screenshot=s.png fixed-step" },
         { "--verbose", "verbose" },
         { "--help", "help" },
         { "-h", "help" },

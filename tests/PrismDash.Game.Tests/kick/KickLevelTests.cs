@@ -26,6 +26,13 @@ public class KickLevelTests
         var report = Objects.FindFirst<LevelEndReport>(includeInactive: true)!;
         ScoreMultiplierPlatform? best = null;
         ScoreMultiplierPlatform.onScoreMultPlatformAcitvated += (_, platform, isFinal) => { if (isFinal) best = platform.GetComponent<ScoreMultiplierPlatform>(); };
+        // subscribed before the row is laid, so this hears the kick before the platforms do
+        bool labelsFadedNearAtKick = false;
+        PlayerController.onStackKicked += _ =>
+        {
+            var row = Objects.FindAll<ScoreMultiplierPlatform>();
+            labelsFadedNearAtKick = row.Count > 0 && row.All(p => p.MultText!.NearFadeScreenShare == ScoreMultiplierPlatform.RunUpNearFadeScreenShare);
+        };
 
         bool ended = host.RunUntil(() => report.FinalMultipliers.Count > 0, MaxFrames);
         var gm = GameManager.Instance;
@@ -47,6 +54,9 @@ public class KickLevelTests
             Assert.Fail("still moving: " + string.Join("\n", moving));
         }
         Assert.Empty(host.LoggedErrors);
+        // the run-up's labels fade close to the camera; from the kick on the row's readout stays whole
+        Assert.True(labelsFadedNearAtKick);
+        Assert.All(Objects.FindAll<ScoreMultiplierPlatform>(), p => Assert.Equal(0f, p.MultText!.NearFadeScreenShare));
         Assert.NotNull(best);
         return new Played(report.Kicks[0], best!.GetMult(), best.IsActivated(), best.Details.index,
             IncrementalManager.Instance.GetKickForceData());

@@ -4,7 +4,7 @@ using Xunit;
 
 namespace PrismDash.Game.Tests.Session;
 
-/// <summary>The in-run HUD: the score counter, the thinned-out plus-amounts and the hit flash.</summary>
+/// <summary>The in-run HUD: the score counter, the plus-amounts that merge while they are close and the hit flash.</summary>
 public class MainGameHudTests
 {
     static ColorBlock BlockOf(BlockColor color)
@@ -16,8 +16,20 @@ public class MainGameHudTests
 
     static int PlusTextsOut() => ObjectPool.Instance.PoolItemReferences.Count(o => o.Name == UiScreens.GenericText2 && o.ActiveInHierarchy && !ObjectPool.Instance.IsFree(o));
 
+    static UIDynamicRichText? NewestPlusText()
+    {
+        UIDynamicRichText? newest = null;
+        foreach (var o in ObjectPool.Instance.PoolItemReferences)
+            if (o.Name == UiScreens.GenericText2 && o.ActiveInHierarchy && !ObjectPool.Instance.IsFree(o))
+            {
+                var t = o.GetComponent<UIDynamicRichText>()!;
+                if (newest is null || t.RisenDistance < newest.RisenDistance) newest = t;
+            }
+        return newest;
+    }
+
     [Fact]
-    public void Two_scores_within_0_05_s_both_count_but_only_the_first_shows_a_plus_amount()
+    public void Scores_in_quick_succession_add_up_in_one_rising_plus_amount_and_a_new_one_starts_once_it_has_risen()
     {
         using var host = SessionHosts.AtMainMenu();
         var hud = SessionHosts.StartRunCollectingNothing(host);
@@ -25,14 +37,38 @@ public class MainGameHudTests
 
         ScoringSystem.Instance.IncreaseScore(1, true, false);
         host.Run(1);
-        ScoringSystem.Instance.IncreaseScore(5, true, false);
-        Assert.Equal((6, "6", before + 1), (hud.CurrScore, hud.ScoreText!.Value, PlusTextsOut()));
+        ScoringSystem.Instance.IncreaseScore(5, true, false); // within the 0.05 s lock: merged, not dropped
+        host.Run(6);
+        ScoringSystem.Instance.IncreaseScore(1, true, false); // the first is still low: merged
+        var first = NewestPlusText()!;
+        Assert.Equal((7, "7", before + 1, "+7"), (hud.CurrScore, hud.ScoreText!.Value, PlusTextsOut(), first.MainText!.Value));
 
-        host.Run(6); // 0.1 s later the lock is open again
+        ScoringSystem.Instance.IncreaseScore(1, false, false); // a score not to be shown changes no text
+        Assert.Equal((8, before + 1, "+7"), (hud.CurrScore, PlusTextsOut(), first.MainText!.Value));
+
+        // once the first has risen out of the way, the next amount gets a text of its own, under it
+        int frames = 0;
+        while (first.RisenDistance < UIMainGame.PlusMergeRise && frames++ < 120) host.Run(1);
+        ScoringSystem.Instance.IncreaseScore(2, true, false);
+        var second = NewestPlusText()!;
+        Assert.NotSame(first, second);
+        Assert.Equal((before + 2, "+2", "+7"), (PlusTextsOut(), second.MainText!.Value, first.MainText!.Value));
+        Assert.True(first.RisenDistance - second.RisenDistance >= UIMainGame.PlusMergeRise, "the two plus-amounts overlap");
+    }
+
+    [Fact]
+    public void A_merged_plus_amount_is_opaque_again_so_a_long_run_of_pickups_stays_readable()
+    {
+        using var host = SessionHosts.AtMainMenu();
+        SessionHosts.StartRunCollectingNothing(host);
+
         ScoringSystem.Instance.IncreaseScore(1, true, false);
-        Assert.Equal((7, before + 2), (hud.CurrScore, PlusTextsOut()));
-        ScoringSystem.Instance.IncreaseScore(1, false, false); // a score not to be shown never shows one
-        Assert.Equal((8, before + 2), (hud.CurrScore, PlusTextsOut()));
+        var text = NewestPlusText()!;
+        host.Run(20); // a third of a second: faded by half
+        var cg = text.GetComponent<CanvasGroup>()!;
+        Assert.InRange(cg.Alpha, 0.4f, 0.6f);
+        ScoringSystem.Instance.IncreaseScore(1, true, false);
+        Assert.Equal((1f, "+2"), (cg.Alpha, text.MainText!.Value));
     }
 
     [Fact]
@@ -51,5 +87,25 @@ public class MainGameHudTests
         host.Run(21);
         Assert.Equal(0f, hud.FlashAlpha);
         Assert.Equal(0f, hud.FXPanelCG!.Alpha);
+    }
+
+    [Fact]
+    public void The_final_multiplier_pops_under_the_score_counter_and_goes_back_to_the_pool_with_the_hud()
+    {
+        using var host = SessionHosts.AtMainMenu();
+        var hud = SessionHosts.StartRunCollectingNothing(host);
+        hud.ProcessFinalScoreMultUX(3.8f, 100, null);
+        var impact = SessionHosts.Shown(UiScreens.ImpactText)!;
+        Assert.Same(hud.ImpactTextPos!.Transform, impact.Transform.Parent);
+        Assert.Equal("x3.8", impact.GetComponent<UIDynamicRichText>()!.MainText!.Value);
+        // under the counter: lower on the screen than the score, not over the middle where the multiplier row is
+        host.Run(1);
+        var g = host.Runtime.Rendering.Graphics;
+        float scoreY = hud.ScoreText!.GetComponent<RectTransform>()!.ScreenRect.Center.Y;
+        float impactY = impact.GetComponent<RectTransform>()!.ScreenRect.Center.Y;
+        Assert.InRange(impactY - scoreY, 1f, g.Height * 0.2f);
+
+        hud.ResetToDefaults();
+        Assert.Null(SessionHosts.Shown(UiScreens.ImpactText));
     }
 }

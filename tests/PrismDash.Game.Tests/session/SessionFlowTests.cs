@@ -49,6 +49,26 @@ public class SessionFlowTests
         Assert.Empty(GameHosts.Problems(host));
     }
 
+    [Theory]
+    [InlineData(37, true)]
+    [InlineData(0, false)]   // "+0" is shown, but no coins fly for it
+    public void Coins_fly_to_the_balance_only_for_a_score_worth_paying(int score, bool fly)
+    {
+        using var host = SessionHosts.AtMainMenu();
+        StartRun(host);
+        if (score > 0) ScoringSystem.Instance.IncreaseScore(score, false, false);
+        GameManager.Instance.CheckForEndOrContinue(GameManager.DefeatDelaySeconds);
+        int mostFlying = 0;
+        Assert.True(host.RunUntil(() =>
+        {
+            mostFlying = Math.Max(mostFlying, Objects.Count<UICoinDynamic>());
+            return SessionHosts.Shown(UiScreens.GameOver) is not null;
+        }, 600));
+        Assert.Equal("+" + score, SessionHosts.Shown(UiScreens.ScoreCoins)!.GetComponent<UIScoreCoins>()!.CoinsText!.Value);
+        Assert.Equal(fly, mostFlying > 0);
+        Assert.Empty(GameHosts.Problems(host));
+    }
+
     [Fact]
     public void Obstacle_hits_in_one_frame_and_a_late_last_block_give_one_end_of_run()
     {

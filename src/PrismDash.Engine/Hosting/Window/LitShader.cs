@@ -47,6 +47,7 @@ internal static class LitShader
         uniform int mode;           // 0 lit, 1 unlit, 2 gradient
         uniform vec2 gradientRange; // local y of bottom and top colour
         uniform float emission;
+        uniform float fogAmount;    // 0 none (sky backdrops) to 1 full
         out vec4 finalColor;
         void main()
         {
@@ -78,11 +79,11 @@ internal static class LitShader
                 rgb = base.rgb * (amb + lightColor * wrap * 0.7) + lightColor * spec + vec3(rim);
                 rgb = mix(rgb, base.rgb, clamp(emission, 0.0, 1.0));
             }
-            if (fogRange.y > fogRange.x)
+            if (fogRange.y > fogRange.x && fogAmount > 0.0)
             {
                 float d = distance(viewPos, fragPosition);
                 float f = clamp((d - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
-                rgb = mix(rgb, fogColor, f * f * (3.0 - 2.0 * f));
+                rgb = mix(rgb, fogColor, f * f * (3.0 - 2.0 * f) * fogAmount);
             }
             finalColor = vec4(rgb, base.a);
         }

@@ -22,7 +22,7 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     readonly Dictionary<Texture, Texture2D> textures = new();
     readonly List<RMesh> meshesToFree = new();
     readonly Stack<Rectangle> clips = new();
-    int locTopColor, locLightDir, locLightColor, locAmbient, locViewPos, locFogColor, locFogRange, locMode, locGradient, locEmission;
+    int locTopColor, locLightDir, locLightColor, locAmbient, locViewPos, locFogColor, locFogRange, locMode, locGradient, locEmission, locFogAmount;
     Camera? sceneCamera;
     public int DrawCalls;
 
@@ -48,6 +48,7 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         locMode = Raylib.GetShaderLocation(shader, "mode");
         locGradient = Raylib.GetShaderLocation(shader, "gradientRange");
         locEmission = Raylib.GetShaderLocation(shader, "emission");
+        locFogAmount = Raylib.GetShaderLocation(shader, "fogAmount");
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
 
@@ -221,12 +222,14 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         float emission = mat.GetFloat("_Emission", 0f);
         if (block != null && block.TryGetFloat("_Emission", out var be)) emission = be;
         Raylib.SetShaderValue(shader, locEmission, emission, ShaderUniformDataType.Float);
+        float fogAmount = mat.GetFloat(Engine.Material.FogProperty, 1f);
+        Raylib.SetShaderValue(shader, locFogAmount, fogAmount, ShaderUniformDataType.Float);
         if (mode == 2)
         {
             var top = mat.GetColor("_TopColor");
             if (block != null && block.TryGetColor("_TopColor", out var bt)) top = bt;
             Raylib.SetShaderValue(shader, locTopColor, V4(top), ShaderUniformDataType.Vec4);
-            var range = new Vector2(mat.GetFloat("_GradientBottom", mesh.BoundsMin.Y), mat.GetFloat("_GradientTop", mesh.BoundsMax.Y));
+            var range = new Vector2(mat.GetFloat(Engine.Material.GradientBottomProperty, mesh.BoundsMin.Y), mat.GetFloat(Engine.Material.GradientTopProperty, mesh.BoundsMax.Y));
             Raylib.SetShaderValue(shader, locGradient, range, ShaderUniformDataType.Vec2);
         }
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = mat.MainTexture != null ? Upload(mat.MainTexture) : default;

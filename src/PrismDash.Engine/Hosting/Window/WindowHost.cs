@@ -56,6 +56,7 @@ public sealed class WindowHost : Host
         if (Runtime.TargetFrameRate != appliedFps) Raylib.SetTargetFPS(appliedFps = Runtime.TargetFrameRate);
         Runtime.ScreenWidth = Raylib.GetScreenWidth();
         Runtime.ScreenHeight = Raylib.GetScreenHeight();
+        if (Options.WindowFixedFrameSeconds > 0f) return Options.WindowFixedFrameSeconds;
         float dt = Raylib.GetFrameTime();
         return dt > 0f ? dt : 1f / 60f;
     }

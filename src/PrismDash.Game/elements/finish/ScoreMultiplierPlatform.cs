@@ -40,6 +40,8 @@ public sealed class ScoreMultiplierPlatform : Behaviour, IResetToDefaults, ITrig
     /// <summary>The translucent wall across the platform, shown while it is unlit.</summary>
     public MeshRenderer? WallMR;
     public WorldText? MultText;
+    /// <summary>Share of the screen's height above which the label fades while the runner runs up to the kick.</summary>
+    public const float RunUpNearFadeScreenShare = 0.05f;
     /// <summary>The final platform's celebration (white).</summary>
     public ParticleSystem? FX;
     /// <summary>The base under the platform; its z scale is the platform length.</summary>
@@ -84,6 +86,9 @@ public sealed class ScoreMultiplierPlatform : Behaviour, IResetToDefaults, ITrig
     public void Init(ScoreMultPlatformDetails details)
     {
         _details = details;
+        // until the kick the low end-run camera sweeps right past the first labels, which would cover the power meter;
+        // from the kick on they are the row's readout and stay however near the camera comes
+        if (MultText is not null) MultText.NearFadeScreenShare = RunUpNearFadeScreenShare;
         SetPlatformAlpha(1f);
         SetWallAlpha(defPlatformalpha);
         float len = details.length;
@@ -177,6 +182,7 @@ public sealed class ScoreMultiplierPlatform : Behaviour, IResetToDefaults, ITrig
 
     void PlayerController_onStackKicked(int count)
     {
+        if (MultText is not null) MultText.NearFadeScreenShare = 0f;
         StopRoutine(blink);
         blink = null;
         if (isActivated) return;

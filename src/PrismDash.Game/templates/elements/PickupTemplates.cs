@@ -41,6 +41,8 @@ public static class PickupTemplates
         var root = new SceneObject(Text3D.PoolName) { Tag = Tags.GetTagFor(Tags.GameTags.Misc) };
         var text = root.AddComponent<WorldText>();
         text.OutlineColor = new Color(0.1f, 0.1f, 0.2f, 0.85f);
+        // a kicked stack lands many blocks on the bonus tile at once: their "+5"s give way to the nearest instead of piling up
+        text.YieldsToNearer = true;
         root.AddComponent<Text3D>().textMesh = text;
         return root;
     }

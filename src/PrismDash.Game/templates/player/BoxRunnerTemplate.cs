@@ -16,7 +16,21 @@ public static class BoxRunnerTemplate
     public const float ModelScale = 1.25f;
 
     static Material? trailMaterial;
-    static BoxRunnerTemplate() => StaticState.Register(static () => trailMaterial = null);
+    static Mesh? trailMesh;
+    static BoxRunnerTemplate() => StaticState.Register(static () => { trailMaterial = null; trailMesh = null; });
+
+    // the trail is a flat strip fading out behind the runner (the plane's texture runs from its front, at the top,
+    // to its back), a glowing streak rather than a hard-edged board
+    static Material TrailMaterial()
+    {
+        var p = new SpritePainter("RunnerTrailFade", 4, 64);
+        p.VerticalGradient(Color.White, Color.White.WithAlpha(0f));
+        // the texture repeats: a clear first row keeps the opaque front from bleeding into the strip's far edge
+        var clear = Color.White.WithAlpha(0f);
+        for (int x = 0; x < p.Texture.Width; x++) p.Texture.SetPixel(x, 0, clear);
+        p.Texture.MarkChanged();
+        return new Material("RunnerTrail", Color.White, ShaderKind.UnlitTransparent) { MainTexture = p.Texture };
+    }
 
     public static SceneObject Build()
     {
@@ -32,10 +46,10 @@ public static class BoxRunnerTemplate
         var trail = new SceneObject("Trail");
         trail.Transform.SetParent(root.Transform, false);
         trail.Transform.LocalPosition = new Vector3(0f, 0.05f, -3f);
-        trail.Transform.LocalScale = new Vector3(1.1f, 0.04f, 6f);
+        trail.Transform.LocalScale = new Vector3(1.1f, 1f, 6f);
         var tr = trail.AddComponent<MeshRenderer>();
-        tr.Mesh = Primitives.Cube;
-        tr.SharedMaterial = trailMaterial ??= new Material("RunnerTrail", Color.White, ShaderKind.UnlitTransparent);
+        tr.Mesh = trailMesh ??= Primitives.MakePlane(1f, 1f);
+        tr.SharedMaterial = trailMaterial ??= TrailMaterial();
         trail.SetActive(false);
 
         var cm = root.AddComponent<CharacterModel>();

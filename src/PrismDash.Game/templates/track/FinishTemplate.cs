@@ -20,6 +20,8 @@ public static class FinishTemplate
     /// <summary>Chevrons in the chase, and the stretch they cover.</summary>
     public const int Arrows = 10;
     public const float FirstArrowZ = 30f, LastArrowZ = 158f;
+    /// <summary>The finish arch: its width, and the heights of its top and of its pillars' feet, world units.</summary>
+    public const float ArchWidth = TrackLook.PathWidth + 10f, ArchTopY = 11f, ArchFootY = -16f;
 
     static Mesh? chevron;
     static Material? arrowMaterial, confettiMaterial;
@@ -71,13 +73,19 @@ public static class FinishTemplate
             for (int i = 0; i < across; i++)
                 PlatformTemplates.Box(band, "Cell", new Vector3(-TrackLook.PathWidth / 2f + cell * (i + 0.5f), 0.04f, row * cell), new Vector3(cell, 0.08f, cell),
                     (i + row) % 2 == 0 ? TrackLook.WhiteMaterial : TrackLook.DarkMaterial);
+        // the arch stands well clear of the path: in the end run and the kick the camera rides low, 7 to 10.5 units to
+        // the right of the runner, and posts on the path's edges put it through the right one; they reach down to the
+        // sea as pillars
         var arch = PlatformTemplates.Child(root, "FinishArch");
-        arch.Transform.LocalPosition = new Vector3(0f, 0f, LineZ + 0.6f);
-        arch.Transform.LocalScale = new Vector3(TrackLook.PathWidth + 1f, 7f, 1.2f);
+        arch.Transform.LocalPosition = new Vector3(0f, ArchFootY, LineZ + 0.6f);
+        arch.Transform.LocalScale = new Vector3(ArchWidth, ArchTopY - ArchFootY, 1.2f);
         var ar = arch.AddComponent<MeshRenderer>();
-        ar.Mesh = TrackLook.GateArch;
+        ar.Mesh = TrackLook.FinishArch;
         ar.SharedMaterial = TrackLook.GoldMaterial;
-        PlatformTemplates.Box(root, "Banner", new Vector3(0f, 6.1f, LineZ + 0.6f), new Vector3(TrackLook.PathWidth * 0.8f, 0.9f, 0.3f), TrackLook.WhiteMaterial);
+        var trim = PlatformTemplates.Child(arch, "Trim").AddComponent<MeshRenderer>();
+        trim.Mesh = TrackLook.FinishTrim;
+        trim.SharedMaterial = TrackLook.WhiteMaterial;
+        PlatformTemplates.Box(root, "Banner", new Vector3(0f, ArchTopY - 1.7f, LineZ + 0.6f), new Vector3(TrackLook.PathWidth * 0.8f, 0.9f, 0.3f), TrackLook.WhiteMaterial);
 
         var confetti = PlatformTemplates.Child(root, "Confetti");
         confetti.Transform.LocalPosition = new Vector3(0f, 2f, ConfettiZ);
@@ -86,17 +94,18 @@ public static class FinishTemplate
         zone.Center = new Vector3(0f, 0f, TriggerDepth / 2f);
         zone.Size = new Vector3(TrackLook.PathWidth + 4f, 4f, TriggerDepth);
         var c = confetti.AddComponent<FinishLineConfetti>();
-        c.LeftFX = Confetti(confetti.Transform, "LeftFX", -TrackLook.PathWidth / 2f);
-        c.RightFX = Confetti(confetti.Transform, "RightFX", TrackLook.PathWidth / 2f);
+        c.LeftFX = Confetti(confetti.Transform, "LeftFX", -ArchWidth / 2f);
+        c.RightFX = Confetti(confetti.Transform, "RightFX", ArchWidth / 2f);
         return root;
     }
 
-    // a fountain of coloured flakes from the side of the path, up and inwards
+    // a fountain of coloured flakes from the foot of a pillar, up and outwards: flakes falling over the path rained
+    // into the low end-run camera as huge blots
     static ParticleSystem Confetti(Transform parent, string name, float x)
     {
         var o = PlatformTemplates.Child(parent.SceneObject, name);
         o.Transform.LocalPosition = new Vector3(x, 0f, 0f);
-        o.Transform.LocalRotation = Quat.Euler(-70f, x < 0f ? 25f : -25f, 0f);
+        o.Transform.LocalRotation = Quat.Euler(-70f, x < 0f ? -25f : 25f, 0f);
         var ps = o.AddComponent<ParticleSystem>();
         ps.PlayOnEnable = false;
         ps.Material = confettiMaterial ??= new Material("Confetti", Color.White, ShaderKind.Unlit);

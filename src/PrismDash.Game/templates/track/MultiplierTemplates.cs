@@ -48,6 +48,8 @@ public static class MultiplierTemplates
         var text = label.AddComponent<WorldText>();
         text.Size = 2.4f;
         text.OutlineColor = new Color(0.1f, 0.1f, 0.2f, 0.9f);
+        // seen down the row, a lit label on its tile and the standing label of the next platform meet on screen
+        text.YieldsToNearer = true;
 
         var trigger = root.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;

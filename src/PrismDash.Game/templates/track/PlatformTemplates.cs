@@ -117,9 +117,12 @@ public static class PlatformTemplates
             var archR = arch.AddComponent<MeshRenderer>();
             archR.Mesh = TrackLook.GateArch;
             archR.SharedMaterial = ThemeMaterials.LoadAll()[0];
+            var trim = Child(arch, "Trim").AddComponent<MeshRenderer>();
+            trim.Mesh = TrackLook.GateTrim;
+            trim.SharedMaterial = TrackLook.WhiteMaterial;
             var pane = Child(gate, "Glow");
-            pane.Transform.LocalPosition = new Vector3(0f, 2.6f, 0f);
-            pane.Transform.LocalScale = new Vector3(width * 0.82f, 5.1f, 0.08f);
+            pane.Transform.LocalPosition = new Vector3(0f, 2.46f, 0f);
+            pane.Transform.LocalScale = new Vector3(width * 0.76f, 4.84f, 0.08f);
             var paneR = pane.AddComponent<MeshRenderer>();
             paneR.Mesh = Primitives.Cube;
             paneR.SharedMaterial = TrackLook.GateGlassMaterial;

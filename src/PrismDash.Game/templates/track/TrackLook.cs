@@ -19,8 +19,8 @@ public static class TrackLook
     public const float SlabDepth = 1.4f;
 
     static readonly Dictionary<string, Material> materials = new(StringComparer.Ordinal);
-    static Mesh? slabPiece, kerbPiece, gateArch;
-    static TrackLook() => StaticState.Register(static () => { materials.Clear(); slabPiece = kerbPiece = gateArch = null; });
+    static Mesh? slabPiece, kerbPiece, gateArch, gateTrim, finishArch, finishTrim;
+    static TrackLook() => StaticState.Register(static () => { materials.Clear(); slabPiece = kerbPiece = gateArch = gateTrim = finishArch = finishTrim = null; });
 
     /// <summary>The material of every path slab ("MainPath").</summary>
     public static Material PathMaterial => Get("MainPath", TileThemeDataPathColor, ShaderKind.Lit);
@@ -63,11 +63,78 @@ public static class TrackLook
         Profile("KerbL", [new(-0.5f, -0.05f), new(-0.5f, 0.22f), new(-0.49f, 0.3f), new(-0.475f, 0.3f), new(-0.465f, 0.22f), new(-0.465f, -0.02f)]),
         Profile("KerbR", [new(0.465f, -0.02f), new(0.465f, 0.22f), new(0.475f, 0.3f), new(0.49f, 0.3f), new(0.5f, 0.22f), new(0.5f, -0.05f)]));
 
-    /// <summary>A gate arch: two posts and a lintel, 1 wide and 1 high, standing on y 0, centred on x 0.</summary>
-    public static Mesh GateArch => gateArch ??= Merge("GateArch",
-        Box(new Vector3(-0.45f, 0.5f, 0f), new Vector3(0.1f, 1f, 0.35f)),
-        Box(new Vector3(0.45f, 0.5f, 0f), new Vector3(0.1f, 1f, 0.35f)),
-        Box(new Vector3(0f, 0.95f, 0f), new Vector3(1f, 0.1f, 0.35f)));
+    /// <summary>
+    /// A gate arch: two posts on plinths and a lintel, 1 wide and 1 high, standing on y 0, centred on x 0. Its faces
+    /// carry a baked shade (tops brightest, sides and undersides darker, darker still towards the feet), so a gate
+    /// in one flat colour still reads as a solid frame from the camera.
+    /// </summary>
+    public static Mesh GateArch => gateArch ??= Arch("GateArch", 0.12f, 0.12f, plinths: true);
+
+    /// <summary>The light trim of a <see cref="GateArch"/> (same unit frame): a cap on the lintel and thin strips round the opening on both faces.</summary>
+    public static Mesh GateTrim => gateTrim ??= Trim("GateTrim", 0.12f, 0.12f);
+
+    /// <summary>The finish line's arch: slender posts and lintel (fractions of its 1 × 1 frame), for an arch far wider and taller than a gate.</summary>
+    public static Mesh FinishArch => finishArch ??= Arch("FinishArch", FinishPostWidth, FinishLintelHeight, plinths: false);
+    /// <summary>The light trim of <see cref="FinishArch"/>.</summary>
+    public static Mesh FinishTrim => finishTrim ??= Trim("FinishTrim", FinishPostWidth, FinishLintelHeight);
+    const float FinishPostWidth = 0.055f, FinishLintelHeight = 0.04f;
+
+    // posts postWidth wide at the sides, a lintel lintelHeight high on top, in a 1 × 1 frame
+    static Mesh Arch(string name, float postWidth, float lintelHeight, bool plinths)
+    {
+        float px = 0.5f - postWidth / 2f;
+        var parts = new List<Mesh>
+        {
+            Box(new Vector3(-px + 0.005f, 0.5f, 0f), new Vector3(postWidth, 1f, 0.5f)),
+            Box(new Vector3(px - 0.005f, 0.5f, 0f), new Vector3(postWidth, 1f, 0.5f)),
+            Box(new Vector3(0f, 1f - lintelHeight / 2f, 0f), new Vector3(1f, lintelHeight, 0.5f)),
+        };
+        if (plinths)
+        {
+            parts.Add(Box(new Vector3(-px + 0.005f, 0.04f, 0f), new Vector3(postWidth * 1.4f, 0.08f, 0.62f)));
+            parts.Add(Box(new Vector3(px - 0.005f, 0.04f, 0f), new Vector3(postWidth * 1.4f, 0.08f, 0.62f)));
+        }
+        return Shaded(name, [.. parts]);
+    }
+
+    // a cap on the lintel, and on both faces thin strips up the inner edges of the posts and under the lintel
+    static Mesh Trim(string name, float postWidth, float lintelHeight)
+    {
+        float ix = 0.5f - postWidth - 0.005f;
+        float top = 1f - lintelHeight - 0.01f;
+        var parts = new List<Mesh> { Box(new Vector3(0f, 1.012f, 0f), new Vector3(1.03f, 0.024f, 0.56f)) };
+        for (int face = -1; face <= 1; face += 2)
+        {
+            float z = face * 0.255f;
+            parts.Add(Box(new Vector3(-ix, top / 2f, z), new Vector3(0.022f, top, 0.02f)));
+            parts.Add(Box(new Vector3(ix, top / 2f, z), new Vector3(0.022f, top, 0.02f)));
+            parts.Add(Box(new Vector3(0f, top, z), new Vector3(2f * ix, 0.02f, 0.02f)));
+        }
+        return Merge(name, [.. parts]);
+    }
+
+    /// <summary>Baked shade of a face by its normal: tops 1, fronts 0.9, sides 0.76, undersides 0.58.</summary>
+    public static float FaceShade(Vector3 normal)
+    {
+        if (normal.Y > 0.5f) return 1f;
+        if (normal.Y < -0.5f) return 0.58f;
+        return MathF.Abs(normal.Z) > 0.5f ? 0.9f : 0.76f;
+    }
+
+    // merged parts with a vertex colour per face (FaceShade) fading to 0.72 at the feet
+    static Mesh Shaded(string name, params Mesh[] parts)
+    {
+        var m = Merge(name, parts);
+        var colors = new Color[m.Vertices.Length];
+        for (int i = 0; i < colors.Length; i++)
+        {
+            float foot = 0.72f + 0.28f * Math.Clamp(m.Vertices[i].Y / 0.35f, 0f, 1f);
+            float shade = FaceShade(m.Normals[i]) * foot;
+            colors[i] = new Color(shade, shade, shade, 1f);
+        }
+        m.Set(m.Vertices, m.Indices, m.Normals, m.UVs, colors);
+        return m;
+    }
 
     /// <summary>
     /// An open cross-section (points left to right over the top, y up) swept from z 0 to 1, with flat faces between

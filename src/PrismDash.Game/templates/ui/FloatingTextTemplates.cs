@@ -11,8 +11,9 @@ namespace PrismDash.Game;
 public static class FloatingTextTemplates
 {
     public static SceneObject Generic() => Build(UiScreens.GenericText, Color.White, ScreenKit.Outline, true);
-    public static SceneObject Plus() => Build(UiScreens.GenericText2, ScreenKit.Gold, ScreenKit.OrangeRim, true);
-    public static SceneObject Combo() => Build(UiScreens.ComboScoreText, ScreenKit.Pink, Color.White, true);
+    // dark rims: the texts rise over the pale sky and over stacks of every colour, where a light rim vanished
+    public static SceneObject Plus() => Build(UiScreens.GenericText2, ScreenKit.Gold, ScreenKit.Outline, true);
+    public static SceneObject Combo() => Build(UiScreens.ComboScoreText, ScreenKit.Pink, ScreenKit.Outline, true);
     public static SceneObject Impact() => Build(UiScreens.ImpactText, ScreenKit.Gold, ScreenKit.Outline, false);
     /// <summary>"UI_CheckpointText": the checkpoint bonus, white on blue.</summary>
     public static SceneObject Checkpoint() => Build(ScoringSystem.CheckpointTextTemplate, Color.White, ScreenKit.BlueRim, true);

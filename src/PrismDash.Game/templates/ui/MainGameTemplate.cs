@@ -51,6 +51,7 @@ public static class MainGameTemplate
         hud.CG = group;
         hud.ScoreText = score;
         hud.ScoreTextPos = floatingOrigin;
+        hud.ImpactTextPos = scoreRt;
         hud.FXPanel = flash;
         hud.FXPanelCG = flashGroup;
         hud.FeverModeText = fever.SceneObject;

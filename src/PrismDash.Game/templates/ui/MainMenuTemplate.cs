@@ -18,7 +18,9 @@ public static class MainMenuTemplate
         var playArea = UiBuild.Image(UiBuild.Stretched(t, "PlayArea"), Color.Clear);
         var play = playArea.SceneObject.AddComponent<Button>();
 
-        var shade = UiBuild.Image(ScreenKit.At(t, "TopShade", new Vector2(0.5f, 1f), new Vector2(0, -360), new Vector2(1125, 720)), new Color(0.1f, 0.12f, 0.35f, 0.18f));
+        // a shade behind the title that fades out down the screen: a flat band ended in a hard line across the track
+        var shade = UiBuild.Image(ScreenKit.At(t, "TopShade", new Vector2(0.5f, 1f), new Vector2(0, -450), new Vector2(1125, 900)), new Color(0.1f, 0.12f, 0.35f, 0.3f));
+        shade.Sprite = SplashArt.FadeDown;
         shade.RaycastTarget = false;
         ScreenKit.CoinPill(t, "Coins", new Vector2(0f, 1f), new Vector2(215, -140));
         var settings = ScreenKit.RoundButton(t, "Settings", IconFactory.Get(IconKind.Gear), ScreenKit.Pill, new Vector2(1f, 1f), new Vector2(-120, -140), 140f);

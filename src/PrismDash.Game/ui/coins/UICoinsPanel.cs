@@ -90,7 +90,9 @@ public class UICoinsPanel : Behaviour, IResetToDefaults
         var origin = CoinsParent != null ? CoinsParent.ComputeCanvasRect().Center : Vector2.Zero;
         var start = CoinsText != null ? CoinsText.Rect.ComputeCanvasRect().Center - origin : Vector2.Zero;
         var end = VCUI != null ? VCUI.ComputeCanvasRect().Center - origin : Vector2.Zero;
-        for (int i = 0; i < FlyingCoins; i++)
+        // nothing gained, nothing flies: a "+0" with a shower of coins reads as a reward that is not there
+        int flying = _cd is { totalCoinsGained: > 0 } ? FlyingCoins : 0;
+        for (int i = 0; i < flying; i++)
         {
             var coin = ObjectPool.Instance.GetItemFromPool(Tags.GameTags.UI, UiScreens.CoinDynamic);
             var flyer = coin?.GetComponent<UICoinDynamic>();

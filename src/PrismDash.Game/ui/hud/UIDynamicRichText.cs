@@ -25,6 +25,17 @@ public sealed class UIDynamicRichText : Behaviour, IResetToDefaults
     bool isRunning;
 
     public bool IsRunning => isRunning;
+    /// <summary>How many times this text has been shown; tells a holder whether the pool has handed it to someone else since.</summary>
+    public int ShowCount { get; private set; }
+    /// <summary>Canvas units the text has risen since it was shown.</summary>
+    public float RisenDistance => yDelta;
+
+    /// <summary>Swaps the main text of a running text and makes it fully opaque again, where it now stands.</summary>
+    public void Refresh(string mainText)
+    {
+        if (MainText != null) MainText.Value = mainText;
+        if (cg != null) cg.Alpha = 1f;
+    }
 
     protected override void Awake()
     {
@@ -35,6 +46,7 @@ public sealed class UIDynamicRichText : Behaviour, IResetToDefaults
     /// <summary>Shows the texts at their sizes from where the text now stands.</summary>
     public void Initialize(string mainText, string secText, float fontSize, float secFontSize)
     {
+        ShowCount++;
         defPos = rt != null ? rt.AnchoredPosition : Vector2.Zero;
         if (MainText != null) { MainText.Value = mainText; MainText.FontSize = fontSize; }
         if (SecText != null && secText.Length > 0) { SecText.Value = secText; SecText.FontSize = secFontSize; }

@@ -20,10 +20,17 @@ public sealed class UIMainGame : Behaviour, IResetToDefaults
     public const float BridgeTextWaitSeconds = 0.2f;
     /// <summary>Seconds of the final count-up.</summary>
     public const float CountUpSeconds = 2f;
+    /// <summary>
+    /// Canvas units a plus-amount must have risen before the next one starts below it; amounts scored sooner are
+    /// added to the rising one, so a quick run of pickups reads as one growing "+n" instead of a smear of "+1"s.
+    /// </summary>
+    public const float PlusMergeRise = 95f;
 
     public CanvasGroup? CG;
     public Text? ScoreText;
     public RectTransform? ScoreTextPos;
+    /// <summary>Where the final multiplier pops (under the score counter); the floating texts' origin when unset.</summary>
+    public RectTransform? ImpactTextPos;
     public CanvasGroup? FXPanelCG;
     public Image? FXPanel;
     public SceneObject? FeverModeText;
@@ -35,7 +42,8 @@ public sealed class UIMainGame : Behaviour, IResetToDefaults
     bool uiTextWait, uiTextWait2;
     // seconds left on each lock: timers rather than delayed calls, so a score event makes no garbage
     float uiTextWaitSeconds, uiTextWait2Seconds;
-    UIDynamicRichText? m_GenericText, m_StyledGenericText;
+    UIDynamicRichText? m_GenericText, m_StyledGenericText, m_PlusText;
+    int plusAmount, plusShowCount;
     readonly List<UIDynamicRichText> floating = new();
 
     /// <summary>The score the counter shows.</summary>
@@ -70,6 +78,8 @@ public sealed class UIMainGame : Behaviour, IResetToDefaults
         fxPanelAlpha = 0f;
         uiTextWait = false;
         uiTextWait2 = false;
+        m_PlusText = null;
+        plusAmount = 0;
         currScore = ScoringSystem.Instance.SessionScore;
         ShowScore(currScore);
         FeverModeText?.SetActive(false);
@@ -85,10 +95,19 @@ public sealed class UIMainGame : Behaviour, IResetToDefaults
     {
         currScore += amt;
         ShowScore(currScore);
-        if (!notifyUI || uiTextWait) return;
+        if (!notifyUI) return;
+        if (m_PlusText != null && m_PlusText.IsRunning && m_PlusText.ShowCount == plusShowCount && m_PlusText.RisenDistance < PlusMergeRise)
+        {
+            plusAmount += amt;
+            m_PlusText.Refresh(NumberText.Plus(plusAmount));
+            return;
+        }
+        if (uiTextWait) return;
         uiTextWait = true;
         uiTextWaitSeconds = TextWaitSeconds;
-        ShowGenericText2(NumberText.Plus(amt), 75f, new Vector2(-50f, 250f));
+        plusAmount = amt;
+        m_PlusText = Float(UiScreens.GenericText2, NumberText.Plus(amt), 75f, new Vector2(-50f, 250f));
+        plusShowCount = m_PlusText?.ShowCount ?? 0;
     }
 
     void PlayerController_onBridgeTilePlaced()
@@ -132,13 +151,15 @@ public sealed class UIMainGame : Behaviour, IResetToDefaults
         m_StyledGenericText = Float(template, msg, fontSize, offset) ?? m_StyledGenericText;
     }
 
-    UIDynamicRichText? Float(string template, string msg, float fontSize, Vector2 offset)
+    UIDynamicRichText? Float(string template, string msg, float fontSize, Vector2 offset) => Float(ScoreTextPos, template, msg, fontSize, offset);
+
+    UIDynamicRichText? Float(RectTransform? origin, string template, string msg, float fontSize, Vector2 offset)
     {
-        if (ScoreTextPos == null) return null;
+        if (origin == null) return null;
         var o = ObjectPool.Instance.GetItemFromPool(Tags.GameTags.UI, template);
         var t = o?.GetComponent<UIDynamicRichText>();
         if (t is null) return null;
-        o!.Transform.SetParent(ScoreTextPos.Transform, false);
+        o!.Transform.SetParent(origin.Transform, false);
         o.Transform.LocalScale = Vector3.One;
         o.Transform.LocalRotation = Quaternion.Identity;
         var rt = o.GetComponent<RectTransform>();
@@ -150,7 +171,8 @@ public sealed class UIMainGame : Behaviour, IResetToDefaults
     /// <summary>The final multiplier: "x" and mult pop under the score, then after 0.5 s the score counts up to finalScore over 2 s, then callback.</summary>
     public void ProcessFinalScoreMultUX(float mult, int finalScore, Action? callback)
     {
-        Float(UiScreens.ImpactText, "x" + mult.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture), 100f, new Vector2(0f, -200f));
+        // under the score it multiplies, clear of the multiplier labels the camera is looking at
+        Float(ImpactTextPos ?? ScoreTextPos, UiScreens.ImpactText, "x" + mult.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture), 100f, new Vector2(0f, -200f));
         Tweens.ValueTo(CountOwner, 0f, 1f, 0.5f, static _ => { }).OnComplete(() =>
         {
             VibrationManager.Instance.Vibrate();
@@ -165,6 +187,14 @@ public sealed class UIMainGame : Behaviour, IResetToDefaults
             .OnComplete(() => Safe.Invoke(cb, "UIMainGame.AnimateScore callback"));
     }
 
+    void ResetFloating(RectTransform? origin)
+    {
+        if (origin == null) return;
+        origin.GetComponentsInChildren(false, floating);
+        foreach (var t in floating) t.Reset();
+        floating.Clear();
+    }
+
     // the count-up lives on the score's object, out of reach of the screen animator's cancels on the root
     SceneObject CountOwner => ScoreText != null ? ScoreText.SceneObject : SceneObject;
 
@@ -173,14 +203,11 @@ public sealed class UIMainGame : Behaviour, IResetToDefaults
         Tweens.Cancel(SceneObject);
         Tweens.Cancel(CountOwner);
         // floating texts still rising belong to the pool, not to the HUD they were shown on
-        if (ScoreTextPos != null)
-        {
-            ScoreTextPos.GetComponentsInChildren(false, floating);
-            foreach (var t in floating) t.Reset();
-            floating.Clear();
-        }
+        ResetFloating(ScoreTextPos);
+        ResetFloating(ImpactTextPos);
         fxPanelAlpha = 0f;
         uiTextWait = uiTextWait2 = false;
-        m_GenericText = m_StyledGenericText = null;
+        m_GenericText = m_StyledGenericText = m_PlusText = null;
+        plusAmount = 0;
     }
 }
