@@ -7,7 +7,8 @@ namespace PrismDash.Game;
 /// perfect kicks), kept by key in <see cref="statsDict"/> and installed as the save data's statistics, so every change
 /// is written with the next save. Keys this game does not define are ignored by every operation. Listens to:
 /// <see cref="GameDataManager.gameSaveUpdated"/> (reload), <see cref="LevelLoader.beforeLevelLoad"/> (time played)
-/// and the engine's scene-loaded notification, from Init on. Raises <see cref="gameStatUpdated"/>.
+/// and the engine's scene-loaded notification, from Init on; <see cref="GameDataManager.gameSaved"/> (the changes are
+/// written). Raises <see cref="gameStatUpdated"/>. Changes not yet written when the application quits are saved then.
 /// </summary>
 public sealed class GameStatistics : Zarn_WB_Singleton<GameStatistics>, IInitCallBack
 {
@@ -39,6 +40,8 @@ public sealed class GameStatistics : Zarn_WB_Singleton<GameStatistics>, IInitCal
     readonly Dictionary<string, int> reportValues = new(StringComparer.Ordinal);
     readonly EventSubscriptions subscriptions = new();
     float lastSceneLoadSeconds;
+    // a change stored in the save data but not yet in the file: the last run's end comes after the level's own saves
+    bool unsaved;
 
     protected override void OnCreated() => lastSceneLoadSeconds = Time.TimeSinceStart;
 
@@ -50,6 +53,7 @@ public sealed class GameStatistics : Zarn_WB_Singleton<GameStatistics>, IInitCal
         {
             var s = subscriptions;
             s.Add(h => GameDataManager.gameSaveUpdated += h.Invoke, h => GameDataManager.gameSaveUpdated -= h.Invoke, LoadStats);
+            s.Add(h => GameDataManager.gameSaved += h, h => GameDataManager.gameSaved -= h, GameDataManager_gameSaved);
             s.Add<string>(h => LevelLoader.beforeLevelLoad += h, h => LevelLoader.beforeLevelLoad -= h, LevelLoader_beforeLevelLoad);
             s.Add<Scene>(h => SceneManager.SceneLoaded += h, h => SceneManager.SceneLoaded -= h, SceneManager_sceneLoaded);
         }
@@ -58,6 +62,14 @@ public sealed class GameStatistics : Zarn_WB_Singleton<GameStatistics>, IInitCal
     }
 
     protected override void OnDestroy() => subscriptions.UnsubscribeAll();
+
+    // the file is otherwise written only at the next save, and a quit at the level-complete screen would lose the run
+    protected override void OnApplicationQuit()
+    {
+        if (unsaved && GameDataManager.Exists) GameDataManager.Instance.Save();
+    }
+
+    void GameDataManager_gameSaved() => unsaved = false;
 
     void DefineStats()
     {
@@ -194,7 +206,11 @@ public sealed class GameStatistics : Zarn_WB_Singleton<GameStatistics>, IInitCal
     // the file is written when the save-data manager next saves
     void Store()
     {
-        if (GameDataManager.Exists) GameDataManager.Instance.SaveStats(statsDict);
+        if (GameDataManager.Exists)
+        {
+            GameDataManager.Instance.SaveStats(statsDict);
+            unsaved = true;
+        }
         RefreshReport();
     }
 

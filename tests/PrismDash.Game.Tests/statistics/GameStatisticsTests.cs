@@ -179,8 +179,10 @@ public class GameStatisticsTests
         Assert.Same(r.Stats.statsDict, r.Data.gameStats);
     }
 
-    [Fact]
-    public void Statistics_saved_by_one_launch_are_there_in_the_next()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]   // changed after the last save: written when the application quits
+    public void Statistics_of_one_launch_are_there_in_the_next(bool savedBeforeQuit)
     {
         var dir = TestHosts.TempDir();
         using (var r = new Rig(dir: dir))
@@ -188,7 +190,7 @@ public class GameStatisticsTests
             r.Stats.LogIncreasingStat(PlayCount, 3);
             r.Stats.LogMaxStat(GameStatistics.HIGHSCORE, 480);
             r.Stats.LogIncreasingStat(GameStatistics.PERFECT_SLIDER_STOPS, 2);
-            r.Data.Save();
+            if (savedBeforeQuit) r.Data.Save();
         }
         using (var r = new Rig(dir: dir))
         {
