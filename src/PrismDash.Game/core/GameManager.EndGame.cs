@@ -85,7 +85,7 @@ public sealed partial class GameManager
     {
         force = GetForceValueByFactor(fillAmt);
         var grade = GradeFor(fillAmt);
-        // the perfect-stop statistics ("STAT_PERFECT_SLIDER_STOPS", "STAT_LAST_PERFECT") join here with the statistics subsystem
+        if (grade == SliderStopType.Perfect && GameStatistics.Exists) GameStatistics.Instance.LogPerfectKick();
         return grade;
     }
 

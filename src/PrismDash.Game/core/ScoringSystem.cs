@@ -154,11 +154,12 @@ public sealed class ScoringSystem : Zarn_WB_Singleton<ScoringSystem>, IInitCallB
             : Math.Max(m_CurrentMultiplier / 2, TableValue(m_ComboStep));
     }
 
-    /// <summary>Closes the run: a score above the saved best becomes the high score, then the run's numbers are cleared.</summary>
+    /// <summary>Closes the run: a score above the saved best becomes the high score, the lifetime statistics count the run, then the run's numbers are cleared.</summary>
     public void EndSession()
     {
-        GameDataManager.Instance.SetHighscore(sessionScore);
-        // the lifetime statistics (play count, cumulative and average score) join here with their subsystem
+        var data = GameDataManager.Instance;
+        data.SetHighscore(sessionScore);
+        if (GameStatistics.Exists) GameStatistics.Instance.LogSessionEnd(sessionScore, data.GetHighscore());
         EngineRuntime.Current.Counters.Count(SessionEndedCounter);
         m_WrongStackPieceHit = false;
         combo = 0;

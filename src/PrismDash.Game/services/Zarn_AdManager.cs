@@ -82,7 +82,6 @@ public sealed class Zarn_AdManager : Zarn_WB_Singleton<Zarn_AdManager>, IInitCal
         return Rng.RangeInclusive(1, 2) < playCount - lastAdShownGameCount;
     }
 
-    // the statistics ("STAT_PLAY_COUNT") are built elsewhere; until they are joined here the count is a new player's
-    static int PlayCount() => 0;
+    static int PlayCount() => GameStatistics.ValueOrZero(GameStatistics.PLAY_COUNT);
     static long RemoveAdsBalance() => VirtualStorage.GetItemBalance(VirtualAssets.REMOVE_ADS_PRODUCT_ID);
 }

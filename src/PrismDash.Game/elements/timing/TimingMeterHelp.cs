@@ -3,7 +3,7 @@ namespace PrismDash.Game;
 /// <summary>The timing meter's help for beginners: where a stop at x lands for a player with these statistics.</summary>
 public static class TimingMeterHelp
 {
-    public const string PlayCountStat = "STAT_PLAY_COUNT", PerfectStopsStat = "STAT_PERFECT_SLIDER_STOPS", LastPerfectStat = "STAT_LAST_PERFECT";
+    public const string PlayCountStat = GameStatistics.PLAY_COUNT, PerfectStopsStat = GameStatistics.PERFECT_SLIDER_STOPS, LastPerfectStat = GameStatistics.LAST_PERFECT;
 
     /// <summary>
     /// A first game's stop is held within ±helpX; the second game's goes to the middle while the player has at most two
@@ -17,11 +17,6 @@ public static class TimingMeterHelp
         return x;
     }
 
-    /// <summary>A statistic's count from the saved statistics (0 when there is none yet).</summary>
-    public static int StatCount(string id)
-    {
-        if (!GameDataManager.Exists) return 0;
-        var stats = GameDataManager.Instance.GetGameStats();
-        return stats is not null && stats.TryGetValue(id, out var stat) && stat is not null ? stat.Count : 0;
-    }
+    /// <summary>A statistic's value from the statistics manager (0 when it is not running).</summary>
+    public static int StatCount(string id) => GameStatistics.ValueOrZero(id);
 }
