@@ -13,7 +13,7 @@ public class SaveDataCheckTests
         { "negative sub-level", s => s.playerData!.SubLevel = -2, s => s.playerData!.SubLevel, 1 },
         { "negative stage level", s => s.playerData!.StageLevel = -1, s => s.playerData!.StageLevel, 1 },
         { "negative group", s => s.playerData!.GroupID = -3, s => s.playerData!.GroupID, 0 },
-        { "negative pool index", s => s.playerData!.PoolIndex = -9, s => s.playerData!.PoolIndex, 0 },
+        { "pool index below -1", s => s.playerData!.PoolIndex = -9, s => s.playerData!.PoolIndex, -1 },
         { "NaN skin progress", s => s.playerData!.CurrSkinProg = float.NaN, s => s.playerData!.CurrSkinProg, 0f },
         { "infinite skin progress", s => s.playerData!.CurrSkinProg = float.PositiveInfinity, s => s.playerData!.CurrSkinProg, 0f },
         { "skin progress past 1", s => s.playerData!.CurrSkinProg = 1.4f, s => s.playerData!.CurrSkinProg, 1f },
@@ -43,11 +43,14 @@ public class SaveDataCheckTests
         Assert.True(Warnings().Count == 1, what);
     }
 
-    [Fact]
-    public void A_sound_save_passes_unchanged_and_silent()
+    [Theory]
+    [InlineData(5)]
+    [InlineData(-1)]   // what the stage progress stores before the first pool group: a sound value, not a damaged one
+    public void A_sound_save_passes_unchanged_and_silent(int poolIndex)
     {
         using var host = Host(Engine.Tests.TestHosts.TempDir());
         var save = Filled();
+        save.playerData!.PoolIndex = poolIndex;
         var before = Describe(save);
         SaveDataCheck.Sanitize(save);
         Assert.Equal(before, Describe(save));

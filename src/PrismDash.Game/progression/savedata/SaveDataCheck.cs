@@ -55,7 +55,8 @@ public static class SaveDataCheck
             player.SubLevel = AtLeast(player.SubLevel, 1, "playerData.SubLevel");
             player.StageLevel = AtLeast(player.StageLevel, 1, "playerData.StageLevel");
             player.GroupID = AtLeast(player.GroupID, 0, "playerData.GroupID");
-            player.PoolIndex = AtLeast(player.PoolIndex, 0, "playerData.PoolIndex");
+            // the stage progress stores the pool cursor less one: -1 until the first pool group is entered
+            player.PoolIndex = AtLeast(player.PoolIndex, -1, "playerData.PoolIndex");
             player.CurrColorPaletteIndex = 0;
             if (!float.IsFinite(player.CurrSkinProg) || player.CurrSkinProg < 0f || player.CurrSkinProg > 1f)
             {
