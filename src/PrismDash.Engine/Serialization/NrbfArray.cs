@@ -6,7 +6,7 @@ public sealed class NrbfArray
     /// <summary>An array of items, each fitting elementType.</summary>
     public NrbfArray(NrbfMemberType elementType, IReadOnlyList<object?> items)
     {
-        for (int i = 0; i < items.Count; i++) NrbfValueCheck.Fits(elementType, items[i], $"array element {i}");
+        for (int i = 0; i < items.Count; i++) NrbfValueCheck.Fits(elementType, items[i], i);
         ElementType = elementType;
         Items = items;
     }

@@ -37,7 +37,7 @@ public sealed class NrbfObject
         ArgumentException.ThrowIfNullOrEmpty(name);
         foreach (var m in members)
             if (m.Name == name) throw new ArgumentException($"{TypeName} already has a member named {name}.", nameof(name));
-        NrbfValueCheck.Fits(type, value, TypeName + "." + name);
+        NrbfValueCheck.Fits(type, value, TypeName, name);
         members.Add(new NrbfMember(name, type, value));
         return this;
     }

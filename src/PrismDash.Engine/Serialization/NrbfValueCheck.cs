@@ -3,7 +3,23 @@ namespace PrismDash.Engine;
 /// <summary>Checks, when a record is built, that a value can be written under its declared type.</summary>
 internal static class NrbfValueCheck
 {
-    public static void Fits(NrbfMemberType type, object? value, string where)
+    // where the value sits is spelled out only for the error: records are built for every save, and a path string per
+    // member would be most of what building one allocates
+    public static void Fits(NrbfMemberType type, object? value, string owner, string member)
+    {
+        if (!IsFit(type, value)) Throw(type, value, owner + "." + member);
+    }
+
+    /// <summary>As <see cref="Fits(NrbfMemberType, object?, string, string)"/> for an array element.</summary>
+    public static void Fits(NrbfMemberType type, object? value, int index)
+    {
+        if (!IsFit(type, value)) Throw(type, value, "array element " + index);
+    }
+
+    static void Throw(NrbfMemberType type, object? value, string where)
+        => throw new ArgumentException($"{where}: a {value?.GetType().Name ?? "null"} cannot be written as {type.Kind} {type.Primitive}{type.ClassName}.");
+
+    static bool IsFit(NrbfMemberType type, object? value)
     {
         bool ok = type.Kind switch
         {
@@ -13,7 +29,7 @@ internal static class NrbfValueCheck
             NrbfBinaryType.Object => value is null or string or NrbfObject or NrbfArray || (value != null && PrimitiveOf(value) != null),
             _ => value is null or NrbfObject or NrbfArray,
         };
-        if (!ok) throw new ArgumentException($"{where}: a {value?.GetType().Name ?? "null"} cannot be written as {type.Kind} {type.Primitive}{type.ClassName}.");
+        return ok;
     }
 
     /// <summary>The primitive kind of a boxed CLR value, or null for anything that is not one.</summary>

@@ -12,8 +12,8 @@ namespace PrismDash.Engine;
 public sealed class NrbfWriter
 {
     readonly BinaryWriter w;
-    readonly Dictionary<object, int> ids = new(ReferenceEqualityComparer.Instance);
-    readonly Dictionary<string, int> stringIds = new(StringComparer.Ordinal);
+    readonly Dictionary<object, int> ids = new(64, ReferenceEqualityComparer.Instance);
+    readonly Dictionary<string, int> stringIds = new(64, StringComparer.Ordinal);
     readonly Dictionary<string, int> libraryIds = new(StringComparer.Ordinal);
     // class layouts written so far, by type name: the first record of each layout and its id
     readonly Dictionary<string, List<(NrbfObject First, int Id)>> layouts = new(StringComparer.Ordinal);
@@ -25,10 +25,24 @@ public sealed class NrbfWriter
     /// <summary>The stream bytes of the graph rooted at root.</summary>
     public static byte[] Write(NrbfObject root)
     {
-        var buffer = new MemoryStream(4096);
-        Write(buffer, root);
-        return buffer.ToArray();
+        // one growing buffer per thread: the save files are written again and again in play, and a fresh stream that
+        // doubles its way up to the file's size each time was most of what writing one allocated
+        var buffer = scratch ??= new MemoryStream(8192);
+        buffer.SetLength(0);
+        try
+        {
+            Write(buffer, root);
+            return buffer.ToArray();
+        }
+        finally
+        {
+            // a stray huge graph must not pin its buffer for the rest of the run
+            if (buffer.Capacity > MaxKeptBuffer) scratch = null;
+        }
     }
+
+    [ThreadStatic] static MemoryStream? scratch;
+    const int MaxKeptBuffer = 1 << 20;
 
     /// <summary>Writes the graph rooted at root to output (left open).</summary>
     public static void Write(Stream output, NrbfObject root)
@@ -70,8 +84,10 @@ public sealed class NrbfWriter
         if (node is NrbfObject o)
         {
             Library(o.Library);
-            foreach (var m in o.Members)
+            var members = o.Members;
+            for (int i = 0; i < members.Count; i++)
             {
+                var m = members[i];
                 Library(m.Type.Library);
                 if (m.Value is NrbfObject or NrbfArray) CollectLibraries(m.Value, seen);
             }
@@ -79,8 +95,9 @@ public sealed class NrbfWriter
         else if (node is NrbfArray a)
         {
             Library(a.ElementType.Library);
-            foreach (var item in a.Items)
-                if (item is NrbfObject or NrbfArray) CollectLibraries(item, seen);
+            var items = a.Items;
+            for (int i = 0; i < items.Count; i++)
+                if (items[i] is NrbfObject or NrbfArray) CollectLibraries(items[i]!, seen);
         }
     }
 
@@ -110,12 +127,15 @@ public sealed class NrbfWriter
             w.Write(id);
             w.Write(o.TypeName);
             w.Write(o.Members.Count);
-            foreach (var m in o.Members) w.Write(m.Name);
-            foreach (var m in o.Members) w.Write((byte)m.Type.Kind);
-            foreach (var m in o.Members) WriteTypeInfo(m.Type);
+            // index loops: the members are an interface list, and a foreach over one boxes its enumerator
+            var ms = o.Members;
+            for (int i = 0; i < ms.Count; i++) w.Write(ms[i].Name);
+            for (int i = 0; i < ms.Count; i++) w.Write((byte)ms[i].Type.Kind);
+            for (int i = 0; i < ms.Count; i++) WriteTypeInfo(ms[i].Type);
             if (o.Library != null) w.Write(libraryIds[o.Library]);
         }
-        foreach (var m in o.Members) WriteValue(m.Type, m.Value);
+        var members = o.Members;
+        for (int i = 0; i < members.Count; i++) WriteValue(members[i].Type, members[i].Value);
     }
 
     // a record may share metadata only with one of the same type, library, member names and member types
@@ -220,7 +240,8 @@ public sealed class NrbfWriter
                 w.Write(id);
                 w.Write(a.Items.Count);
                 w.Write((byte)e.Primitive);
-                foreach (var item in a.Items) WritePrimitive(e.Primitive, item!);
+                var items = a.Items;
+                for (int i = 0; i < items.Count; i++) WritePrimitive(e.Primitive, items[i]!);
                 return;
             case NrbfBinaryType.String:
                 w.Write((byte)NrbfRecordType.ArraySingleString);
@@ -242,7 +263,8 @@ public sealed class NrbfWriter
                 WriteTypeInfo(e);
                 break;
         }
-        foreach (var item in a.Items) WriteValue(e, item);
+        var all = a.Items;
+        for (int i = 0; i < all.Count; i++) WriteValue(e, all[i]);
     }
 
     void WritePrimitive(NrbfPrimitiveType p, object value)

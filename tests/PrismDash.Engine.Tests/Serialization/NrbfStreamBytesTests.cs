@@ -7,6 +7,24 @@ namespace PrismDash.Engine.Tests.Serialization;
 public class NrbfStreamBytesTests
 {
     [Fact]
+    public void Writes_in_a_row_each_give_their_own_bytes_whatever_was_written_before()
+    {
+        using var host = TestHosts.Headless();
+        var big = new NrbfObject("Demo.Big", "DemoLib").Add("text", NrbfMemberType.String, new string('x', 20_000));
+        var small = new NrbfObject("Demo.Item", "DemoLib").Add("count", NrbfMemberType.Int32, 7);
+        static byte[] Fresh(NrbfObject root) { using var s = new MemoryStream(); NrbfWriter.Write(s, root); return s.ToArray(); }
+
+        var first = NrbfWriter.Write(big);
+        var second = NrbfWriter.Write(small);   // shorter than the first: nothing of it may trail behind
+        var third = NrbfWriter.Write(small);
+
+        Assert.Equal(Fresh(big), first);
+        Assert.Equal(Fresh(small), second);
+        Assert.Equal(second, third);
+        Assert.NotSame(second, third);          // each caller owns its array
+    }
+
+    [Fact]
     public void A_small_record_is_header_library_class_string_int_and_end_byte_for_byte()
     {
         using var host = TestHosts.Headless();
