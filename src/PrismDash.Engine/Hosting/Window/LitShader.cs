@@ -74,9 +74,9 @@ internal static class LitShader
                 vec3 amb = ambientColor * mix(0.75, 1.1, hemi);
                 vec3 v = normalize(viewPos - fragPosition);
                 vec3 h = normalize(l + v);
-                float spec = pow(max(dot(n, h), 0.0), 32.0) * 0.18;
+                float specular = pow(max(dot(n, h), 0.0), 32.0) * 0.18;
                 float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.12;
-                rgb = base.rgb * (amb + lightColor * wrap * 0.7) + lightColor * spec + vec3(rim);
+                rgb = base.rgb * (amb + lightColor * wrap * 0.7) + lightColor * specular + vec3(rim);
                 rgb = mix(rgb, base.rgb, clamp(emission, 0.0, 1.0));
             }
             if (fogRange.y > fogRange.x && fogAmount > 0.0)
