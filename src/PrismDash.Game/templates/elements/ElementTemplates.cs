@@ -17,6 +17,6 @@ public static class ElementTemplates
         templates.Register(PickupTemplates.CoinPath, PickupTemplates.Coin);
         templates.Register(PickupTemplates.DiamondPath, PickupTemplates.Diamond);
         templates.Register(PickupTemplates.TextPath, PickupTemplates.Text);
-        foreach (var (name, build) in SpecialPlatformTemplates.All) templates.Register(PlatformTemplates.Folder + name, build);
+        foreach (var (name, build) in FeaturePlatformTemplates.All) templates.Register(PlatformTemplates.Folder + name, build);
     }
 }

@@ -5,12 +5,12 @@ using Xunit;
 namespace PrismDash.Game.Tests.Elements;
 
 /// <summary>The obstacle, big-block and risk-reward platforms the level data names: solid obstacles, lanes that fit around them.</summary>
-public class SpecialPlatformTemplateTests
+public class FeaturePlatformTemplateTests
 {
     public static TheoryData<string> Names()
     {
         var d = new TheoryData<string>();
-        foreach (var (name, _) in SpecialPlatformTemplates.All) d.Add(name);
+        foreach (var (name, _) in FeaturePlatformTemplates.All) d.Add(name);
         return d;
     }
 

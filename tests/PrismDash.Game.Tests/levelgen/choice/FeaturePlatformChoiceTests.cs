@@ -6,7 +6,7 @@ using Xunit;
 namespace PrismDash.Game.Tests.LevelGen.Choice;
 
 /// <summary>Obstacles and big blocks in list order across won levels, then at random; risk-reward at random; odd preferences.</summary>
-public class SpecialPlatformsManagerTests
+public class FeaturePlatformChoiceTests
 {
     sealed class Rig : IDisposable
     {

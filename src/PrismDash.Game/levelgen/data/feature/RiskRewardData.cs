@@ -1,4 +1,4 @@
 namespace PrismDash.Game.LevelGen.Data;
 
 /// <summary>A risk-reward platform.</summary>
-public sealed class RiskRewardData : SpecialPlatformData;
+public sealed class RiskRewardData : FeaturePlatformData;

@@ -1,4 +1,4 @@
 namespace PrismDash.Game.LevelGen.Data;
 
 /// <summary>An obstacle platform.</summary>
-public sealed class ObstacleData : SpecialPlatformData;
+public sealed class ObstacleData : FeaturePlatformData;

@@ -1,7 +1,7 @@
 namespace PrismDash.Game.LevelGen.Data;
 
-/// <summary>A special platform handed out by the special platforms manager; its template is taken under its own tag and name.</summary>
-public abstract class SpecialPlatformData : IContentRecord
+/// <summary>A feature platform (obstacle, big blocks or risk-reward) handed out by <see cref="SpecialPlatformsManager"/>; its template is taken under its own tag and name.</summary>
+public abstract class FeaturePlatformData : IContentRecord
 {
     public TemplateRef template { get; set; } = new("");
 

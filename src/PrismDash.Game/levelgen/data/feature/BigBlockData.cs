@@ -1,4 +1,4 @@
 namespace PrismDash.Game.LevelGen.Data;
 
 /// <summary>A big-block platform.</summary>
-public sealed class BigBlockData : SpecialPlatformData;
+public sealed class BigBlockData : FeaturePlatformData;

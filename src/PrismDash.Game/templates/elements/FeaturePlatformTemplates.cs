@@ -11,7 +11,7 @@ namespace PrismDash.Game;
 /// right against an obstacle). Each is a plain platform with a colour lane; the parts that will move carry their own
 /// pivot object so the obstacle motion can turn or slide them.
 /// </summary>
-public static class SpecialPlatformTemplates
+public static class FeaturePlatformTemplates
 {
     /// <summary>Rows of the lanes before an obstacle: few enough to end before it whatever the gap.</summary>
     public const int RowsBeforeObstacle = 5;
