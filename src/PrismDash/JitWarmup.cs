@@ -20,7 +20,7 @@ public static class JitWarmup
     static void Run()
     {
         const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
-        Assembly[] assemblies = [typeof(Engine.Host).Assembly, typeof(Game.ObjectPool).Assembly, typeof(Jitter2.World).Assembly];
+        Assembly[] assemblies = [typeof(Engine.Host).Assembly, typeof(Game.LevelGen.ObjectPool).Assembly, typeof(Jitter2.World).Assembly];
         foreach (var asm in assemblies)
         {
             Type[] types;

@@ -1,7 +1,9 @@
 using PrismDash;
 using PrismDash.Engine;
-using PrismDash.Game;
-
+using PrismDash.Game.Content;
+using PrismDash.Game.Core;
+using PrismDash.Game.Samples;
+using PrismDash.Game.Templates;
 return Launcher.Run(args);
 
 namespace PrismDash

@@ -35,7 +35,7 @@ public sealed class TemplateRegistry
 }
 
 /// <summary>Static access to the current runtime's templates.</summary>
-public static class Templates
+public static class Template
 {
     public static void Register(string path, Func<SceneObject> build) => EngineRuntime.Current.Templates.Register(path, build);
     public static bool Exists(string path) => EngineRuntime.Current.Templates.Exists(path);

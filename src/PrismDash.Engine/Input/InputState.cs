@@ -18,7 +18,7 @@ public sealed class InputState
     /// <summary>Characters typed this frame (for input fields).</summary>
     public string TypedText { get; private set; } = "";
     /// <summary>When set, UI pointer handling claimed this frame's press (a press on a control does not steer).</summary>
-    public bool PointerOverUi { get; set; }
+    public bool PointerOverUI { get; set; }
 
     /// <summary>Drivers change the input after the device (or script) is read: the autoplay bot, scripted tests.</summary>
     public void AddDriver(IInputDriver d) => drivers.Add(d);
@@ -95,7 +95,7 @@ public static class Input
     public static bool AnyKey => S.AnyKey;
     public static bool AnyKeyDown => S.AnyKeyDown;
     public static float ScrollDelta => S.ScrollDelta;
-    public static bool PointerOverUi => S.PointerOverUi;
+    public static bool PointerOverUI => S.PointerOverUI;
 }
 
 /// <summary>Screen size in pixels of the current runtime's window (the headless host has a virtual one).</summary>

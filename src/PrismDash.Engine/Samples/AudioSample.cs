@@ -97,7 +97,7 @@ public static class AudioSample
         var audio = AudioSystem.Current;
         var root = new SceneObject("AudioSample");
         var canvas = root.AddComponent<Canvas>();
-        var bg = UiSystem.CreateElement("Background", root.Transform).Stretch();
+        var bg = UIRuntime.CreateElement("Background", root.Transform).Stretch();
         bg.SceneObject.AddComponent<Image>().Color = Background;
 
         AddText(root.Transform, "Title", "Audio", new Vector2(0, -120), 96, TextAnchor.MiddleCenter, Color.White);
@@ -122,20 +122,20 @@ public static class AudioSample
 
     static Row AddRow(Transform parent, AudioClip clip, float y)
     {
-        var rowRect = UiSystem.CreateElement("Row " + clip.Name, parent).Place(new Vector2(0.5f, 1f), new Vector2(0, y), new Vector2(1000, RowHeight - 14));
+        var rowRect = UIRuntime.CreateElement("Row " + clip.Name, parent).Place(new Vector2(0.5f, 1f), new Vector2(0, y), new Vector2(1000, RowHeight - 14));
         var back = rowRect.SceneObject.AddComponent<Image>();
         back.Color = RowIdle; back.CornerRadius = 24;
-        var lampRect = UiSystem.CreateElement("Lamp", rowRect.Transform).Place(new Vector2(0f, 0.5f), new Vector2(60, 0), new Vector2(52, 52));
+        var lampRect = UIRuntime.CreateElement("Lamp", rowRect.Transform).Place(new Vector2(0f, 0.5f), new Vector2(60, 0), new Vector2(52, 52));
         var lamp = lampRect.SceneObject.AddComponent<Image>();
         lamp.Color = LampOff; lamp.CornerRadius = 26;
         var name = clip.Name == StockClips.MusicLoop ? clip.Name + " (music, loops)" : clip.Name;
         AddText(rowRect.Transform, "Name", name, new Vector2(-40, 0), 46, TextAnchor.MiddleLeft, Color.White, new Vector2(0.5f, 0.5f), new Vector2(640, 80));
         var secs = clip.LengthSeconds.ToString("0.00", CultureInfo.InvariantCulture) + " s";
         AddText(rowRect.Transform, "Length", secs, new Vector2(-130, 0), 40, TextAnchor.MiddleRight, new Color(0.7f, 0.75f, 0.9f), new Vector2(1f, 0.5f), new Vector2(200, 80));
-        var track = UiSystem.CreateElement("Track", rowRect.Transform).Place(new Vector2(0.5f, 0f), new Vector2(40, 14), new Vector2(860, 12));
+        var track = UIRuntime.CreateElement("Track", rowRect.Transform).Place(new Vector2(0.5f, 0f), new Vector2(40, 14), new Vector2(860, 12));
         var trackImg = track.SceneObject.AddComponent<Image>();
         trackImg.Color = new Color(0.1f, 0.11f, 0.18f); trackImg.CornerRadius = 6;
-        var barRect = UiSystem.CreateElement("Bar", track.Transform).Stretch();
+        var barRect = UIRuntime.CreateElement("Bar", track.Transform).Stretch();
         var bar = barRect.SceneObject.AddComponent<Image>();
         bar.Color = new Color(0.45f, 0.7f, 1f); bar.Filled = true; bar.FillMethod = FillMethod.Horizontal; bar.FillAmount = 0f;
         return new Row { Back = back, Lamp = lamp, Bar = bar, Clip = clip };
@@ -144,7 +144,7 @@ public static class AudioSample
     static void AddText(Transform parent, string objName, string value, Vector2 pos, float size, TextAnchor align, Color color,
         Vector2? anchor = null, Vector2? box = null)
     {
-        var r = UiSystem.CreateElement(objName, parent).Place(anchor ?? new Vector2(0.5f, 1f), pos, box ?? new Vector2(1050, 90));
+        var r = UIRuntime.CreateElement(objName, parent).Place(anchor ?? new Vector2(0.5f, 1f), pos, box ?? new Vector2(1050, 90));
         var t = r.SceneObject.AddComponent<Text>();
         t.Value = value; t.FontSize = size; t.Alignment = align; t.Color = color;
     }

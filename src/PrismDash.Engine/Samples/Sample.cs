@@ -33,7 +33,7 @@ public static class EngineSamples
         AudioSample.Sample,
         AnimatorSample.Sample,
         ParticlesSample.Sample,
-        UiWidgetsSample.Sample,
+        UIWidgetsSample.Sample,
     ];
 
     /// <summary>Registers a sample's scene under the name "Sample:" + name and loads it.</summary>

@@ -6,7 +6,7 @@ namespace PrismDash.Engine;
 /// The root of a screen-space UI tree. It scales from a 1125×2436 portrait reference by matching the window width, so a
 /// layout looks the same at any window size, and draws its elements over the 3D scene in ascending
 /// <see cref="SortOrder"/>: parents before children, children in order. Pointer input reaches it through the
-/// <see cref="UiEventSystem"/>, which the first enabled canvas installs.
+/// <see cref="UIEventSystem"/>, which the first enabled canvas installs.
 /// </summary>
 public sealed class Canvas : Behaviour, IOverlayDrawable
 {
@@ -22,12 +22,12 @@ public sealed class Canvas : Behaviour, IOverlayDrawable
     {
         var rt = EngineRuntime.Current;
         rt.Rendering.Overlays.Add(this);
-        UiSystem.Register(this);
-        UiEventSystem.EnsureInstalled(rt);
+        UIRuntime.Register(this);
+        UIEventSystem.EnsureInstalled(rt);
         Resize(rt.ScreenWidth, rt.ScreenHeight);
     }
 
-    protected override void OnDisable() { EngineRuntime.Current.Rendering.Overlays.Remove(this); UiSystem.Unregister(this); }
+    protected override void OnDisable() { EngineRuntime.Current.Rendering.Overlays.Remove(this); UIRuntime.Unregister(this); }
 
     void Resize(int screenWidth, int screenHeight)
     {

@@ -1,7 +1,11 @@
 using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.Core;
+using PrismDash.Game.Elements;
+using PrismDash.Game.LevelGen;
+using PrismDash.Game.UI;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Autoplay;
 
 /// <summary>
 /// The autoplay bot (<c>--autoplay</c>): it plays through the same input as a player. It taps the main menu to
@@ -114,9 +118,9 @@ public sealed class AutoplayBot : Behaviour
         }
         Release();
         if (Time.UnscaledTime < nextPressTime) return;
-        if (TapControl(UiScreens.Tutorial, null)) return;
-        if (TapControl(UiScreens.GameOver, static o => o.GetComponent<UIGameOver>()?.RestartButton)) return;
-        if (TapControl(UiScreens.LevelComplete, static o => o.GetComponent<UILevelComplete>()?.ContinueButton)) return;
+        if (TapControl(UIScreens.Tutorial, null)) return;
+        if (TapControl(UIScreens.GameOver, static o => o.GetComponent<UIGameOver>()?.RestartButton)) return;
+        if (TapControl(UIScreens.LevelComplete, static o => o.GetComponent<UILevelComplete>()?.ContinueButton)) return;
         if (FSMManager.Instance.CurrentGameState == EGameState.MENU && TapMenu()) return;
     }
 
@@ -166,7 +170,7 @@ public sealed class AutoplayBot : Behaviour
     // the main menu starts on a press anywhere outside its buttons: below the middle of the screen
     bool TapMenu()
     {
-        var menu = Shown(UiScreens.MainMenu);
+        var menu = Shown(UIScreens.MainMenu);
         if (menu is null || menu.GetComponent<CanvasGroup>() is not { Alpha: 1f, Interactable: true }) return false;
         Tap(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.6f));
         return true;
@@ -227,7 +231,7 @@ public sealed class AutoplayBot : Behaviour
         }
         float width = Math.Max(1, Screen.Width);
         float unitsPerPixel = DragUnitsPerReferencePixel * (1125f / width);
-        if (steering && Input.PointerOverUi)
+        if (steering && Input.PointerOverUI)
         {
             // a press that a screen took (the menu closing under the finger) never steers: lift and press again
             Release();

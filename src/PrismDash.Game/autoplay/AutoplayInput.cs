@@ -1,7 +1,7 @@
 using System.Numerics;
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Autoplay;
 
 /// <summary>
 /// The bot's finger: an input driver that writes the primary touch (held or not, and where, in window pixels) into

@@ -1,4 +1,5 @@
-namespace PrismDash.Game;
+using PrismDash.Game.Core;
+namespace PrismDash.Game.Autoplay;
 
 /// <summary>
 /// The autoplay bot's choice of where to run across the path: of the places the runner could be (each item's own

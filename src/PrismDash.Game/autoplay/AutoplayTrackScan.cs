@@ -1,7 +1,10 @@
 using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.Core;
+using PrismDash.Game.Elements;
+using PrismDash.Game.LevelGen;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Autoplay;
 
 /// <summary>
 /// What the autoplay bot sees: the colour blocks still on the track and the colour gates ahead of the runner, each

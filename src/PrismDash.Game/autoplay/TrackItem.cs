@@ -1,4 +1,5 @@
-namespace PrismDash.Game;
+using PrismDash.Game.Core;
+namespace PrismDash.Game.Autoplay;
 
 /// <summary>
 /// One thing on the track ahead as the autoplay bot sees it: across the path from its centre (units, + right),

@@ -1,6 +1,7 @@
 using PrismDash.Engine;
+using PrismDash.Game.Elements;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Core;
 
 /// <summary>
 /// The boss encounters for the run report: "bossesDefeated", "bossesEscaped" and one entry in "bosses" per boss

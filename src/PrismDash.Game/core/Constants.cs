@@ -1,4 +1,7 @@
-namespace PrismDash.Game;
+using PrismDash.Game.LevelGen;
+using PrismDash.Game.Publisher;
+using PrismDash.Game.UI;
+namespace PrismDash.Game.Core;
 
 /// <summary>
 /// Compile-time constants shared by several subsystems, grouped by concern. Pool names are template names for the

@@ -1,6 +1,6 @@
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Core;
 
 /// <summary>Facts about the level being played, shared by the whole game (set at each main-level load and while it is played).</summary>
 public static class CurrentGame

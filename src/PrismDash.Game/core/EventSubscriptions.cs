@@ -1,4 +1,4 @@
-namespace PrismDash.Game;
+namespace PrismDash.Game.Core;
 
 /// <summary>
 /// A listener's event subscriptions, each made with its own undo in one call and all undone together, so a subscribe

@@ -1,6 +1,6 @@
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Core;
 
 /// <summary>Random picks from lists and arrays, drawn from the runtime's seeded source.</summary>
 public static class Extensions

@@ -1,6 +1,6 @@
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Core;
 
 /// <summary>
 /// The coarse game state: the menus and screens set it (main menu → <c>MENU</c>, play → <c>GAME</c>, game-over →

@@ -1,4 +1,4 @@
-namespace PrismDash.Game;
+namespace PrismDash.Game.Core;
 
 /// <summary>
 /// What fever mode is made of: its length in game seconds, the blocks that fill the meter, and how far from the

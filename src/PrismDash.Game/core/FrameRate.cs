@@ -1,6 +1,6 @@
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Core;
 
 /// <summary>Asks the engine for 60 frames per second when it starts.</summary>
 public sealed class FrameRate : Behaviour

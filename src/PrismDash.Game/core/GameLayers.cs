@@ -1,6 +1,6 @@
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Core;
 
 /// <summary>
 /// The game's physics layers, by number and by name, and which of them touch. The player's body and triggers never

@@ -1,6 +1,8 @@
 using PrismDash.Engine;
+using PrismDash.Game.Elements;
+using PrismDash.Game.LevelGen;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Core;
 
 // The boss level's part of the session: the boss spawned with the runner, the kick's height for it, and the run lost
 // when it gets away.

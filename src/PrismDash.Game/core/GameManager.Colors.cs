@@ -1,6 +1,8 @@
 using PrismDash.Engine;
+using PrismDash.Game.LevelGen;
+using PrismDash.Game.Progression;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Core;
 
 public sealed partial class GameManager
 {

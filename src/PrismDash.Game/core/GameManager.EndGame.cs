@@ -1,6 +1,11 @@
 using PrismDash.Engine;
+using PrismDash.Game.Elements;
+using PrismDash.Game.LevelGen;
+using PrismDash.Game.Player;
+using PrismDash.Game.Progression;
+using PrismDash.Game.Services;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Core;
 
 // The end run: the power meter the player fills by tapping, the grade and force of the kick at the finish line, the
 // slow motion around the kick and the fast-forward after it.

@@ -1,6 +1,7 @@
-using PrismDash.Engine;
+using PrismDash.Game.Elements;
+using PrismDash.Game.Player;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Core;
 
 public sealed partial class GameManager
 {

@@ -1,9 +1,12 @@
 using System.Collections;
 using System.Numerics;
 using PrismDash.Engine;
-using PrismDash.Game.Gildrun.Analytics;
-
-namespace PrismDash.Game;
+using PrismDash.Game.LevelGen;
+using PrismDash.Game.Progression;
+using PrismDash.Game.Services;
+using PrismDash.Game.Services.Gildrun.Analytics;
+using PrismDash.Game.UI;
+namespace PrismDash.Game.Core;
 
 // Rewards: the defeat payout, coin and gem pickups, the bonus tile's points and the currency operations.
 public sealed partial class GameManager
@@ -118,7 +121,7 @@ public sealed partial class GameManager
     {
         Time.TimeScale = 1f;
         bool bossScreen = CurrentGame.isBossLevel && levelSuccess;
-        var screen = ObjectPool.Instance.GetItemFromPool(Tags.GameTags.UI, bossScreen ? UiScreens.BossDefeat : UiScreens.ScoreCoins);
+        var screen = ObjectPool.Instance.GetItemFromPool(Tags.GameTags.UI, bossScreen ? UIScreens.BossDefeat : UIScreens.ScoreCoins);
         // a defeat's score is paid as coins and never recorded, so it is never announced as a new high score
         bool best = levelSuccess && GameDataManager.Instance.GetHighscore() < score;
         int m = CurrentGame.isBonusLevel ? 5 : 2;

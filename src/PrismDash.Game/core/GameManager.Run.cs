@@ -1,6 +1,10 @@
 using PrismDash.Engine;
+using PrismDash.Game.LevelGen;
+using PrismDash.Game.Progression;
+using PrismDash.Game.Services;
+using PrismDash.Game.UI;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Core;
 
 public sealed partial class GameManager
 {
@@ -25,7 +29,7 @@ public sealed partial class GameManager
         generator.isStarted = true;
         generator.comboCount = 0;
         m_playerController?.StartGame();
-        mainGameUI = ObjectPool.Instance.GetItemFromPool(Tags.GameTags.UI, UiScreens.MainGame);
+        mainGameUI = ObjectPool.Instance.GetItemFromPool(Tags.GameTags.UI, UIScreens.MainGame);
         mainGameUI?.GetComponent<UIMainGame>()?.Initialize();
         isGameInProgress = true;
         ResetParams();
@@ -86,14 +90,14 @@ public sealed partial class GameManager
         ProcessScoreAndReward(score, false, ShowGameOver);
         if (Prefs.GetInt(TutorialShownPref) == 0)
         {
-            ObjectPool.Instance.GetItemFromPool(Tags.GameTags.UI, UiScreens.Tutorial);
+            ObjectPool.Instance.GetItemFromPool(Tags.GameTags.UI, UIScreens.Tutorial);
             Prefs.SetInt(TutorialShownPref, 1);
         }
     }
 
     void ShowGameOver()
     {
-        var screen = ObjectPool.Instance.GetItemFromPool(Tags.GameTags.UI, UiScreens.GameOver);
+        var screen = ObjectPool.Instance.GetItemFromPool(Tags.GameTags.UI, UIScreens.GameOver);
         screen?.GetComponent<UIGameOver>()?.Initialize();
     }
 
@@ -156,7 +160,7 @@ public sealed partial class GameManager
         var data = GameDataManager.Instance;
         int level = data.GetPlayerLevel();
         var details = new LevelFinishDetails(level, true, ScoringSystem.Instance.SessionScore, data.GetHighscore());
-        var screen = ObjectPool.Instance.GetItemFromPool(Tags.GameTags.UI, UiScreens.LevelComplete);
+        var screen = ObjectPool.Instance.GetItemFromPool(Tags.GameTags.UI, UIScreens.LevelComplete);
         screen?.GetComponent<UILevelComplete>()?.Init(details);
         Safe.Invoke(onLevelFinished, level, "GameManager.onLevelFinished");
         StageManager.Instance.OnLevelComplete();

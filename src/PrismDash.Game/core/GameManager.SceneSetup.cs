@@ -1,6 +1,11 @@
 using PrismDash.Engine;
+using PrismDash.Game.LevelGen;
+using PrismDash.Game.Player;
+using PrismDash.Game.Progression;
+using PrismDash.Game.Services;
+using PrismDash.Game.UI;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Core;
 
 public sealed partial class GameManager
 {
@@ -25,7 +30,7 @@ public sealed partial class GameManager
         ResetParams();
         LoadLevelSpecificParams();
         VibrationManager.Instance.ChangeEnvColor();
-        var menu = ObjectPool.Instance.GetItemFromPool(Tags.GameTags.UI, UiScreens.MainMenu);
+        var menu = ObjectPool.Instance.GetItemFromPool(Tags.GameTags.UI, UIScreens.MainMenu);
         menu?.GetComponent<UIMainMenu>()?.Initialize();
         PlatformManager.Instance.LoadDatas();
         EnvironmentGenerator.Instance.StartEnvironmentGen(GameType.Level);

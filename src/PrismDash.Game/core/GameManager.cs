@@ -1,7 +1,12 @@
 using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.LevelGen;
+using PrismDash.Game.Player;
+using PrismDash.Game.Progression;
+using PrismDash.Game.Services;
+using PrismDash.Game.UI;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Core;
 
 /// <summary>
 /// The session controller. It sets "MainLevel" up on every load (menu, track, player), starts a run when the menu's
@@ -168,7 +173,7 @@ public sealed partial class GameManager : Zarn_WB_Singleton<GameManager>, IInitC
     public void OpenObjectivesMenu()
     {
         if (SceneObject.IsAlive(objectivesMenu)) return;
-        objectivesMenu = ObjectPool.Instance.GetItemFromPool(Tags.GameTags.UI, UiScreens.ObjectivesMenu);
+        objectivesMenu = ObjectPool.Instance.GetItemFromPool(Tags.GameTags.UI, UIScreens.ObjectivesMenu);
     }
 
     /// <summary>Hands "UI_ObjectivesMenu" back; nothing when it is not shown.</summary>

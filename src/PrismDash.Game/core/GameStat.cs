@@ -1,4 +1,4 @@
-namespace PrismDash.Game;
+namespace PrismDash.Game.Core;
 
 /// <summary>
 /// One named game statistic (play count, high score, time played …). The statistics manager owns the definitions;

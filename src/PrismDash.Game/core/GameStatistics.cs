@@ -1,6 +1,7 @@
 using PrismDash.Engine;
+using PrismDash.Game.Progression;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Core;
 
 /// <summary>
 /// The player's lifetime statistics (play count, high score, total and average score, time played, words collected,

@@ -1,4 +1,4 @@
-namespace PrismDash.Game;
+namespace PrismDash.Game.Core;
 
 /// <summary>
 /// The start-up entry of every manager. The splash screen calls <see cref="Init"/> once, in the authored order of the

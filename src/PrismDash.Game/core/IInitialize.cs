@@ -1,4 +1,4 @@
-namespace PrismDash.Game;
+namespace PrismDash.Game.Core;
 
 /// <summary>A screen that is set up again each time it is taken from the pool.</summary>
 public interface IInitialize

@@ -1,4 +1,4 @@
-namespace PrismDash.Game;
+namespace PrismDash.Game.Core;
 
 /// <summary>A component set up with named parameters (declared for completeness; nothing in the game takes them yet).</summary>
 public interface IInitializeWithParams

@@ -1,4 +1,4 @@
-namespace PrismDash.Game;
+namespace PrismDash.Game.Core;
 
 /// <summary>
 /// A pooled component that puts itself back into the state a fresh template copy starts in (timers and tweens cancelled,

@@ -1,7 +1,10 @@
 using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.LevelGen;
+using PrismDash.Game.Player;
+using PrismDash.Game.Services;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Core;
 
 /// <summary>
 /// The level ends for the run report: one entry in "kicks" per kick (the grade, meter, force, blocks kicked, the score

@@ -1,7 +1,10 @@
 using System.Collections;
 using PrismDash.Engine;
+using PrismDash.Game.LevelGen;
+using PrismDash.Game.Services;
+using PrismDash.Game.Templates;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Core;
 
 /// <summary>
 /// The only way scenes change after start-up. A load raises <see cref="beforeLevelLoad"/>, stops audio, fades the
@@ -44,7 +47,7 @@ public sealed class LevelLoader : Zarn_WB_Singleton<LevelLoader>, IInitCallBack
 
     public void Init(Action? callBack)
     {
-        levelLoadingScreen = Templates.Instantiate(LoadingCanvasPath, Transform);
+        levelLoadingScreen = Template.Instantiate(LoadingCanvasPath, Transform);
         if (levelLoadingScreen is not null)
         {
             levelLoadingScreen.Transform.LocalPosition = System.Numerics.Vector3.Zero;

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Core;
 
 /// <summary>
 /// Translations by key, loaded once from content/localisation/en.json. An unknown key is shown as itself and

@@ -1,6 +1,7 @@
 using PrismDash.Engine;
+using PrismDash.Game.Progression;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Core;
 
 /// <summary>
 /// Lets the main scene open without the splash scene: at creation, when the persistent managers are missing (no
@@ -19,6 +20,6 @@ public sealed class MainSceneLoader : Behaviour
             SceneObject.Destroy();
             return;
         }
-        foreach (var path in m_UnloadedObjects) Templates.Instantiate(path);
+        foreach (var path in m_UnloadedObjects) Template.Instantiate(path);
     }
 }

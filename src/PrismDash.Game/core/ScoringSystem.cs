@@ -1,9 +1,12 @@
 using System.Numerics;
 using PrismDash.Engine;
-using PrismDash.Game.Gildrun.Analytics;
+using PrismDash.Game.LevelGen;
 using PrismDash.Game.LevelGen.Data;
-
-namespace PrismDash.Game;
+using PrismDash.Game.Player;
+using PrismDash.Game.Progression;
+using PrismDash.Game.Services;
+using PrismDash.Game.Services.Gildrun.Analytics;
+namespace PrismDash.Game.Core;
 
 /// <summary>
 /// The run's score. Every increase is multiplied by the combo multiplier and counted towards the next checkpoint;

@@ -1,6 +1,7 @@
 using PrismDash.Engine;
+using PrismDash.Game.Player;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Core;
 
 /// <summary>
 /// The session's figures for the run report: levels started, won and lost, blocks collected, the tallest stack,

@@ -1,6 +1,7 @@
 using PrismDash.Engine;
+using PrismDash.Game.Progression;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Core;
 
 /// <summary>
 /// The command line's <c>--level N</c>: before the first main level loads, a fresh player (still at level 1) is moved

@@ -1,4 +1,4 @@
-namespace PrismDash.Game;
+namespace PrismDash.Game.Core;
 
 /// <summary>
 /// The scene-object tag strings, indexed by <see cref="GameTags"/>. The same strings name the object pool's categories,

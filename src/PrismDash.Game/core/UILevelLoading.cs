@@ -1,6 +1,6 @@
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Core;
 
 /// <summary>The loading screen between scenes: one canvas group whose alpha fades it in and out.</summary>
 public sealed class UILevelLoading : Behaviour

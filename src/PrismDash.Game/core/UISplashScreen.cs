@@ -1,7 +1,7 @@
 using System.Collections;
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Core;
 
 /// <summary>
 /// The splash screen of start-up: half a second after the scene starts it brings up every manager under the persistent

@@ -1,6 +1,7 @@
 using PrismDash.Engine;
+using PrismDash.Game.UI;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Core;
 
 /// <summary>
 /// The splash screen's stack of coloured bars. When enabled it hides every bar, gives bar i's enter animator

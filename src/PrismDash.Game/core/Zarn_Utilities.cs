@@ -1,7 +1,7 @@
 using System.Numerics;
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Core;
 
 /// <summary>
 /// Small mathematical, random and scene helpers shared by most subsystems. Draws use the runtime's one seeded random

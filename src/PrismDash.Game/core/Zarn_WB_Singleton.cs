@@ -1,6 +1,6 @@
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Core;
 
 /// <summary>
 /// Base of every manager: one live instance of T per running game, reached through <see cref="Instance"/>. The first

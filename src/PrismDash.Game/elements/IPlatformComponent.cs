@@ -1,6 +1,6 @@
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Elements;
 
 /// <summary>A track element that belongs to a platform (or other owner) and is handed back with it.</summary>
 public interface IPlatformComponent

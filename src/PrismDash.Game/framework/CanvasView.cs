@@ -1,6 +1,6 @@
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Framework;
 
 /// <summary>
 /// A view whose alpha is its object's canvas group (added when the object has none). Showing it turns raycast

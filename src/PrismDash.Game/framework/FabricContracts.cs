@@ -1,4 +1,4 @@
-namespace PrismDash.Game;
+namespace PrismDash.Game.Framework;
 
 /// <summary>A view model changed its readiness.</summary>
 public delegate void ViewModelReadyEvent(IViewModel viewModel, bool isReady);

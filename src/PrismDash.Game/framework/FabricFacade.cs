@@ -1,6 +1,6 @@
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Framework;
 
 /// <summary>The game-wide access to the one <see cref="Fabric"/>, made on first use and dropped with each engine runtime.</summary>
 public static class FabricFacade

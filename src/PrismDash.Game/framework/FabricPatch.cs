@@ -1,4 +1,4 @@
-namespace PrismDash.Game;
+namespace PrismDash.Game.Framework;
 
 /// <summary>
 /// What a package contributes: its view models and services, listed by <see cref="FillCollections"/> when the patch is

@@ -1,6 +1,6 @@
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Framework;
 
 /// <summary>
 /// The registry of services and view models, each listed in registration order and looked up by exact type (a

@@ -1,6 +1,7 @@
 using PrismDash.Engine;
+using PrismDash.Game.Publisher;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Framework;
 
 /// <summary>
 /// The persistent component that brings the framework up and runs it. At creation it asks the data package to

@@ -1,6 +1,6 @@
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Framework;
 
 /// <summary>
 /// Counts seconds of unscaled time for a view's fade: <see cref="Ticked"/> with the elapsed seconds every frame while

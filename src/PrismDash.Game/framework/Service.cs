@@ -1,6 +1,5 @@
-using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Framework;
 
 /// <summary>
 /// A package's service. It counts the view models it waits for (<see cref="WaitViewModel{T}"/>) and completes its

@@ -1,4 +1,4 @@
-namespace PrismDash.Game;
+namespace PrismDash.Game.Framework;
 
 /// <summary>A service that waits for one view model of exact type T, kept in <see cref="viewModel"/>.</summary>
 public abstract class Service<T> : Service where T : class, IViewModel

@@ -1,6 +1,7 @@
 using PrismDash.Engine;
+using PrismDash.Game.Publisher;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Framework;
 
 /// <summary>
 /// A screen element bound to the fabric. On start it waits for the data package (<see cref="Database"/>) and then binds

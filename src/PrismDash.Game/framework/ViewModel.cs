@@ -1,6 +1,6 @@
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Framework;
 
 /// <summary>
 /// A package's view model. It becomes ready by itself (<see cref="OnInitializationComplete"/>) and raises

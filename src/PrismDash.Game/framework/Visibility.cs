@@ -1,4 +1,4 @@
-namespace PrismDash.Game;
+namespace PrismDash.Game.Framework;
 
 /// <summary>Where a view stands in its show and hide cycle.</summary>
 public enum Visibility

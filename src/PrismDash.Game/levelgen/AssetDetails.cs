@@ -1,4 +1,4 @@
-namespace PrismDash.Game;
+namespace PrismDash.Game.LevelGen;
 
 /// <summary>One pooled template: its pool key (tag and item name) and pooling settings; without settings it is not pooled.</summary>
 public sealed record AssetDetails(PoolItemData? pi, string Name, string Tag);

@@ -1,6 +1,6 @@
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.LevelGen;
 
 /// <summary>
 /// The free instances of one pool key: a set for the membership test and a list for taking the last one without a

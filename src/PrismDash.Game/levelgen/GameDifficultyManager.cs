@@ -1,8 +1,8 @@
 using PrismDash.Engine;
-using PrismDash.Game.LevelGen;
+using PrismDash.Game.Core;
 using PrismDash.Game.LevelGen.Data;
-
-namespace PrismDash.Game;
+using PrismDash.Game.Progression;
+namespace PrismDash.Game.LevelGen;
 
 /// <summary>
 /// Difficulty numbers by player level (gaps in world units, platform counts, chances in percent), over the authored

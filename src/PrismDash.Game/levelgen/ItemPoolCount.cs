@@ -1,4 +1,4 @@
-namespace PrismDash.Game;
+namespace PrismDash.Game.LevelGen;
 
 /// <summary>The configured start-up count of one item name.</summary>
 public sealed record ItemPoolCount(int minCount);

@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.Core;
+using PrismDash.Game.UI;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.LevelGen;
 
 /// <summary>
 /// Makes every run-time object from templates and lends it out by key (engine tag and template name). It fills itself
@@ -327,7 +329,7 @@ public sealed class ObjectPool : Zarn_WB_Singleton<ObjectPool>, IInitCallBack
 
     SceneObject? MakeInstance(string path, AssetDetails details)
     {
-        var instance = Templates.Instantiate(path, itemPoolTransform);
+        var instance = Template.Instantiate(path, itemPoolTransform);
         if (instance is null) return null;
         PrepareNewInstance(instance, details);
         return instance;

@@ -1,7 +1,8 @@
 using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.Core;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.LevelGen;
 
 /// <summary>A pooled block of the placeholder track: it takes a colour while out and forgets it when it comes back.</summary>
 public sealed class PlaceholderBlock : Behaviour, IResetToDefaults

@@ -1,7 +1,8 @@
 using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.Core;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.LevelGen;
 
 /// <summary>
 /// Stand-in for the generated track: when it starts it borrows test blocks from the pool and sets them out along +z

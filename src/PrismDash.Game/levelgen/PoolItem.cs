@@ -1,6 +1,6 @@
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.LevelGen;
 
 /// <summary>The pooling settings carried by every pooled instance; the pool fills them in from the authored list.</summary>
 public sealed class PoolItem : Component

@@ -1,4 +1,4 @@
-namespace PrismDash.Game;
+namespace PrismDash.Game.LevelGen;
 
 /// <summary>Authored pooling settings of one template (from the pooled-templates list in content/).</summary>
 public sealed record PoolItemData

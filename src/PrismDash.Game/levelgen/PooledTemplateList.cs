@@ -1,7 +1,7 @@
 using System.Text.Json;
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.LevelGen;
 
 /// <summary>
 /// The authored list of pooled templates (content/pool/pooled-templates.json): for each, its resource path, pool key

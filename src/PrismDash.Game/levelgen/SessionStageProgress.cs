@@ -1,6 +1,4 @@
-using PrismDash.Game.LevelGen;
-
-namespace PrismDash.Game;
+namespace PrismDash.Game.LevelGen;
 
 /// <summary>Stage progress kept in memory for the session (a new player at level 1); the save file replaces it.</summary>
 public sealed class SessionStageProgress : IStageProgressStore

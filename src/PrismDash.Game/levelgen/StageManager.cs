@@ -1,7 +1,6 @@
-using PrismDash.Game.LevelGen;
+using PrismDash.Game.Core;
 using PrismDash.Game.LevelGen.Data;
-
-namespace PrismDash.Game;
+namespace PrismDash.Game.LevelGen;
 
 /// <summary>
 /// The stage of the level being played: at each main-level load it reads the saved progress, sets the boss and

@@ -1,7 +1,8 @@
 using System.Collections;
 using PrismDash.Engine;
+using PrismDash.Game.Core;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.LevelGen;
 
 /// <summary>
 /// A pooled particle effect ("CollectFX" and the like). The caller takes it from the pool, places it and calls

@@ -1,6 +1,7 @@
 using PrismDash.Engine;
+using PrismDash.Game.Elements;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Player;
 
 /// <summary>
 /// The collecting trigger in front of the stack: every colour block it meets is handed to the player controller,

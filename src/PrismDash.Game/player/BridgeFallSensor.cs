@@ -1,6 +1,6 @@
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Player;
 
 /// <summary>
 /// The runner's trigger at its feet: meeting a collider on the "Bridge" layer (the falling zone under a bridge) means

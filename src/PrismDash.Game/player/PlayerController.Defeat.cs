@@ -1,7 +1,10 @@
 using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.Core;
+using PrismDash.Game.Elements;
+using PrismDash.Game.Progression;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Player;
 
 public sealed partial class PlayerController
 {

@@ -1,7 +1,10 @@
 using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.Core;
+using PrismDash.Game.Elements;
+using PrismDash.Game.Progression;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Player;
 
 // The end of the level: the run-up to the finish line while the player taps, and the kick of the stack.
 public sealed partial class PlayerController

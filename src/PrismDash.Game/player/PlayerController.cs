@@ -1,7 +1,11 @@
 using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.Core;
+using PrismDash.Game.Elements;
+using PrismDash.Game.LevelGen;
+using PrismDash.Game.Progression;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Player;
 
 /// <summary>
 /// The runner: carried forward along the track's path by its <see cref="SplineFollowerHelper"/> at a speed from the

@@ -1,4 +1,5 @@
-namespace PrismDash.Game;
+using PrismDash.Game.Publisher;
+namespace PrismDash.Game.Progression;
 
 /// <summary>The A/B feature switches, in declaration order; each name is also the key in the flags file.</summary>
 public enum ABFlag

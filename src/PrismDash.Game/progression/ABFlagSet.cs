@@ -1,7 +1,7 @@
 using System.Text.Json;
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Progression;
 
 /// <summary>
 /// One configuration of the A/B switches (every switch not set reads false), read from a JSON object of

@@ -1,4 +1,6 @@
-namespace PrismDash.Game;
+using PrismDash.Game.Core;
+using PrismDash.Game.Publisher;
+namespace PrismDash.Game.Progression;
 
 /// <summary>
 /// Holds the A/B switches that choose between alternative designs. Their values are authored (content/config/flags.json,

@@ -1,4 +1,5 @@
-namespace PrismDash.Game;
+using PrismDash.Game.Core;
+namespace PrismDash.Game.Progression;
 
 /// <summary>
 /// The character and platform catalogues. Until its subsystem arrives it only reports ready at start-up, so its place in

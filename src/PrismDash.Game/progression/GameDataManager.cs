@@ -1,7 +1,8 @@
 using System.Collections;
 using PrismDash.Engine;
+using PrismDash.Game.Core;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Progression;
 
 /// <summary>
 /// Keeps the player's progress (level, high score, statistics, characters and platforms, pickup words, upgrades, item

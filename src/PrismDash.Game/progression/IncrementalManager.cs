@@ -1,6 +1,6 @@
+using PrismDash.Game.Core;
 using PrismDash.Game.LevelGen.Data;
-
-namespace PrismDash.Game;
+namespace PrismDash.Game.Progression;
 
 /// <summary>
 /// The upgrades and offline earnings. Until the purchases and offline earnings arrive it answers the effect queries

@@ -1,7 +1,7 @@
 using PrismDash.Engine;
-using PrismDash.Game.ZarnVirtualStorage;
-
-namespace PrismDash.Game.Zarn.Store;
+using PrismDash.Game.Core;
+using PrismDash.Game.Progression.ZarnVirtualStorage;
+namespace PrismDash.Game.Progression.Zarn.Store;
 
 /// <summary>
 /// The store in front of the virtual storage: at start-up it brings the storage up from the game's catalogue. Purchases

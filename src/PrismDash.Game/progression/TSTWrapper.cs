@@ -1,6 +1,6 @@
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Progression;
 
 /// <summary>
 /// The game's side of the publisher's skin shop. It lives on the persistent root, where the session controller looks

@@ -1,6 +1,7 @@
 using PrismDash.Engine;
+using PrismDash.Game.Core;
 
-namespace PrismDash.Game.Gildrun.Analytics;
+namespace PrismDash.Game.Services.Gildrun.Analytics;
 
 /// <summary>
 /// Analytics events, collected and never sent: a caller adds the parameters of its next event, then sends it, which

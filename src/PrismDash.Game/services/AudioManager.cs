@@ -1,7 +1,8 @@
 using System.Collections;
 using PrismDash.Engine;
+using PrismDash.Game.Core;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Services;
 
 /// <summary>
 /// Every sound of the game, by clip name from "Audio/". One-shot effects play on pooled sources that go back to the

@@ -1,6 +1,7 @@
 using PrismDash.Engine;
+using PrismDash.Game.Core;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Services;
 
 /// <summary>
 /// The publisher's SDK bridge, switched off in this version: it initialises nothing and no purchase ever succeeds.

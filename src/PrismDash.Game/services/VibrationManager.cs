@@ -1,6 +1,7 @@
 using PrismDash.Engine;
+using PrismDash.Game.Core;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Services;
 
 /// <summary>
 /// Turns game events into device feedback: plain vibrations and typed haptics, all off while the preference

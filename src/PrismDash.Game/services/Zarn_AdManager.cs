@@ -1,8 +1,8 @@
 using System.Collections;
 using PrismDash.Engine;
-using PrismDash.Game.ZarnVirtualStorage;
-
-namespace PrismDash.Game;
+using PrismDash.Game.Core;
+using PrismDash.Game.Progression.ZarnVirtualStorage;
+namespace PrismDash.Game.Services;
 
 /// <summary>
 /// Advertising through the publisher bridge, switched off in this version: no interstitial, banner or rewarded video

@@ -1,4 +1,5 @@
-namespace PrismDash.Game;
+using PrismDash.Game.Core;
+namespace PrismDash.Game.Services;
 
 /// <summary>Local notifications through the publisher bridge, switched off in this version: none is ever scheduled.</summary>
 public sealed class Zarn_LocalNotificationsManager : Zarn_WB_Singleton<Zarn_LocalNotificationsManager>, IInitCallBack

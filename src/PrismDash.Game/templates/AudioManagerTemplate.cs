@@ -1,6 +1,7 @@
 using PrismDash.Engine;
+using PrismDash.Game.Services;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Templates;
 
 /// <summary>The audio manager's authored values: its content, and the frequent-effect source on a child of its own.</summary>
 public static class AudioManagerTemplate

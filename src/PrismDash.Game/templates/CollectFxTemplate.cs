@@ -1,7 +1,8 @@
-using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.Core;
+using PrismDash.Game.LevelGen;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Templates;
 
 /// <summary>
 /// "CollectFX": the short sparkle where a pickup is collected. Golden glints burst outwards and fade within half a

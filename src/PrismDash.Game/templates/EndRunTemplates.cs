@@ -1,6 +1,7 @@
 using PrismDash.Engine;
+using PrismDash.Game.Core;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Templates;
 
 /// <summary>Registers the end of the level's screens: the tap-tap slider, the checkpoint text and the timing games' templates.</summary>
 public static class EndRunTemplates

@@ -1,7 +1,10 @@
 using PrismDash.Engine;
+using PrismDash.Game.Elements;
+using PrismDash.Game.LevelGen;
 using PrismDash.Game.LevelGen.Data;
-
-namespace PrismDash.Game;
+using PrismDash.Game.Progression;
+using PrismDash.Game.Services;
+namespace PrismDash.Game.Templates;
 
 /// <summary>The authored data the builders need, loaded and validated once when the game is installed.</summary>
 public sealed class GameContent

@@ -1,6 +1,8 @@
 using PrismDash.Engine;
+using PrismDash.Game.Core;
+using PrismDash.Game.Publisher;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Templates;
 
 /// <summary>
 /// "MainLevel": the sky, sun, fog and sea the track is seen against, the level's colour theme over their materials,

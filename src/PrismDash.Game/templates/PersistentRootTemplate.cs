@@ -1,6 +1,13 @@
 using PrismDash.Engine;
+using PrismDash.Game.Core;
+using PrismDash.Game.Elements;
+using PrismDash.Game.Framework;
+using PrismDash.Game.LevelGen;
+using PrismDash.Game.Progression;
+using PrismDash.Game.Services;
+using PrismDash.Game.UI;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Templates;
 
 /// <summary>
 /// The persistent root, tagged "PersistentObject": every manager on a child of its own, in the authored start-up order,
@@ -20,14 +27,14 @@ public static class PersistentRootTemplate
 
         Add<FabricTailor>(root);
         Add<ABTestManager>(root).Flags = content.Flags;
-        Add<Gildrun.Analytics.AnalyticsManager>(root);
+        Add<Services.Gildrun.Analytics.AnalyticsManager>(root);
         Add<BrindleManager>(root);
         Add<Zarn_AdManager>(root);
         Add<Zarn_LocalNotificationsManager>(root);
         Add<VibrationManager>(root);
         AudioManagerTemplate.Author(Add<AudioManager>(root), content.Audio);
         Add<SpritesManager>(root);
-        Add<Zarn.Store.Store>(root);
+        Add<Progression.Zarn.Store.Store>(root);
         Add<CharacterDataManager>(root);
         Add<UnlockablesManager>(root);
         Add<GameDataManager>(root);

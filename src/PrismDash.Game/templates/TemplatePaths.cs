@@ -1,4 +1,5 @@
-namespace PrismDash.Game;
+using PrismDash.Game.UI;
+namespace PrismDash.Game.Templates;
 
 /// <summary>Resource paths of the templates the game builds by code, by folder.</summary>
 public static class TemplatePaths
@@ -16,17 +17,17 @@ public static class TemplatePaths
     public const string CollectFX = FX + CollectFxTemplate.Name;
     public const string Player = "Player/Player";
 
-    public const string MainMenu = UI + UiScreens.MainMenu;
-    public const string MainGame = UI + UiScreens.MainGame;
-    public const string ScoreCoins = UI + UiScreens.ScoreCoins;
-    public const string GameOver = UI + UiScreens.GameOver;
-    public const string LevelComplete = UI + UiScreens.LevelComplete;
-    public const string Tutorial = UI + UiScreens.Tutorial;
-    public const string SettingsMenu = UI + UiScreens.SettingsMenu;
-    public const string GenericText = UI + UiScreens.GenericText;
-    public const string GenericText2 = UI + UiScreens.GenericText2;
-    public const string ComboScoreText = UI + UiScreens.ComboScoreText;
-    public const string ImpactText = UI + UiScreens.ImpactText;
-    public const string CoinDynamic = UI + UiScreens.CoinDynamic;
-    public const string LevelProgressTile = UI + UiScreens.LevelProgressTile;
+    public const string MainMenu = UI + UIScreens.MainMenu;
+    public const string MainGame = UI + UIScreens.MainGame;
+    public const string ScoreCoins = UI + UIScreens.ScoreCoins;
+    public const string GameOver = UI + UIScreens.GameOver;
+    public const string LevelComplete = UI + UIScreens.LevelComplete;
+    public const string Tutorial = UI + UIScreens.Tutorial;
+    public const string SettingsMenu = UI + UIScreens.SettingsMenu;
+    public const string GenericText = UI + UIScreens.GenericText;
+    public const string GenericText2 = UI + UIScreens.GenericText2;
+    public const string ComboScoreText = UI + UIScreens.ComboScoreText;
+    public const string ImpactText = UI + UIScreens.ImpactText;
+    public const string CoinDynamic = UI + UIScreens.CoinDynamic;
+    public const string LevelProgressTile = UI + UIScreens.LevelProgressTile;
 }

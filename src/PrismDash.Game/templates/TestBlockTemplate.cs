@@ -1,7 +1,9 @@
 using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.Core;
+using PrismDash.Game.LevelGen;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Templates;
 
 /// <summary>"TestBlock": a plain rounded block for the placeholder track, until the real colour blocks exist.</summary>
 public static class TestBlockTemplate

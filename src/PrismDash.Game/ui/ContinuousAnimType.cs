@@ -1,4 +1,4 @@
-namespace PrismDash.Game;
+namespace PrismDash.Game.UI;
 
 /// <summary>The idle motions of a widget: spin, shake now and then, pulse, bob, fade in again and again, or press itself.</summary>
 public enum ContinuousAnimType

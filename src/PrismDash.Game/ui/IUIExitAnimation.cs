@@ -1,4 +1,4 @@
-namespace PrismDash.Game;
+namespace PrismDash.Game.UI;
 
 /// <summary>
 /// A screen root that animates out before the pool takes it back. The pool calls <see cref="ExecuteExitAnim"/> and puts

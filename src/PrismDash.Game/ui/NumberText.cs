@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.UI;
 
 /// <summary>
 /// The texts of small whole numbers and of "+n", made once and reused: score counters and plus-amounts change many

@@ -1,7 +1,7 @@
 using System.Numerics;
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.UI;
 
 /// <summary>The four sides a sliding screen or widget can wait beyond.</summary>
 public enum ScreenSide { Top, Bottom, Left, Right }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.UI;
 
 /// <summary>
 /// Opens and closes a pooled screen: slides its main panel in from beyond an edge (or grows it from nothing) while

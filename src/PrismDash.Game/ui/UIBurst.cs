@@ -1,7 +1,7 @@
 using System.Numerics;
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.UI;
 
 /// <summary>A burst drawn in the UI: its image swells out and fades on real time when played; stopping hides it at once. Listens to nothing; raises nothing.</summary>
 public sealed class UIBurst : Behaviour

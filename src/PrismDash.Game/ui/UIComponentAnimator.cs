@@ -1,7 +1,7 @@
 using System.Numerics;
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.UI;
 
 /// <summary>
 /// Gives a widget its entrance, exit and idle motion. A sliding widget comes in from beyond an edge on every showing

@@ -1,7 +1,7 @@
 using System.Numerics;
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.UI;
 
 /// <summary>
 /// Plays a one-shot effect each time a widget is shown: a pop from big or small, a fade in from a side, or a fade out

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PrismDash.Engine.Tests.Support;
 
 namespace PrismDash.Engine.Tests.Animation;
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using PrismDash.Engine.Tests.Support;
 using Xunit;
 
 namespace PrismDash.Engine.Tests.Core;
@@ -240,7 +241,7 @@ public class LifecycleTests
     public void Template_values_set_by_the_builder_are_visible_in_awake()
     {
         using var host = TestHosts.Headless();
-        Templates.Register("Things/Runner", () =>
+        Template.Register("Things/Runner", () =>
         {
             var root = new SceneObject("Runner");
             var a = root.AddComponent<Authored>();
@@ -251,8 +252,8 @@ public class LifecycleTests
             return root;
         });
 
-        var made = Templates.Instantiate("Things/Runner")!;
-        var made2 = Templates.Instantiate("Things/Runner")!;
+        var made = Template.Instantiate("Things/Runner")!;
+        var made2 = Template.Instantiate("Things/Runner")!;
 
         var c = made.GetComponent<Authored>()!;
         Assert.Equal(7, c.SpeedSeenInAwake);
@@ -266,7 +267,7 @@ public class LifecycleTests
     public void An_unknown_template_is_logged_and_gives_null()
     {
         using var host = TestHosts.Headless();
-        Assert.Null(Templates.Instantiate("Nope/Missing"));
+        Assert.Null(Template.Instantiate("Nope/Missing"));
         Assert.Contains(host.LoggedErrors, e => e.Message.Contains("Nope/Missing"));
     }
 

@@ -1,3 +1,4 @@
+using PrismDash.Engine.Tests.Support;
 using Xunit;
 
 namespace PrismDash.Engine.Tests.Core;

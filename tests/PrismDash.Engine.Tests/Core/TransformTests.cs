@@ -1,6 +1,7 @@
 using System.Numerics;
+using PrismDash.Engine.Tests.Support;
 using Xunit;
-using static PrismDash.Engine.Tests.Approx;
+using static PrismDash.Engine.Tests.Support.Approx;
 
 namespace PrismDash.Engine.Tests.Core;
 

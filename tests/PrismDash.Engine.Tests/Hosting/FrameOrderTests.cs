@@ -1,4 +1,5 @@
 using System.Collections;
+using PrismDash.Engine.Tests.Support;
 using Xunit;
 
 namespace PrismDash.Engine.Tests.Hosting;

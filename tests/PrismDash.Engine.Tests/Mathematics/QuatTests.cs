@@ -1,6 +1,6 @@
 using System.Numerics;
 using Xunit;
-using static PrismDash.Engine.Tests.Approx;
+using static PrismDash.Engine.Tests.Support.Approx;
 
 namespace PrismDash.Engine.Tests.Mathematics;
 

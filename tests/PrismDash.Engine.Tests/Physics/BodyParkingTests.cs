@@ -1,4 +1,5 @@
 using System.Numerics;
+using PrismDash.Engine.Tests.Support;
 using Xunit;
 using static PrismDash.Engine.Tests.Physics.PhysicsFixture;
 

@@ -1,3 +1,4 @@
+using PrismDash.Engine.Tests.Support;
 using Raylib_cs;
 using Xunit;
 using RColor = Raylib_cs.Color;

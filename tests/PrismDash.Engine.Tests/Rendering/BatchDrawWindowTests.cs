@@ -1,4 +1,5 @@
 using System.Numerics;
+using PrismDash.Engine.Tests.Support;
 using Raylib_cs;
 using Xunit;
 using RColor = Raylib_cs.Color;

@@ -1,4 +1,3 @@
-using PrismDash.Engine;
 using Xunit;
 
 namespace PrismDash.Engine.Tests.Rendering;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PrismDash.Engine.Tests.Support;
 using Xunit;
 
 namespace PrismDash.Engine.Tests.Rendering;

@@ -1,4 +1,5 @@
 using System.Formats.Nrbf;
+using PrismDash.Engine.Tests.Support;
 using Xunit;
 
 namespace PrismDash.Engine.Tests.Serialization;

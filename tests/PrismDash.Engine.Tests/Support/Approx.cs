@@ -1,7 +1,7 @@
 using System.Numerics;
 using Xunit;
 
-namespace PrismDash.Engine.Tests;
+namespace PrismDash.Engine.Tests.Support;
 
 /// <summary>Assertions for vectors and rotations that allow single-precision rounding.</summary>
 public static class Approx

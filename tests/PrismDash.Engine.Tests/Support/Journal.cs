@@ -1,4 +1,4 @@
-namespace PrismDash.Engine.Tests;
+namespace PrismDash.Engine.Tests.Support;
 
 /// <summary>What happened, in order, as "who.what" lines; tests compare these with the order they expect.</summary>
 public sealed class Journal

@@ -1,4 +1,4 @@
-namespace PrismDash.Engine.Tests;
+namespace PrismDash.Engine.Tests.Support;
 
 /// <summary>Fresh hosts for tests: each test makes one and disposes it.</summary>
 public static class TestHosts

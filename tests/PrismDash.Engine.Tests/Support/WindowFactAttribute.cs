@@ -1,6 +1,6 @@
 using Xunit;
 
-namespace PrismDash.Engine.Tests;
+namespace PrismDash.Engine.Tests.Support;
 
 /// <summary>A test that opens a real window: it runs when a display is available and is reported as skipped otherwise.</summary>
 public sealed class WindowFactAttribute : FactAttribute

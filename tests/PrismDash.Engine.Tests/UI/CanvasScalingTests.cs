@@ -21,7 +21,7 @@ public class CanvasScalingTests
     {
         RectF At(int w, int h, out Vector2 canvasSize)
         {
-            using var ui = new UiScene(w, h);
+            using var ui = new UIScene(w, h);
             var rt = ui.Element("E", position, size);
             rt.AnchorMin = anchorMin; rt.AnchorMax = anchorMax;
             ui.Frames();
@@ -41,7 +41,7 @@ public class CanvasScalingTests
     [Fact]
     public void A_taller_window_gives_a_taller_canvas_and_keeps_corner_anchors_in_their_corners()
     {
-        using var ui = new UiScene(540, 1400);
+        using var ui = new UIScene(540, 1400);
         var rt = ui.Element("TopRight", new Vector2(-50, -50), new Vector2(100, 100));
         rt.AnchorMin = rt.AnchorMax = Vector2.One;
         ui.Frames();

@@ -6,9 +6,9 @@ namespace PrismDash.Engine.Tests.UI;
 /// <summary>Typing into an input field: focus, accepted characters, editing keys, submit and leaving.</summary>
 public class InputFieldTests
 {
-    static (UiScene ui, InputField field, List<string> submitted) Make(InputContentType type, int limit = 8)
+    static (UIScene ui, InputField field, List<string> submitted) Make(InputContentType type, int limit = 8)
     {
-        var ui = new UiScene();
+        var ui = new UIScene();
         var bg = ui.Panel("Field", Vector2.Zero, new Vector2(600, 120));
         var field = bg.SceneObject.AddComponent<InputField>();
         field.TargetGraphic = bg;
@@ -24,13 +24,13 @@ public class InputFieldTests
         return (ui, field, submitted);
     }
 
-    static void Type(UiScene ui, string s)
+    static void Type(UIScene ui, string s)
     {
         ui.Host.Script.At(ui.Host.Runtime.Time.FrameCount + 1, f => f.AddText(s));
         ui.Frames();
     }
 
-    static void Tap(UiScene ui, Key key)
+    static void Tap(UIScene ui, Key key)
     {
         ui.Host.Script.SetKey(key, true); ui.Frames();
         ui.Host.Script.SetKey(key, false); ui.Frames();

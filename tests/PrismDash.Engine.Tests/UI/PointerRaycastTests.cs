@@ -28,9 +28,9 @@ public class PointerRaycastTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void A_press_reaches_the_topmost_interactable_control(Layering layering, string? clicked, bool overUi)
+    public void A_press_reaches_the_topmost_interactable_control(Layering layering, string? clicked, bool overUI)
     {
-        using var ui = new UiScene();
+        using var ui = new UIScene();
         var size = new Vector2(300, 200);
         var at = Vector2.Zero;
         switch (layering)
@@ -82,11 +82,11 @@ public class PointerRaycastTests
         ui.Frames();
         ui.MoveTo(ui.PxFromCentre(at));
         ui.Press();
-        Assert.Equal(overUi, ui.PointerOverUi);
+        Assert.Equal(overUI, ui.PointerOverUI);
         ui.Release();
-        Assert.Equal(overUi, ui.PointerOverUi); // the release frame still belongs to the press
+        Assert.Equal(overUI, ui.PointerOverUI); // the release frame still belongs to the press
         ui.Frames();
-        Assert.False(ui.PointerOverUi);
+        Assert.False(ui.PointerOverUI);
         Assert.Equal(clicked == null ? [] : [clicked], ui.Clicks);
         Assert.Empty(ui.Host.LoggedErrors);
     }
@@ -94,18 +94,18 @@ public class PointerRaycastTests
     [Fact]
     public void Hovering_over_UI_without_a_press_does_not_count_as_on_UI()
     {
-        using var ui = new UiScene();
+        using var ui = new UIScene();
         var b = ui.Button("B", Vector2.Zero, new Vector2(300, 200));
         ui.Frames();
         ui.MoveTo(ui.PxFromCentre(Vector2.Zero));
         ui.Frames(3);
         Assert.True(b.IsHovered);
-        Assert.False(ui.PointerOverUi);
+        Assert.False(ui.PointerOverUI);
         // a press that began off UI stays off UI when it slides over a control
         ui.MoveTo(ui.PxFromCentre(new Vector2(0, 700)));
         ui.Press();
         ui.MoveTo(ui.PxFromCentre(Vector2.Zero));
-        Assert.False(ui.PointerOverUi);
+        Assert.False(ui.PointerOverUI);
         ui.Release();
         Assert.Empty(ui.Clicks);
     }
@@ -123,7 +123,7 @@ public class PointerRaycastTests
     [MemberData(nameof(PressPaths))]
     public void A_click_needs_down_and_up_over_the_same_control(string path, string[] clicked)
     {
-        using var ui = new UiScene();
+        using var ui = new UIScene();
         ui.Button("A", new Vector2(-250, 0), new Vector2(300, 200));
         ui.Button("B", new Vector2(250, 0), new Vector2(300, 200));
         ui.Frames();
@@ -146,7 +146,7 @@ public class PointerRaycastTests
     [Fact]
     public void A_disabled_button_neither_clicks_nor_lets_the_press_through()
     {
-        using var ui = new UiScene();
+        using var ui = new UIScene();
         ui.Button("Under", Vector2.Zero, new Vector2(300, 200));
         var top = ui.Button("Top", Vector2.Zero, new Vector2(300, 200));
         top.Interactable = false;
@@ -159,7 +159,7 @@ public class PointerRaycastTests
     [Fact]
     public void Enter_and_exit_follow_the_pointer_across_nested_elements()
     {
-        using var ui = new UiScene();
+        using var ui = new UIScene();
         var outer = ui.Button("Outer", Vector2.Zero, new Vector2(600, 600));
         var inner = ui.Button("Inner", Vector2.Zero, new Vector2(200, 200), outer);
         ui.Frames();

@@ -14,7 +14,7 @@ public class RingTests
     [InlineData(10f, true, 24f, 0f)]
     public void The_ring_fills_the_band_between_its_radii(float thickness, bool filled, float outerPx, float innerPx)
     {
-        using var ui = new UiScene();
+        using var ui = new UIScene();
         var ring = ui.Element("Ring", new Vector2(50f, 0f), new Vector2(200f, 100f)).SceneObject.AddComponent<Ring>();
         ring.Thickness = thickness;
         ring.Filled = filled;
@@ -38,7 +38,7 @@ public class RingTests
     [InlineData(100f, 0f)]
     public void A_ring_with_no_room_draws_nothing(float w, float h)
     {
-        using var ui = new UiScene();
+        using var ui = new UIScene();
         ui.Element("Ring", Vector2.Zero, new Vector2(w, h)).SceneObject.AddComponent<Ring>();
         ui.Host.Run(1);
         var g = new RecordingGraphics();

@@ -9,12 +9,12 @@ public class ScrollTests
     const float ViewW = 600, ViewH = 800, RowH = 200;
 
     /// <summary>A vertical list of rows (each a button) 2,000 units tall in an 800-unit viewport.</summary>
-    static (ScrollRect scroll, RectTransform content) List(UiScene ui, int rows = 10)
+    static (ScrollRect scroll, RectTransform content) List(UIScene ui, int rows = 10)
     {
         var view = ui.Panel("View", Vector2.Zero, new Vector2(ViewW, ViewH));
         view.SceneObject.AddComponent<RectMask>();
         var scroll = view.SceneObject.AddComponent<ScrollRect>();
-        var content = UiSystem.CreateElement("Content", view.Transform);
+        var content = UIRuntime.CreateElement("Content", view.Transform);
         content.AnchorMin = new Vector2(0, 1); content.AnchorMax = new Vector2(1, 1); content.Pivot = new Vector2(0.5f, 1);
         content.SizeDelta = new Vector2(0, rows * RowH);
         for (int i = 0; i < rows; i++)
@@ -37,7 +37,7 @@ public class ScrollTests
     [InlineData(1080, 40f, false)]
     public void A_press_becomes_a_drag_only_past_the_threshold(int windowWidth, float moveUnits, bool clicks)
     {
-        using var ui = new UiScene(windowWidth, windowWidth * 13 / 6);
+        using var ui = new UIScene(windowWidth, windowWidth * 13 / 6);
         var (_, content) = List(ui);
         var start = ui.PxFromCentre(new Vector2(0, 250)); // over Row0
         ui.Drag(start, start + new Vector2(0, -moveUnits * ui.Canvas.ScaleFactor), steps: 4);
@@ -52,7 +52,7 @@ public class ScrollTests
     [InlineData(-500f, 0f)]      // past the top: held at the top
     public void Dragging_keeps_clamped_content_inside_the_view(float dragUnits, float expectedY)
     {
-        using var ui = new UiScene();
+        using var ui = new UIScene();
         var (scroll, content) = List(ui);
         var start = ui.PxFromCentre(Vector2.Zero);
         ui.Drag(start, start + new Vector2(0, -dragUnits * ui.Canvas.ScaleFactor), steps: 10);
@@ -66,7 +66,7 @@ public class ScrollTests
     [Fact]
     public void An_elastic_list_overstretches_less_than_the_drag_and_springs_back()
     {
-        using var ui = new UiScene();
+        using var ui = new UIScene();
         var (scroll, content) = List(ui);
         scroll.Movement = ScrollMovement.Elastic;
         var start = ui.PxFromCentre(Vector2.Zero);
@@ -81,7 +81,7 @@ public class ScrollTests
     [Fact]
     public void The_wheel_scrolls_by_steps_and_stops_at_the_ends()
     {
-        using var ui = new UiScene();
+        using var ui = new UIScene();
         var (scroll, content) = List(ui);
         ui.MoveTo(ui.PxFromCentre(Vector2.Zero));
         void Wheel(float notches) { ui.Host.Script.At(ui.Host.Runtime.Time.FrameCount + 1, f => f.AddScroll(notches)); ui.Frames(); }
@@ -96,7 +96,7 @@ public class ScrollTests
     [Fact]
     public void A_flung_list_glides_on_after_release_and_stays_in_bounds()
     {
-        using var ui = new UiScene();
+        using var ui = new UIScene();
         var (scroll, content) = List(ui);
         scroll.Inertia = true;
         var start = ui.PxFromCentre(new Vector2(0, -200));
@@ -110,12 +110,12 @@ public class ScrollTests
     }
 
     /// <summary>Four pages, each a viewport (600 units) wide.</summary>
-    static (PagedScrollRect pager, RectTransform content, List<int> changes) Pager(UiScene ui)
+    static (PagedScrollRect pager, RectTransform content, List<int> changes) Pager(UIScene ui)
     {
         var view = ui.Panel("Pager", Vector2.Zero, new Vector2(ViewW, 400));
         view.SceneObject.AddComponent<RectMask>();
         var pager = view.SceneObject.AddComponent<PagedScrollRect>();
-        var content = UiSystem.CreateElement("Pages", view.Transform);
+        var content = UIRuntime.CreateElement("Pages", view.Transform);
         content.AnchorMin = new Vector2(0, 0); content.AnchorMax = new Vector2(0, 1); content.Pivot = new Vector2(0, 0.5f);
         content.SizeDelta = new Vector2(4 * ViewW, 0);
         for (int i = 0; i < 4; i++)
@@ -142,7 +142,7 @@ public class ScrollTests
     [InlineData(1, 0.08f, 1, 2)]   // a quick flick turns the page although it is short
     public void A_pager_snaps_to_a_whole_page_after_a_drag(int startPage, float dragPages, int steps, int expected)
     {
-        using var ui = new UiScene();
+        using var ui = new UIScene();
         var (pager, content, _) = Pager(ui);
         pager.GoToPage(startPage, animate: false);
         ui.Frames();
@@ -157,7 +157,7 @@ public class ScrollTests
     [Fact]
     public void A_pager_turns_one_page_a_wheel_notch_and_reports_each_change()
     {
-        using var ui = new UiScene();
+        using var ui = new UIScene();
         var (pager, _, changes) = Pager(ui);
         ui.MoveTo(ui.PxFromCentre(Vector2.Zero));
         for (int i = 0; i < 5; i++) { ui.Host.Script.At(ui.Host.Runtime.Time.FrameCount + 1, f => f.AddScroll(-1)); ui.Frames(); }

@@ -8,9 +8,9 @@ public class SliderTests
 {
     const float Width = 800;
 
-    static (UiScene ui, Slider slider, List<float> values) Make(float min, float max, bool whole, int windowWidth = 540)
+    static (UIScene ui, Slider slider, List<float> values) Make(float min, float max, bool whole, int windowWidth = 540)
     {
-        var ui = new UiScene(windowWidth, windowWidth * 13 / 6);
+        var ui = new UIScene(windowWidth, windowWidth * 13 / 6);
         var bg = ui.Panel("Slider", Vector2.Zero, new Vector2(Width, 60));
         var slider = bg.SceneObject.AddComponent<Slider>();
         slider.TargetGraphic = bg;
@@ -23,7 +23,7 @@ public class SliderTests
     }
 
     /// <summary>Screen point at a fraction along the slider (0 left end, 1 right end; outside runs past the ends).</summary>
-    static Vector2 Along(UiScene ui, float fraction) => ui.PxFromCentre(new Vector2((fraction - 0.5f) * Width, 0));
+    static Vector2 Along(UIScene ui, float fraction) => ui.PxFromCentre(new Vector2((fraction - 0.5f) * Width, 0));
 
     [Theory]
     [InlineData(0f, 10f, false, 0.25f, 2.5f)]

@@ -6,7 +6,7 @@ namespace PrismDash.Engine.Tests.UI;
 /// <summary>Text is laid out in canvas units with the font's metrics, identically at any window size, and only when it changes.</summary>
 public class TextLayoutTests
 {
-    static Text Label(UiScene ui, string value, float width, bool wrap)
+    static Text Label(UIScene ui, string value, float width, bool wrap)
     {
         var t = ui.Element("Label", Vector2.Zero, new Vector2(width, 600)).SceneObject.AddComponent<Text>();
         t.Value = value; t.FontSize = 60; t.WordWrap = wrap;
@@ -21,7 +21,7 @@ public class TextLayoutTests
     {
         string Describe(int windowWidth)
         {
-            using var ui = new UiScene(windowWidth, windowWidth * 2);
+            using var ui = new UIScene(windowWidth, windowWidth * 2);
             var t = Label(ui, value, width, wrap);
             ui.Frames();
             var l = t.Layout;
@@ -34,7 +34,7 @@ public class TextLayoutTests
     [Fact]
     public void Wrapped_lines_fit_the_box_and_keep_every_word()
     {
-        using var ui = new UiScene();
+        using var ui = new UIScene();
         const string words = "the quick brown fox jumps over the lazy dog again and again";
         var t = Label(ui, words, 500f, wrap: true);
         ui.Frames();
@@ -48,7 +48,7 @@ public class TextLayoutTests
     [Fact]
     public void A_steady_text_is_laid_out_once_and_again_only_when_it_changes()
     {
-        using var ui = new UiScene();
+        using var ui = new UIScene();
         var t = Label(ui, "<color=red>Score</color> 10", 600f, wrap: true);
         ui.Frames(30);
         Assert.Equal(1, t.Layout.Builds);

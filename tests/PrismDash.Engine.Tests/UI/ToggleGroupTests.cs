@@ -6,9 +6,9 @@ namespace PrismDash.Engine.Tests.UI;
 /// <summary>Toggles alone and in groups, driven by clicks.</summary>
 public class ToggleGroupTests
 {
-    static (UiScene ui, Toggle[] toggles, List<string> changes) Group(bool allowSwitchOff, bool grouped = true)
+    static (UIScene ui, Toggle[] toggles, List<string> changes) Group(bool allowSwitchOff, bool grouped = true)
     {
-        var ui = new UiScene();
+        var ui = new UIScene();
         var group = ui.Element("Group", Vector2.Zero, new Vector2(1000, 300)).SceneObject.AddComponent<ToggleGroup>();
         group.AllowSwitchOff = allowSwitchOff;
         var changes = new List<string>();
@@ -27,7 +27,7 @@ public class ToggleGroupTests
         return (ui, toggles, changes);
     }
 
-    static void ClickToggle(UiScene ui, int i) => ui.Click(ui.PxFromCentre(new Vector2(-300 + 300 * i, 0)));
+    static void ClickToggle(UIScene ui, int i) => ui.Click(ui.PxFromCentre(new Vector2(-300 + 300 * i, 0)));
 
     static string States(Toggle[] t) => string.Concat(t.Select(x => x.IsOn ? "1" : "0"));
 

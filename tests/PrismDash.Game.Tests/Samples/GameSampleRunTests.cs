@@ -1,4 +1,6 @@
 using PrismDash.Engine;
+using PrismDash.Game.Samples;
+using PrismDash.Game.UI;
 using Xunit;
 
 namespace PrismDash.Game.Tests.Samples;
@@ -24,7 +26,7 @@ public class GameSampleRunTests
         EngineSamples.Start(GameSamples.All.Single(s => s.Name == name), new SampleContext { Runtime = host.Runtime, ContentDirectory = Support.GameHosts.ContentDirectory });
         host.Run(900);
         Assert.Empty(host.LoggedErrors);
-        if (name == UiAnimationSample.Sample.Name)
+        if (name == UIAnimationSample.Sample.Name)
         {
             // 15 s of shown 4 s, out 0.35 s, hidden 0.8 s: in at 0, 5.15 and 10.3 s, back at 4.35, 9.5 and 14.65 s
             Assert.Equal(3, opened);

@@ -1,6 +1,7 @@
 using PrismDash.Engine;
-using PrismDash.Engine.Tests;
-
+using PrismDash.Engine.Tests.Support;
+using PrismDash.Game.Core;
+using PrismDash.Game.Templates;
 namespace PrismDash.Game.Tests.Support;
 
 /// <summary>Fresh hosts with parts of the game installed; each test makes one and disposes it.</summary>
@@ -27,7 +28,7 @@ public static class GameHosts
         {
             var canvas = new SceneObject("SplashCanvas");
             canvas.AddComponent<Canvas>();
-            var bar = UiSystem.CreateElement("Bar", canvas.Transform);
+            var bar = UIRuntime.CreateElement("Bar", canvas.Transform);
             var slider = bar.SceneObject.AddComponent<Slider>();
             canvas.AddComponent<UISplashScreen>().LoadingBarSlider = slider;
             var root = new SceneObject("PersistentObject") { Tag = "PersistentObject" };

@@ -1,5 +1,8 @@
 using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.Core;
+using PrismDash.Game.LevelGen;
+using PrismDash.Game.UI;
 
 namespace PrismDash.Game.Tests.Support;
 

@@ -1,5 +1,6 @@
 using PrismDash.Engine;
-using PrismDash.Engine.Tests;
+using PrismDash.Engine.Tests.Support;
+using PrismDash.Game.LevelGen;
 using Xunit;
 
 namespace PrismDash.Game.Tests.Support;

@@ -1,4 +1,9 @@
 using PrismDash.Engine;
+using PrismDash.Game.Core;
+using PrismDash.Game.LevelGen;
+using PrismDash.Game.Player;
+using PrismDash.Game.Templates;
+using PrismDash.Game.UI;
 using Xunit;
 
 namespace PrismDash.Game.Tests.Support;
@@ -9,7 +14,7 @@ public static class SessionHosts
     /// <summary>A host with the game installed, booted through the splash until the main menu has fully faded in.</summary>
     public static HeadlessHost AtMainMenu(string? dataDir = null)
     {
-        var host = dataDir is null ? Engine.Tests.TestHosts.Headless() : Engine.Tests.TestHosts.Headless(dataDir: dataDir);
+        var host = dataDir is null ? Engine.Tests.Support.TestHosts.Headless() : Engine.Tests.Support.TestHosts.Headless(dataDir: dataDir);
         GameBoot.Install(host.Runtime, new GameLaunch { ContentDirectory = GameHosts.ContentDirectory });
         host.Runtime.Scenes.LoadNow(GameBoot.FirstScene);
         Assert.True(host.RunUntil(MenuReady, 1200), "the main menu never became ready");
@@ -28,11 +33,11 @@ public static class SessionHosts
     public static bool MenuReady()
     {
         if (SceneManager.ActiveSceneName != nameof(GameLevels.MainLevel) || SceneManager.IsLoading) return false;
-        var menu = Shown(UiScreens.MainMenu);
+        var menu = Shown(UIScreens.MainMenu);
         return menu is not null && menu.GetComponent<CanvasGroup>()!.Alpha == 1f;
     }
 
-    public static UIMainMenu Menu => Shown(UiScreens.MainMenu)!.GetComponent<UIMainMenu>()!;
+    public static UIMainMenu Menu => Shown(UIScreens.MainMenu)!.GetComponent<UIMainMenu>()!;
 
     /// <summary>
     /// Starts a run from the ready menu with the runner's collector off: the runner really runs but gathers nothing,
@@ -44,8 +49,8 @@ public static class SessionHosts
         GameManager.Instance.LocalPlayer!.GetComponentInChildren<BlockCollector>(includeInactive: true)!.SceneObject.SetActive(false);
         host.Run(2);
         Assert.True(GameManager.Instance.isGameInProgress);
-        return Shown(UiScreens.MainGame)!.GetComponent<UIMainGame>()!;
+        return Shown(UIScreens.MainGame)!.GetComponent<UIMainGame>()!;
     }
 
-    public static long Coins => ZarnVirtualStorage.VirtualStorage.GetItemBalance("Coins");
+    public static long Coins => PrismDash.Game.Progression.ZarnVirtualStorage.VirtualStorage.GetItemBalance("Coins");
 }

@@ -1,4 +1,5 @@
 using PrismDash.Engine;
+using PrismDash.Game.Core;
 
 namespace PrismDash.Game.Tests.Support;
 

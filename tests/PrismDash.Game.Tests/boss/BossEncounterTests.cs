@@ -1,6 +1,12 @@
 using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.Core;
+using PrismDash.Game.Elements;
+using PrismDash.Game.LevelGen;
+using PrismDash.Game.Player;
+using PrismDash.Game.Templates;
 using PrismDash.Game.Tests.Support;
+using PrismDash.Game.UI;
 using Xunit;
 
 namespace PrismDash.Game.Tests.Boss;
@@ -76,13 +82,13 @@ public class BossEncounterTests
     [Fact]
     public void The_menu_of_a_boss_level_waits_for_the_boss_to_reach_its_spot()
     {
-        using var host = Engine.Tests.TestHosts.Headless(BossLevel.Seed);
+        using var host = Engine.Tests.Support.TestHosts.Headless(BossLevel.Seed);
         GameBoot.Install(host.Runtime, new GameLaunch { ContentDirectory = GameHosts.ContentDirectory, StartLevel = BossLevel.Level });
         host.Runtime.Scenes.LoadNow(GameBoot.FirstScene);
         Assert.True(host.RunUntil(() => SceneManager.ActiveSceneName == nameof(GameLevels.MainLevel) && BossManager.Instance.CurrentBoss is not null, 1500));
         var boss = BossLevel.Boss;
         Assert.False(boss.HasAppeared);
-        Assert.False(SessionHosts.Shown(UiScreens.MainMenu)!.GetComponent<UIMainMenu>()!.CanStart);
+        Assert.False(SessionHosts.Shown(UIScreens.MainMenu)!.GetComponent<UIMainMenu>()!.CanStart);
         Assert.True(host.RunUntil(() => boss.HasAppeared, 120));
         Assert.True(SessionHosts.Menu.CanStart);
         // at its spot: the base figures' distance along the first path
@@ -118,12 +124,12 @@ public class BossEncounterTests
         EnvironmentGenerator.EventOnBossChestGeneration += onChest;
         GameManager.onScoreMultiplied += onMult;
 
-        Assert.True(host.RunUntil(() => SessionHosts.Shown(UiScreens.LevelComplete) is not null || SessionHosts.Shown(UiScreens.GameOver) is not null, MaxFrames),
+        Assert.True(host.RunUntil(() => SessionHosts.Shown(UIScreens.LevelComplete) is not null || SessionHosts.Shown(UIScreens.GameOver) is not null, MaxFrames),
             $"the boss level never ended: kicked {kicked} isEnd {boss.isEnd} collided {boss.isCollided}");
         PlayerController.onStackKicked -= onKick;
         Assert.True(kicked, "lost on the way: the bot never kicked");
         Assert.True(hover.isEnd && hover.isCollided);
-        Assert.NotNull(SessionHosts.Shown(UiScreens.LevelComplete));
+        Assert.NotNull(SessionHosts.Shown(UIScreens.LevelComplete));
         Assert.Equal(EGameState.SUCCESS, FSMManager.Instance.CurrentGameState);
         // the chest stands where the boss landed, on the ground under its hovering spot, and paid its multiplier
         Assert.NotNull(landed);
@@ -168,21 +174,21 @@ public class BossEncounterTests
         BossController.EventOnEscapeComplete += onEscape;
         BossController.EventOnFallComplete += onFall;
 
-        Assert.True(host.RunUntil(() => SessionHosts.Shown(UiScreens.GameOver) is { } s && s.GetComponent<CanvasGroup>() is { Interactable: true }, MaxFrames),
+        Assert.True(host.RunUntil(() => SessionHosts.Shown(UIScreens.GameOver) is { } s && s.GetComponent<CanvasGroup>() is { Interactable: true }, MaxFrames),
             $"no game over after the kick: kick reach {reach} hover {hover} escaping {boss.IsEscaping}");
         PlayerController.onStackKicked -= onKick;
         Assert.True(escaped);
         Assert.NotNull(reach);
         Assert.Equal(EGameState.FAILURE, FSMManager.Instance.CurrentGameState);
         Assert.False(GameManager.Instance.isGameInProgress);
-        Assert.Null(SessionHosts.Shown(UiScreens.MainGame));
+        Assert.Null(SessionHosts.Shown(UIScreens.MainGame));
         Assert.Equal(1f, Time.TimeScale);
         var entry = Assert.Single(BossLevel.Report.Bosses);
         Assert.Equal(BossReport.Escaped, entry.outcome);
         Assert.Equal((0, 1), (BossLevel.Report.BossesDefeated, BossLevel.Report.BossesEscaped));
 
         // the restart plays the same boss level: a boss of its own, not the one that got away
-        SessionHosts.Shown(UiScreens.GameOver)!.GetComponent<UIGameOver>()!.RestartGame();
+        SessionHosts.Shown(UIScreens.GameOver)!.GetComponent<UIGameOver>()!.RestartGame();
         Assert.True(host.RunUntil(() => SessionHosts.MenuReady() && BossManager.Instance.BossHasAppeared, 1500));
         BossController.EventOnEscapeComplete -= onEscape;
         var fresh = BossLevel.Boss;

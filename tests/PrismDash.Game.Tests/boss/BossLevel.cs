@@ -1,4 +1,8 @@
 using PrismDash.Engine;
+using PrismDash.Game.Core;
+using PrismDash.Game.Elements;
+using PrismDash.Game.LevelGen;
+using PrismDash.Game.Templates;
 using PrismDash.Game.Tests.Support;
 using Xunit;
 
@@ -13,7 +17,7 @@ static class BossLevel
 
     public static HeadlessHost Boot(bool autoplay, ulong seed = Seed)
     {
-        var host = Engine.Tests.TestHosts.Headless(seed);
+        var host = Engine.Tests.Support.TestHosts.Headless(seed);
         GameBoot.Install(host.Runtime, new GameLaunch { ContentDirectory = GameHosts.ContentDirectory, StartLevel = Level, Autoplay = autoplay });
         host.Runtime.Scenes.LoadNow(GameBoot.FirstScene);
         Assert.True(host.RunUntil(() => SessionHosts.MenuReady() && BossManager.Instance.BossHasAppeared, 1500), "the boss level's menu and boss never got ready");

@@ -1,5 +1,7 @@
 using PrismDash.Engine;
-using PrismDash.Game.LevelGen.Data;
+using PrismDash.Game.Content;
+using PrismDash.Game.Core;
+using PrismDash.Game.Elements;
 using PrismDash.Game.Tests.LevelGen;
 using Xunit;
 
@@ -32,7 +34,7 @@ public class BossRulesTests
     [InlineData(990, 30)]
     public void A_level_takes_the_record_of_its_band_and_the_last_record_holds_for_ever(int level, int recordLevel)
     {
-        using var host = Engine.Tests.TestHosts.Headless();
+        using var host = Engine.Tests.Support.TestHosts.Headless();
         Assert.Equal(recordLevel, Bands(10, 20, 30).GetBossDataByLevel(level)!.level);
         Assert.Empty(host.LoggedErrors);
     }
@@ -95,7 +97,7 @@ public class BossRulesTests
     [InlineData(1f, 0.5f, 1f)]
     public void The_boss_hovers_where_a_stack_as_tall_as_it_is_half_way_through_its_flight(float collected, float heightFactor, float expectedHeight)
     {
-        using var host = Engine.Tests.TestHosts.Headless();
+        using var host = Engine.Tests.Support.TestHosts.Headless();
         const float forcePerUnit = 3f;
         float H = collected * heightFactor;
         var (ahead, height) = BossBallistics.Hover(H, forcePerUnit);
@@ -117,7 +119,7 @@ public class BossRulesTests
     [InlineData(5f, 0f, 1f, true)]
     public void A_kick_whose_mid_flight_height_is_below_the_boss_is_too_low(float stackHeight, float forcePerUnit, float bossHeight, bool tooLow)
     {
-        using var host = Engine.Tests.TestHosts.Headless();
+        using var host = Engine.Tests.Support.TestHosts.Headless();
         Assert.Equal(tooLow, BossBallistics.KickTooLow(stackHeight, forcePerUnit, bossHeight));
         Assert.True(float.IsFinite(BossBallistics.MidFlightHeight(stackHeight, forcePerUnit)));
     }
@@ -125,7 +127,7 @@ public class BossRulesTests
     [Fact]
     public void The_authored_bosses_load_cleanly_and_the_first_covers_level_ten()
     {
-        using var host = Engine.Tests.TestHosts.Headless();
+        using var host = Engine.Tests.Support.TestHosts.Headless();
         var loaded = ContentFileLoader.Load(LevelDataTestFiles.RepositoryContent, BossContent.BossesFile, BossDataJsonContext.Default.BossDatas, BossContent.BuiltInBosses);
         Assert.False(loaded.IsBuiltIn, string.Join("\n", loaded.Problems));
         Assert.Equal(Constants.Boss.c_LEVEL_STEP, loaded.Value.m_BossDatas[0].level);
@@ -157,7 +159,7 @@ public class BossRulesTests
     [MemberData(nameof(BadFiles))]
     public void A_bad_boss_file_is_reported_by_file_and_field_and_the_built_in_boss_takes_its_place(string text, string field)
     {
-        using var host = Engine.Tests.TestHosts.Headless();
+        using var host = Engine.Tests.Support.TestHosts.Headless();
         var dir = LevelDataTestFiles.ContentWith(BossContent.BossesFile, text);
         var content = BossContent.Load(dir);
         var errors = host.LoggedErrors.Select(e => e.Message).ToList();

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using PrismDash.Engine.Tests;
+using PrismDash.Engine.Tests.Support;
 using Xunit;
 
 namespace PrismDash.Game.Tests.Cli;

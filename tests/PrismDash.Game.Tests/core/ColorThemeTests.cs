@@ -1,6 +1,10 @@
 using PrismDash.Engine;
-using PrismDash.Engine.Tests;
+using PrismDash.Engine.Tests.Support;
+using PrismDash.Game.Core;
+using PrismDash.Game.Elements;
+using PrismDash.Game.LevelGen;
 using PrismDash.Game.LevelGen.Data;
+using PrismDash.Game.Progression;
 using Xunit;
 
 namespace PrismDash.Game.Tests.Core;

@@ -1,3 +1,4 @@
+using PrismDash.Game.Core;
 using Xunit;
 
 namespace PrismDash.Game.Tests.Core;

@@ -1,6 +1,11 @@
 using System.Text.Json;
 using PrismDash.Engine;
-using PrismDash.Engine.Tests;
+using PrismDash.Engine.Tests.Support;
+using PrismDash.Game.Core;
+using PrismDash.Game.LevelGen;
+using PrismDash.Game.Player;
+using PrismDash.Game.Progression;
+using PrismDash.Game.Templates;
 using PrismDash.Game.Tests.Support;
 using Xunit;
 

@@ -1,5 +1,10 @@
 using PrismDash.Engine;
-using PrismDash.Engine.Tests;
+using PrismDash.Engine.Tests.Support;
+using PrismDash.Game.Core;
+using PrismDash.Game.LevelGen;
+using PrismDash.Game.Progression;
+using PrismDash.Game.Services;
+using PrismDash.Game.Templates;
 using PrismDash.Game.Tests.Support;
 using Xunit;
 
@@ -138,7 +143,7 @@ public class LevelLoaderTests
         Assert.True(host.RunUntil(() => SceneManager.ActiveSceneName == "MainLevel", 600));
         var root = Objects.FindWithTag("PersistentObject")!;
         var pool = ObjectPool.Instance;
-        host.Runtime.Scenes.Register("WithRoot", () => Templates.Instantiate(TemplatePaths.PersistentRoot));
+        host.Runtime.Scenes.Register("WithRoot", () => Template.Instantiate(TemplatePaths.PersistentRoot));
 
         host.Runtime.Scenes.LoadNow("WithRoot");
         host.Run(2);

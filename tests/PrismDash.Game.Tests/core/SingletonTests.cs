@@ -1,5 +1,5 @@
 using PrismDash.Engine;
-using PrismDash.Engine.Tests;
+using PrismDash.Engine.Tests.Support;
 using PrismDash.Game.Tests.Support;
 using Xunit;
 

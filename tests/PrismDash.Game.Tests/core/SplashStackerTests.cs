@@ -1,9 +1,11 @@
 using System.Numerics;
 using PrismDash.Engine;
-using PrismDash.Engine.Tests;
+using PrismDash.Engine.Tests.Support;
+using PrismDash.Game.Core;
 using PrismDash.Game.Tests.Support;
+using PrismDash.Game.UI;
 using Xunit;
-using Kind = PrismDash.Game.UIComponentEnterAnimator.AnimType;
+using Kind = PrismDash.Game.UI.UIComponentEnterAnimator.AnimType;
 
 namespace PrismDash.Game.Tests.Core;
 
@@ -25,7 +27,7 @@ public class SplashStackerTests
         var stacker = canvas.AddComponent<UISplashScreenStacker>();
         for (int i = 0; i < bars; i++)
         {
-            var e = UiSystem.CreateElement("Bar" + i, canvas.Transform);
+            var e = UIRuntime.CreateElement("Bar" + i, canvas.Transform);
             e.AnchoredPosition = new Vector2(0, i * 100);
             stacker.stackImages.Add(e.SceneObject.AddComponent<Image>());
             e.SceneObject.AddComponent<CanvasGroup>();

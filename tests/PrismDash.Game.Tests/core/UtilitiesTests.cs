@@ -1,6 +1,7 @@
 using System.Numerics;
 using PrismDash.Engine;
-using PrismDash.Engine.Tests;
+using PrismDash.Engine.Tests.Support;
+using PrismDash.Game.Core;
 using Xunit;
 
 namespace PrismDash.Game.Tests.Core;
@@ -152,8 +153,8 @@ public class UtilitiesTests
     {
         using var host = TestHosts.Headless();
         var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
-        var panel = UiSystem.CreateElement("Panel", canvas.Transform);
-        var label = UiSystem.CreateElement("Label", panel.Transform);
+        var panel = UIRuntime.CreateElement("Panel", canvas.Transform);
+        var label = UIRuntime.CreateElement("Label", panel.Transform);
         Assert.Null(Zarn_Utilities.GetParentCanvas(canvas.SceneObject)); // no parent: nothing, even on a canvas
         Assert.Same(canvas, Zarn_Utilities.GetParentCanvas(label.SceneObject));
         Assert.Same(panel, Zarn_Utilities.GetComponentForTypeInParent<RectTransform>(panel.SceneObject));

@@ -1,6 +1,10 @@
 using System.Numerics;
 using PrismDash.Engine;
-using PrismDash.Engine.Tests;
+using PrismDash.Engine.Tests.Support;
+using PrismDash.Game.Core;
+using PrismDash.Game.Elements;
+using PrismDash.Game.LevelGen;
+using PrismDash.Game.Templates;
 using Raylib_cs;
 using Xunit;
 using Color = PrismDash.Engine.Color;

@@ -1,5 +1,9 @@
 using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.Core;
+using PrismDash.Game.Elements;
+using PrismDash.Game.LevelGen;
+using PrismDash.Game.Templates;
 using PrismDash.Game.Tests.LevelGen.Lanes;
 using Xunit;
 

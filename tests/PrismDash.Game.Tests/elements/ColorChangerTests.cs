@@ -1,6 +1,10 @@
 using System.Numerics;
 using PrismDash.Engine;
-using PrismDash.Engine.Tests;
+using PrismDash.Engine.Tests.Support;
+using PrismDash.Game.Core;
+using PrismDash.Game.Elements;
+using PrismDash.Game.LevelGen;
+using PrismDash.Game.Services;
 using PrismDash.Game.Tests.Player;
 using Xunit;
 

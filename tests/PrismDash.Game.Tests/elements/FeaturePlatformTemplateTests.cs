@@ -1,4 +1,7 @@
 using PrismDash.Engine;
+using PrismDash.Game.Core;
+using PrismDash.Game.LevelGen;
+using PrismDash.Game.Templates;
 using PrismDash.Game.Tests.LevelGen.Lanes;
 using Xunit;
 
@@ -19,7 +22,7 @@ public class FeaturePlatformTemplateTests
     public void Every_special_platform_is_a_platform_with_a_lane_and_its_obstacles_are_solid_and_tagged(string name)
     {
         using var rig = new LaneRig();
-        var root = Templates.Instantiate(PlatformTemplates.Folder + name)!;
+        var root = Template.Instantiate(PlatformTemplates.Folder + name)!;
         Assert.Equal("EnvBlock", root.Tag);
         Assert.NotNull(root.GetComponent<PlatformV2>());
         Assert.Single(root.GetComponentsInChildren<ColorLaneGenerator>());
@@ -35,7 +38,7 @@ public class FeaturePlatformTemplateTests
     public void The_gate_bar_knocks_blocks_off_while_the_posts_stop_the_runner()
     {
         using var rig = new LaneRig();
-        var root = Templates.Instantiate(PlatformTemplates.Folder + "PlatformObstacleGate")!;
+        var root = Template.Instantiate(PlatformTemplates.Folder + "PlatformObstacleGate")!;
         var tags = root.GetComponentsInChildren<BoxCollider>().Where(c => c.SceneObject.Tag != "EnvBlock").Select(c => (c.SceneObject.Transform.Parent!.SceneObject.Name, c.SceneObject.Tag)).ToList();
         Assert.Contains(("Bar", "StackObstacle"), tags);
         Assert.Contains(tags, t => t.Tag == "Obstacle");
@@ -48,7 +51,7 @@ public class FeaturePlatformTemplateTests
     public void The_lanes_before_an_obstacle_end_before_it(string name)
     {
         using var rig = new LaneRig();
-        var root = Templates.Instantiate(PlatformTemplates.Folder + name)!;
+        var root = Template.Instantiate(PlatformTemplates.Folder + name)!;
         var kind = name.Contains("Risk") ? PlatformType.RiskReward : PlatformType.Obstacle;
         // the widest gap the data gives (30 at level 1's end of the line) puts the rows furthest on
         var d = LaneRig.Details(kind, 4, 11, 6, LaneRig.A, LaneRig.B, LaneRig.C);

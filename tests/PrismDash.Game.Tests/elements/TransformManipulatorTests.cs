@@ -1,8 +1,8 @@
 using System.Numerics;
 using PrismDash.Engine;
-using PrismDash.Engine.Tests;
+using PrismDash.Engine.Tests.Support;
 using Xunit;
-using M = PrismDash.Game.Zarn_TransformManipulator;
+using M = PrismDash.Game.Elements.Zarn_TransformManipulator;
 
 namespace PrismDash.Game.Tests.Elements;
 

@@ -1,4 +1,7 @@
 using PrismDash.Engine;
+using PrismDash.Game.Elements;
+using PrismDash.Game.LevelGen;
+using PrismDash.Game.Progression;
 using Xunit;
 
 namespace PrismDash.Game.Tests.Finish;
@@ -54,7 +57,7 @@ public class MultiplierRowTests
     [InlineData(new[] { 1f, 3f, 2f }, "011", 1)]                   // the highest, not the farthest
     public void The_best_platform_is_the_highest_lit_multiplier_nearer_on_ties(float[] mults, string lit, int chosen)
     {
-        using var host = Engine.Tests.TestHosts.Headless();
+        using var host = Engine.Tests.Support.TestHosts.Headless();
         var chunk = new SceneObject("chunk").AddComponent<Chunk>();
         for (int i = 0; i < mults.Length; i++)
         {

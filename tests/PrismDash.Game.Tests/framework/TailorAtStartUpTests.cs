@@ -1,5 +1,9 @@
 using PrismDash.Engine;
-using PrismDash.Engine.Tests;
+using PrismDash.Engine.Tests.Support;
+using PrismDash.Game.Core;
+using PrismDash.Game.Framework;
+using PrismDash.Game.Publisher;
+using PrismDash.Game.Templates;
 using PrismDash.Game.Tests.Support;
 using Xunit;
 
@@ -79,7 +83,7 @@ public class TailorAtStartUpTests
     public void A_second_persistent_root_that_comes_with_a_scene_and_is_removed_leaves_the_framework_running()
     {
         using var host = GameHosts.WithGame();
-        host.Runtime.Scenes.Register("WithRoot", () => Templates.Instantiate(TemplatePaths.PersistentRoot));
+        host.Runtime.Scenes.Register("WithRoot", () => Template.Instantiate(TemplatePaths.PersistentRoot));
         host.Runtime.Scenes.LoadNow(GameBoot.FirstScene);
         Assert.True(host.RunUntil(() => SceneManager.ActiveSceneName == "MainLevel", 600));
         var tailor = Objects.FindFirst<FabricTailor>()!;

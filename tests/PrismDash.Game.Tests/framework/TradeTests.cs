@@ -1,4 +1,6 @@
-using PrismDash.Engine.Tests;
+using PrismDash.Engine.Tests.Support;
+using PrismDash.Game.Framework;
+using PrismDash.Game.Publisher;
 using Xunit;
 using static PrismDash.Game.Tests.Framework.FrameworkTestKit;
 

@@ -1,4 +1,5 @@
 using PrismDash.Engine;
+using PrismDash.Game.Framework;
 using Xunit;
 using static PrismDash.Game.Tests.Framework.FrameworkTestKit;
 

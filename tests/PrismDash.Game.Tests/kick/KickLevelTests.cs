@@ -1,4 +1,12 @@
 using PrismDash.Engine;
+using PrismDash.Game.Autoplay;
+using PrismDash.Game.Core;
+using PrismDash.Game.Elements;
+using PrismDash.Game.LevelGen;
+using PrismDash.Game.Player;
+using PrismDash.Game.Progression;
+using PrismDash.Game.Templates;
+using PrismDash.Game.Tests.Support;
 using Xunit;
 
 namespace PrismDash.Game.Tests.Kick;
@@ -16,7 +24,7 @@ public class KickLevelTests
 
     static Played Play(float tapSeconds)
     {
-        using var host = Engine.Tests.TestHosts.Headless(11);
+        using var host = Engine.Tests.Support.TestHosts.Headless(11);
         GameBoot.Install(host.Runtime, new GameLaunch { ContentDirectory = Support.GameHosts.ContentDirectory, Autoplay = true });
         host.Runtime.Scenes.LoadNow(GameBoot.FirstScene);
         Assert.True(host.RunUntil(() => Objects.FindFirst<AutoplayBot>(includeInactive: true) is not null, 600));

@@ -1,3 +1,6 @@
+using PrismDash.Game.Core;
+using PrismDash.Game.Elements;
+using PrismDash.Game.Progression;
 using Xunit;
 
 namespace PrismDash.Game.Tests.Kick;

@@ -1,4 +1,6 @@
 using PrismDash.Engine;
+using PrismDash.Game.Content;
+using PrismDash.Game.Elements;
 using PrismDash.Game.LevelGen.Data;
 using Xunit;
 

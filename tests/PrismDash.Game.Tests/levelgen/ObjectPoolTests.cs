@@ -1,10 +1,13 @@
 using System.Numerics;
 using PrismDash.Engine;
-using PrismDash.Engine.Tests;
+using PrismDash.Engine.Tests.Support;
+using PrismDash.Game.Core;
+using PrismDash.Game.LevelGen;
+using PrismDash.Game.Templates;
 using PrismDash.Game.Tests.Support;
 using Xunit;
 
-namespace PrismDash.Game.Tests.Levelgen;
+namespace PrismDash.Game.Tests.LevelGen;
 
 /// <summary>The object pool: start-up fill, keys, growth, every kind of return and the bulk return.</summary>
 public class ObjectPoolTests

@@ -1,4 +1,5 @@
 using PrismDash.Engine;
+using PrismDash.Game.Content;
 using PrismDash.Game.LevelGen.Data;
 using Xunit;
 

@@ -1,9 +1,12 @@
 using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.LevelGen;
+using PrismDash.Game.Samples;
+using PrismDash.Game.Templates;
 using PrismDash.Game.Tests.Support;
 using Xunit;
 
-namespace PrismDash.Game.Tests.Levelgen;
+namespace PrismDash.Game.Tests.LevelGen;
 
 /// <summary>"CollectFX" through the pool: it plays when initialised and goes back by itself once nothing plays, never late.</summary>
 public class PooledEffectTests

@@ -1,9 +1,11 @@
 using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.LevelGen;
 using PrismDash.Game.Tests.Support;
+using PrismDash.Game.UI;
 using Xunit;
 
-namespace PrismDash.Game.Tests.Levelgen;
+namespace PrismDash.Game.Tests.LevelGen;
 
 /// <summary>
 /// The pool with the real UI animation components: a screen slides out before it comes back and in again when it is
@@ -20,9 +22,9 @@ public class PooledScreenTests
         var canvas = new SceneObject(ScreenName + "(Clone)") { Tag = "UI" }.AddComponent<Canvas>();
         var root = canvas.SceneObject;
         root.AddComponent<ResetProbe>();
-        var dim = UiSystem.CreateElement("Dim", canvas.Transform).Stretch().SceneObject.AddComponent<Image>();
+        var dim = UIRuntime.CreateElement("Dim", canvas.Transform).Stretch().SceneObject.AddComponent<Image>();
         dim.Color = new Color(0, 0, 0.1f, 0.6f);
-        var panel = UiSystem.CreateElement("Panel", canvas.Transform).Place(new Vector2(0.5f, 0.5f), PanelRest, new Vector2(900, 1200));
+        var panel = UIRuntime.CreateElement("Panel", canvas.Transform).Place(new Vector2(0.5f, 0.5f), PanelRest, new Vector2(900, 1200));
         panel.SceneObject.AddComponent<Image>();
         var animator = root.AddComponent<UIAnimator>();
         animator.openType = OpenType.Animate;
@@ -30,17 +32,17 @@ public class PooledScreenTests
         animator.MainUIContainer = panel;
         animator.focusBG = dim;
 
-        var badge = UiSystem.CreateElement("Badge", panel.Transform).Place(new Vector2(0.5f, 0.5f), BadgeRest, new Vector2(400, 120));
+        var badge = UIRuntime.CreateElement("Badge", panel.Transform).Place(new Vector2(0.5f, 0.5f), BadgeRest, new Vector2(400, 120));
         badge.SceneObject.AddComponent<Image>();
         var slide = badge.SceneObject.AddComponent<UIComponentAnimator>();
         slide.animType = UIComponentAnimator.AnimType.SlideLeft;
         slide.animSpeed = AnimSpeed.Fast;
 
-        var title = UiSystem.CreateElement("Title", panel.Transform).Place(new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(700, 150));
+        var title = UIRuntime.CreateElement("Title", panel.Transform).Place(new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(700, 150));
         title.SceneObject.AddComponent<CanvasGroup>();
         title.SceneObject.AddComponent<UIComponentEnterAnimator>().animType = UIComponentEnterAnimator.AnimType.BigToNormal;
 
-        var icon = UiSystem.CreateElement("Icon", panel.Transform).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120, 120));
+        var icon = UIRuntime.CreateElement("Icon", panel.Transform).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120, 120));
         var spin = icon.SceneObject.AddComponent<UIComponentAnimator>();
         spin.animType = UIComponentAnimator.AnimType.Continuous;
         spin.contAnimType = ContinuousAnimType.RotateRight;
@@ -50,7 +52,7 @@ public class PooledScreenTests
     /// <summary>A pooled "+10" (placed under a canvas by whoever takes it) that floats up and fades over 1 s after a delay, then asks to go back.</summary>
     static SceneObject BuildFloatText(float delaySeconds)
     {
-        var text = UiSystem.CreateElement(FloatName + "(Clone)", null).Place(new Vector2(0.5f, 0.5f), FloatRest, new Vector2(300, 100));
+        var text = UIRuntime.CreateElement(FloatName + "(Clone)", null).Place(new Vector2(0.5f, 0.5f), FloatRest, new Vector2(300, 100));
         var o = text.SceneObject;
         o.Tag = "UI";
         o.AddComponent<CanvasGroup>();

@@ -1,9 +1,11 @@
 using PrismDash.Engine;
-using PrismDash.Engine.Tests;
+using PrismDash.Engine.Tests.Support;
+using PrismDash.Game.LevelGen;
+using PrismDash.Game.Templates;
 using PrismDash.Game.Tests.Support;
 using Xunit;
 
-namespace PrismDash.Game.Tests.Levelgen;
+namespace PrismDash.Game.Tests.LevelGen;
 
 /// <summary>The authored list of pooled templates is checked when it loads; every message names file and field.</summary>
 public class PooledTemplateListTests

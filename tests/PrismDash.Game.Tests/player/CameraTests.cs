@@ -1,6 +1,9 @@
 using System.Numerics;
 using PrismDash.Engine;
-using PrismDash.Engine.Tests;
+using PrismDash.Engine.Tests.Support;
+using PrismDash.Game.Core;
+using PrismDash.Game.Player;
+using PrismDash.Game.Templates;
 using Xunit;
 
 namespace PrismDash.Game.Tests.Player;

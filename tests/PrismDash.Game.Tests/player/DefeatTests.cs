@@ -1,5 +1,6 @@
 using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.Core;
 using Xunit;
 
 namespace PrismDash.Game.Tests.Player;

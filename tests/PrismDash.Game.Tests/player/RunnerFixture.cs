@@ -1,8 +1,13 @@
 using System.Numerics;
 using PrismDash.Engine;
-using PrismDash.Engine.Tests;
+using PrismDash.Engine.Tests.Support;
+using PrismDash.Game.Core;
+using PrismDash.Game.Elements;
+using PrismDash.Game.LevelGen;
+using PrismDash.Game.Player;
+using PrismDash.Game.Progression;
+using PrismDash.Game.Templates;
 using PrismDash.Game.Tests.Support;
-
 namespace PrismDash.Game.Tests.Player;
 
 /// <summary>

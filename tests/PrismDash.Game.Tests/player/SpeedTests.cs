@@ -1,3 +1,5 @@
+using PrismDash.Game.Core;
+using PrismDash.Game.Player;
 using Xunit;
 
 namespace PrismDash.Game.Tests.Player;

@@ -1,4 +1,6 @@
-using PrismDash.Engine;
+using PrismDash.Game.Core;
+using PrismDash.Game.Elements;
+using PrismDash.Game.LevelGen;
 using Xunit;
 
 namespace PrismDash.Game.Tests.Player;

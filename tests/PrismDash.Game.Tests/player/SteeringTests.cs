@@ -1,5 +1,6 @@
 using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.Player;
 using Xunit;
 
 namespace PrismDash.Game.Tests.Player;
@@ -84,7 +85,7 @@ public class SteeringTests
     {
         using var f = new RunnerFixture();
         var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
-        var button = UiSystem.CreateElement("Button", canvas.Transform).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 400));
+        var button = UIRuntime.CreateElement("Button", canvas.Transform).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 400));
         button.SceneObject.AddComponent<Image>();
         f.StartRun();
         var script = f.Host.Script;

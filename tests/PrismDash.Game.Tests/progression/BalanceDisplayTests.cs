@@ -1,6 +1,8 @@
 using PrismDash.Engine;
-using PrismDash.Engine.Tests;
-using PrismDash.Game.ZarnVirtualStorage;
+using PrismDash.Engine.Tests.Support;
+using PrismDash.Game.Progression;
+using PrismDash.Game.Progression.ZarnVirtualStorage;
+using PrismDash.Game.Samples;
 using Xunit;
 using static PrismDash.Game.Tests.Progression.SaveFixtures;
 

@@ -1,5 +1,6 @@
 using PrismDash.Engine;
-using PrismDash.Engine.Tests;
+using PrismDash.Engine.Tests.Support;
+using PrismDash.Game.Progression;
 using Xunit;
 using static PrismDash.Game.Tests.Progression.SaveFixtures;
 

@@ -1,5 +1,8 @@
 using PrismDash.Engine;
-using PrismDash.Engine.Tests;
+using PrismDash.Engine.Tests.Support;
+using PrismDash.Game.Core;
+using PrismDash.Game.Progression;
+using PrismDash.Game.Templates;
 using PrismDash.Game.Tests.Support;
 using Xunit;
 

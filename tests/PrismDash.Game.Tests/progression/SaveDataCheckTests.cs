@@ -1,3 +1,5 @@
+using PrismDash.Game.Core;
+using PrismDash.Game.Progression;
 using Xunit;
 using static PrismDash.Game.Tests.Progression.SaveFixtures;
 
@@ -35,7 +37,7 @@ public class SaveDataCheckTests
     [MemberData(nameof(OddValues))]
     public void An_odd_value_is_logged_and_clamped(string what, Action<SaveData> spoil, Func<SaveData, object> read, object sound)
     {
-        using var host = Host(Engine.Tests.TestHosts.TempDir());
+        using var host = Host(Engine.Tests.Support.TestHosts.TempDir());
         var save = Filled();
         spoil(save);
         SaveDataCheck.Sanitize(save);
@@ -48,7 +50,7 @@ public class SaveDataCheckTests
     [InlineData(-1)]   // what the stage progress stores before the first pool group: a sound value, not a damaged one
     public void A_sound_save_passes_unchanged_and_silent(int poolIndex)
     {
-        using var host = Host(Engine.Tests.TestHosts.TempDir());
+        using var host = Host(Engine.Tests.Support.TestHosts.TempDir());
         var save = Filled();
         save.playerData!.PoolIndex = poolIndex;
         var before = Describe(save);

@@ -1,5 +1,7 @@
 using System.Formats.Nrbf;
 using PrismDash.Engine;
+using PrismDash.Game.Core;
+using PrismDash.Game.Progression;
 using Xunit;
 using static PrismDash.Game.Tests.Progression.SaveFixtures;
 
@@ -13,7 +15,7 @@ public class SaveDataCodecTests
     [Fact]
     public void Every_record_round_trips_with_every_value()
     {
-        using var host = Host(Engine.Tests.TestHosts.TempDir());
+        using var host = Host(Engine.Tests.Support.TestHosts.TempDir());
         var original = Filled();
         var back = SaveDataCodec.Decode(SaveDataCodec.Encode(original));
         Assert.Equal(Describe(original), Describe(back));
@@ -23,7 +25,7 @@ public class SaveDataCodecTests
     [Fact]
     public void Empty_records_round_trip_as_empty()
     {
-        using var host = Host(Engine.Tests.TestHosts.TempDir());
+        using var host = Host(Engine.Tests.Support.TestHosts.TempDir());
         var back = SaveDataCodec.Decode(SaveDataCodec.Encode(new SaveData { Highscore = 5 }));
         Assert.Equal(Describe(new SaveData { Highscore = 5 }), Describe(back));
     }
@@ -42,7 +44,7 @@ public class SaveDataCodecTests
     [MemberData(nameof(Layouts))]
     public void Records_carry_their_members_in_stream_order(string? member, string type, string[] names)
     {
-        using var host = Host(Engine.Tests.TestHosts.TempDir());
+        using var host = Host(Engine.Tests.Support.TestHosts.TempDir());
         var root = NrbfReader.ReadRoot(SaveDataCodec.Encode(Filled()), "SaveData");
         var record = member == null ? root : root.GetClassRecord(member)!;
         Assert.Equal("PrismDash.Game." + type, record.TypeName.FullName);
@@ -53,7 +55,7 @@ public class SaveDataCodecTests
     [Fact]
     public void Statistics_and_item_statuses_use_the_dictionary_form_and_statuses_are_enum_records()
     {
-        using var host = Host(Engine.Tests.TestHosts.TempDir());
+        using var host = Host(Engine.Tests.Support.TestHosts.TempDir());
         var root = NrbfReader.ReadRoot(SaveDataCodec.Encode(Filled()), "SaveData");
         foreach (var member in new[] { "GameStats", "gameItemsNewStatusMap" })
             Assert.Equal(["Version", "Comparer", "HashSize", "KeyValuePairs"], root.GetClassRecord(member)!.MemberNames);
@@ -75,7 +77,7 @@ public class SaveDataCodecTests
     [InlineData(DateTimeKind.Unspecified)]
     public void The_offline_stamp_keeps_its_kind_through_the_file(DateTimeKind kind)
     {
-        using var host = Host(Engine.Tests.TestHosts.TempDir());
+        using var host = Host(Engine.Tests.Support.TestHosts.TempDir());
         var save = new SaveData { gameUpgradesData = new GameUpgradesData { LastOfflineStamp = new DateTime(2024, 1, 2, 3, 4, 5, kind) } };
         var back = SaveDataCodec.Decode(SaveDataCodec.Encode(save)).gameUpgradesData!.LastOfflineStamp;
         Assert.Equal(save.gameUpgradesData.LastOfflineStamp.Ticks, back.Ticks);
@@ -85,7 +87,7 @@ public class SaveDataCodecTests
     [Fact]
     public void An_older_file_missing_members_and_a_newer_one_with_extra_members_both_load()
     {
-        using var host = Host(Engine.Tests.TestHosts.TempDir());
+        using var host = Host(Engine.Tests.Support.TestHosts.TempDir());
         // an old player record: no pool index, palette or skin progress; a newer root with a member this game lacks
         var player = new NrbfObject("PrismDash.Game.PlayerData", Lib)
             .Add("Level", NrbfMemberType.Int32, 9).Add("SubLevel", NrbfMemberType.Int32, 2)
@@ -108,7 +110,7 @@ public class SaveDataCodecTests
     [Fact]
     public void Members_of_the_wrong_type_and_unreadable_entries_are_dropped_with_a_warning()
     {
-        using var host = Host(Engine.Tests.TestHosts.TempDir());
+        using var host = Host(Engine.Tests.Support.TestHosts.TempDir());
         var player = new NrbfObject("PrismDash.Game.PlayerData", Lib).Add("Level", NrbfMemberType.String, "twelve");
         var unlocks = NrbfDictionary.Build(NrbfMemberType.Object, NrbfMemberType.Object, [new(5, true), new("ball_red", "yes"), new("ball_blue", false)]);
         var character = new NrbfObject("PrismDash.Game.PlayerCharacterData", Lib)
@@ -143,7 +145,7 @@ public class SaveDataCodecTests
     [MemberData(nameof(Damaged))]
     public void Damaged_bytes_are_refused_with_a_reason(string what, byte[] bytes)
     {
-        using var host = Host(Engine.Tests.TestHosts.TempDir());
+        using var host = Host(Engine.Tests.Support.TestHosts.TempDir());
         var e = Assert.Throws<InvalidDataException>(() => SaveDataCodec.Decode(bytes));
         Assert.False(string.IsNullOrWhiteSpace(e.Message), what);
     }

@@ -1,7 +1,8 @@
 using System.Security.Cryptography;
 using System.Xml;
 using PrismDash.Engine;
-using PrismDash.Engine.Tests;
+using PrismDash.Engine.Tests.Support;
+using PrismDash.Game.Progression;
 using Xunit;
 
 namespace PrismDash.Game.Tests.Progression;

@@ -1,5 +1,8 @@
 using PrismDash.Engine;
+using PrismDash.Game.Core;
 using PrismDash.Game.LevelGen.Data;
+using PrismDash.Game.Progression;
+using PrismDash.Game.Services;
 using Xunit;
 
 namespace PrismDash.Game.Tests.Scoring;
@@ -12,7 +15,7 @@ public class ScoringSystemTests
 
     static (HeadlessHost host, ScoringSystem scoring) Fresh(CheckpointData? checkpoint = null)
     {
-        var host = Engine.Tests.TestHosts.Headless();
+        var host = Engine.Tests.Support.TestHosts.Headless();
         var root = new SceneObject("managers");
         root.AddComponent<GameDataManager>().Init(null);
         var scoring = root.AddComponent<ScoringSystem>();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using PrismDash.Engine;
 using PrismDash.Engine.Tests.UI;
+using PrismDash.Game.Services;
 using Xunit;
 
 namespace PrismDash.Game.Tests.Services;
@@ -49,7 +50,7 @@ public class AudioComponentTests
     [Fact]
     public void A_control_with_the_click_sound_clicks_on_pointer_down_before_release()
     {
-        using var ui = new UiScene();
+        using var ui = new UIScene();
         var audio = new SceneObject("AudioManager").AddComponent<AudioManager>();
         audio.Init(null);
         var button = ui.Button("Play", Vector2.Zero, new Vector2(300, 120));

@@ -1,4 +1,7 @@
 using PrismDash.Engine;
+using PrismDash.Game.Core;
+using PrismDash.Game.Services;
+using PrismDash.Game.Templates;
 using PrismDash.Game.Tests.Support;
 using Xunit;
 

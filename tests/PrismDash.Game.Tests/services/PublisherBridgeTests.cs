@@ -1,7 +1,9 @@
 using System.Numerics;
 using PrismDash.Engine;
-using PrismDash.Engine.Tests;
-using PrismDash.Game.Gildrun.Analytics;
+using PrismDash.Engine.Tests.Support;
+using PrismDash.Game.Core;
+using PrismDash.Game.Services;
+using PrismDash.Game.Services.Gildrun.Analytics;
 using PrismDash.Game.Tests.LevelGen.Track;
 using Xunit;
 
@@ -150,7 +152,7 @@ public class PublisherBridgeTests
         int purchases = 0;
         BrindleManager.onPurchaseSuccess += _ => purchases++;
         bridge.OnInitializeSuccess();
-        Zarn.Store.Store.Instance.BuyMarketItemWithID("prismdash_noads_bundle");
+        PrismDash.Game.Progression.Zarn.Store.Store.Instance.BuyMarketItemWithID("prismdash_noads_bundle");
         host.Run(60);
         Assert.Equal((0, false, true), (purchases, bridge.isIapInit, notifications.isInitComplete));
         Assert.True(BrindleManager.HasPurchaseListeners);

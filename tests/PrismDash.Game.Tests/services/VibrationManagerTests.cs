@@ -1,5 +1,8 @@
 using PrismDash.Engine;
-using PrismDash.Engine.Tests;
+using PrismDash.Engine.Tests.Support;
+using PrismDash.Game.Core;
+using PrismDash.Game.Elements;
+using PrismDash.Game.Services;
 using Xunit;
 
 namespace PrismDash.Game.Tests.Services;

@@ -1,3 +1,5 @@
+using PrismDash.Game.Autoplay;
+using PrismDash.Game.Core;
 using Xunit;
 
 namespace PrismDash.Game.Tests.Session;

@@ -1,5 +1,9 @@
 using PrismDash.Engine;
+using PrismDash.Game.Core;
+using PrismDash.Game.Elements;
+using PrismDash.Game.LevelGen;
 using PrismDash.Game.Tests.Support;
+using PrismDash.Game.UI;
 using Xunit;
 
 namespace PrismDash.Game.Tests.Session;
@@ -14,13 +18,13 @@ public class MainGameHudTests
         return block;
     }
 
-    static int PlusTextsOut() => ObjectPool.Instance.PoolItemReferences.Count(o => o.Name == UiScreens.GenericText2 && o.ActiveInHierarchy && !ObjectPool.Instance.IsFree(o));
+    static int PlusTextsOut() => ObjectPool.Instance.PoolItemReferences.Count(o => o.Name == UIScreens.GenericText2 && o.ActiveInHierarchy && !ObjectPool.Instance.IsFree(o));
 
     static UIDynamicRichText? NewestPlusText()
     {
         UIDynamicRichText? newest = null;
         foreach (var o in ObjectPool.Instance.PoolItemReferences)
-            if (o.Name == UiScreens.GenericText2 && o.ActiveInHierarchy && !ObjectPool.Instance.IsFree(o))
+            if (o.Name == UIScreens.GenericText2 && o.ActiveInHierarchy && !ObjectPool.Instance.IsFree(o))
             {
                 var t = o.GetComponent<UIDynamicRichText>()!;
                 if (newest is null || t.RisenDistance < newest.RisenDistance) newest = t;
@@ -95,7 +99,7 @@ public class MainGameHudTests
         using var host = SessionHosts.AtMainMenu();
         var hud = SessionHosts.StartRunCollectingNothing(host);
         hud.ProcessFinalScoreMultUX(3.8f, 100, null);
-        var impact = SessionHosts.Shown(UiScreens.ImpactText)!;
+        var impact = SessionHosts.Shown(UIScreens.ImpactText)!;
         Assert.Same(hud.ImpactTextPos!.Transform, impact.Transform.Parent);
         Assert.Equal("x3.8", impact.GetComponent<UIDynamicRichText>()!.MainText!.Value);
         // under the counter: lower on the screen than the score, not over the middle where the multiplier row is
@@ -106,6 +110,6 @@ public class MainGameHudTests
         Assert.InRange(impactY - scoreY, 1f, g.Height * 0.2f);
 
         hud.ResetToDefaults();
-        Assert.Null(SessionHosts.Shown(UiScreens.ImpactText));
+        Assert.Null(SessionHosts.Shown(UIScreens.ImpactText));
     }
 }

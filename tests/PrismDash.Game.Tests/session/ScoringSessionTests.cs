@@ -1,4 +1,6 @@
 using PrismDash.Engine;
+using PrismDash.Game.Core;
+using PrismDash.Game.Progression;
 using Xunit;
 
 namespace PrismDash.Game.Tests.Session;
@@ -8,7 +10,7 @@ public class ScoringSessionTests
 {
     static (HeadlessHost host, ScoringSystem scoring) Fresh()
     {
-        var host = Engine.Tests.TestHosts.Headless();
+        var host = Engine.Tests.Support.TestHosts.Headless();
         var root = new SceneObject("managers");
         root.AddComponent<GameDataManager>().Init(null);
         var scoring = root.AddComponent<ScoringSystem>();

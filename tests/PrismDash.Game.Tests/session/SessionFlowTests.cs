@@ -1,5 +1,9 @@
 using PrismDash.Engine;
+using PrismDash.Game.Core;
+using PrismDash.Game.LevelGen;
+using PrismDash.Game.Progression;
 using PrismDash.Game.Tests.Support;
+using PrismDash.Game.UI;
 using Xunit;
 
 namespace PrismDash.Game.Tests.Session;
@@ -25,8 +29,8 @@ public class SessionFlowTests
         ScoringSystem.Instance.IncreaseScore(37, false, false);
 
         GameManager.Instance.CheckForEndOrContinue(GameManager.DefeatDelaySeconds);
-        Assert.True(host.RunUntil(() => SessionHosts.Shown(UiScreens.GameOver) is not null, 600));
-        var coinsScreen = SessionHosts.Shown(UiScreens.ScoreCoins)!.GetComponent<UIScoreCoins>()!;
+        Assert.True(host.RunUntil(() => SessionHosts.Shown(UIScreens.GameOver) is not null, 600));
+        var coinsScreen = SessionHosts.Shown(UIScreens.ScoreCoins)!.GetComponent<UIScoreCoins>()!;
         Assert.Equal("+37", coinsScreen.CoinsText!.Value);
         Assert.Equal(scoreLine, coinsScreen.ScoreText!.Value);
         Assert.Equal(ribbon, coinsScreen.NewHighScoreFX!.ActiveSelf);
@@ -35,7 +39,7 @@ public class SessionFlowTests
         Assert.Equal(1, SessionsEnded(host));
         Assert.Equal(EGameState.FAILURE, FSMManager.Instance.CurrentGameState);
 
-        SessionHosts.Shown(UiScreens.GameOver)!.GetComponent<UIGameOver>()!.RestartGame();
+        SessionHosts.Shown(UIScreens.GameOver)!.GetComponent<UIGameOver>()!.RestartGame();
         Assert.True(host.RunUntil(SessionHosts.MenuReady, 600));
 
         Assert.Equal(
@@ -62,9 +66,9 @@ public class SessionFlowTests
         Assert.True(host.RunUntil(() =>
         {
             mostFlying = Math.Max(mostFlying, Objects.Count<UICoinDynamic>());
-            return SessionHosts.Shown(UiScreens.GameOver) is not null;
+            return SessionHosts.Shown(UIScreens.GameOver) is not null;
         }, 600));
-        Assert.Equal("+" + score, SessionHosts.Shown(UiScreens.ScoreCoins)!.GetComponent<UIScoreCoins>()!.CoinsText!.Value);
+        Assert.Equal("+" + score, SessionHosts.Shown(UIScreens.ScoreCoins)!.GetComponent<UIScoreCoins>()!.CoinsText!.Value);
         Assert.Equal(fly, mostFlying > 0);
         Assert.Empty(GameHosts.Problems(host));
     }
@@ -83,13 +87,13 @@ public class SessionFlowTests
         host.Run(40); // the decline has run; a block lost now must not start a second end
         GameManager.Instance.CheckForEndOrContinue(GameManager.DefeatDelaySeconds);
         GameManager.Instance.EndGame(0f);
-        Assert.True(host.RunUntil(() => SessionHosts.Shown(UiScreens.GameOver) is not null, 600));
+        Assert.True(host.RunUntil(() => SessionHosts.Shown(UIScreens.GameOver) is not null, 600));
         host.Run(120);
 
         Assert.Equal(1, journal.Count("onGameEnd score=0"));
         Assert.Equal(1, SessionsEnded(host));
         Assert.Equal(coinsBefore + 5, SessionHosts.Coins);
-        Assert.Equal(1, ObjectPool.Instance.PoolItemReferences.Count(o => o.Name == UiScreens.GameOver && o.ActiveInHierarchy));
+        Assert.Equal(1, ObjectPool.Instance.PoolItemReferences.Count(o => o.Name == UIScreens.GameOver && o.ActiveInHierarchy));
     }
 
     [Fact]
@@ -101,8 +105,8 @@ public class SessionFlowTests
         ScoringSystem.Instance.IncreaseScore(12, false, false);
 
         GameManager.Instance.ProcessScoreMult(1f);
-        Assert.True(host.RunUntil(() => SessionHosts.Shown(UiScreens.LevelComplete) is not null, 600));
-        var screen = SessionHosts.Shown(UiScreens.LevelComplete)!.GetComponent<UILevelComplete>()!;
+        Assert.True(host.RunUntil(() => SessionHosts.Shown(UIScreens.LevelComplete) is not null, 600));
+        var screen = SessionHosts.Shown(UIScreens.LevelComplete)!.GetComponent<UILevelComplete>()!;
         Assert.Equal(new LevelFinishDetails(1, true, 12, 0), screen.Details);
         Assert.Equal(EGameState.SUCCESS, FSMManager.Instance.CurrentGameState);
         Assert.Equal(2, GameDataManager.Instance.GetPlayerLevel());
@@ -128,8 +132,8 @@ public class SessionFlowTests
 
         StartRun(host);
         GameManager.Instance.CheckForEndOrContinue(0f);
-        Assert.True(host.RunUntil(() => SessionHosts.Shown(UiScreens.GameOver) is not null, 600));
-        SessionHosts.Shown(UiScreens.GameOver)!.GetComponent<UIGameOver>()!.RestartGame();
+        Assert.True(host.RunUntil(() => SessionHosts.Shown(UIScreens.GameOver) is not null, 600));
+        SessionHosts.Shown(UIScreens.GameOver)!.GetComponent<UIGameOver>()!.RestartGame();
         Assert.True(host.RunUntil(SessionHosts.MenuReady, 600));
         StartRun(host);
         GameManager.Instance.LevelFinished();
@@ -145,7 +149,7 @@ public class SessionFlowTests
     [Fact]
     public void A_state_change_is_raised_even_when_the_state_stays_the_same()
     {
-        using var host = Engine.Tests.TestHosts.Headless();
+        using var host = Engine.Tests.Support.TestHosts.Headless();
         var fsm = new SceneObject("fsm").AddComponent<FSMManager>();
         var seen = new List<(EGameState, EGameState)>();
         FSMManager.EventOnGameStateChanged += (a, b) => seen.Add((a, b));
@@ -162,14 +166,14 @@ public class SessionFlowTests
     {
         using var host = SessionHosts.AtMainMenu();
         GameManager.Instance.ReloadCurrentLevel();
-        Assert.True(host.RunUntil(() => SessionHosts.Shown(UiScreens.MainMenu) is { } m && m.GetComponent<CanvasGroup>()!.Alpha is > 0f and < 1f, 600));
+        Assert.True(host.RunUntil(() => SessionHosts.Shown(UIScreens.MainMenu) is { } m && m.GetComponent<CanvasGroup>()!.Alpha is > 0f and < 1f, 600));
         int started = 0;
         GameManager.onGameStart += () => started++;
 
         SessionHosts.Menu.PlayGame();
         host.Run(1);
         Assert.Equal((0, EGameState.MENU), (started, FSMManager.Instance.CurrentGameState));
-        Assert.NotNull(SessionHosts.Shown(UiScreens.MainMenu));
+        Assert.NotNull(SessionHosts.Shown(UIScreens.MainMenu));
 
         Assert.True(host.RunUntil(SessionHosts.MenuReady, 120));
         SessionHosts.Menu.PlayGame();

@@ -1,4 +1,4 @@
-using PrismDash.Engine;
+using PrismDash.Game.Core;
 
 namespace PrismDash.Game.Tests.Session;
 

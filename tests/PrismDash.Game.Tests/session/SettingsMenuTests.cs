@@ -1,5 +1,8 @@
 using PrismDash.Engine;
+using PrismDash.Game.Core;
+using PrismDash.Game.Services;
 using PrismDash.Game.Tests.Support;
+using PrismDash.Game.UI;
 using Xunit;
 
 namespace PrismDash.Game.Tests.Session;
@@ -11,8 +14,8 @@ public class SettingsMenuTests
     {
         SessionHosts.Menu.OpenSettingsMenu();
         // open means interactable: a screen takes presses only once its entrance is over
-        Assert.True(host.RunUntil(() => SessionHosts.Shown(UiScreens.SettingsMenu)?.GetComponent<CanvasGroup>()!.Interactable == true, 300));
-        return SessionHosts.Shown(UiScreens.SettingsMenu)!.GetComponent<UISettingsMenu>()!;
+        Assert.True(host.RunUntil(() => SessionHosts.Shown(UIScreens.SettingsMenu)?.GetComponent<CanvasGroup>()!.Interactable == true, 300));
+        return SessionHosts.Shown(UIScreens.SettingsMenu)!.GetComponent<UISettingsMenu>()!;
     }
 
     static float MasterDecibels()
@@ -74,11 +77,11 @@ public class SettingsMenuTests
     {
         using var host = SessionHosts.AtMainMenu();
         var menu = OpenSettings(host);
-        Assert.Null(SessionHosts.Shown(UiScreens.MainMenu));
+        Assert.Null(SessionHosts.Shown(UIScreens.MainMenu));
 
         menu.CloseMenu();
         Assert.True(host.RunUntil(SessionHosts.MenuReady, 300));
-        Assert.Null(SessionHosts.Shown(UiScreens.SettingsMenu));
+        Assert.Null(SessionHosts.Shown(UIScreens.SettingsMenu));
         Assert.Equal("LEVEL 1", SessionHosts.Menu.LevelText!.Value);
         Assert.Equal(EGameState.MENU, FSMManager.Instance.CurrentGameState);
     }

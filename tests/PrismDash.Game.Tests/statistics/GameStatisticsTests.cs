@@ -1,5 +1,9 @@
 using PrismDash.Engine;
-using PrismDash.Engine.Tests;
+using PrismDash.Engine.Tests.Support;
+using PrismDash.Game.Core;
+using PrismDash.Game.Elements;
+using PrismDash.Game.Progression;
+using PrismDash.Game.Services;
 using PrismDash.Game.Tests.Progression;
 using Xunit;
 

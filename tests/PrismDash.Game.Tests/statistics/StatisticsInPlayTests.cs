@@ -1,5 +1,9 @@
 using PrismDash.Engine;
+using PrismDash.Game.Core;
+using PrismDash.Game.Progression;
+using PrismDash.Game.Templates;
 using PrismDash.Game.Tests.Support;
+using PrismDash.Game.UI;
 using Xunit;
 
 namespace PrismDash.Game.Tests.Statistics;
@@ -16,8 +20,8 @@ public class StatisticsInPlayTests
         SessionHosts.StartRunCollectingNothing(host);
         ScoringSystem.Instance.IncreaseScore(5, false, false);
         GameManager.Instance.EndGame(0f);
-        Assert.True(host.RunUntil(() => SessionHosts.Shown(UiScreens.GameOver) is not null, 600));
-        SessionHosts.Shown(UiScreens.GameOver)!.GetComponent<UIGameOver>()!.RestartGame();
+        Assert.True(host.RunUntil(() => SessionHosts.Shown(UIScreens.GameOver) is not null, 600));
+        SessionHosts.Shown(UIScreens.GameOver)!.GetComponent<UIGameOver>()!.RestartGame();
         Assert.True(host.RunUntil(SessionHosts.MenuReady, 600));
 
         // a loss pays its score as coins, so it is a play that scored nothing
@@ -26,7 +30,7 @@ public class StatisticsInPlayTests
         SessionHosts.StartRunCollectingNothing(host);
         ScoringSystem.Instance.IncreaseScore(12, false, false);
         GameManager.Instance.ProcessScoreMult(1f);
-        Assert.True(host.RunUntil(() => SessionHosts.Shown(UiScreens.LevelComplete) is not null, 600));
+        Assert.True(host.RunUntil(() => SessionHosts.Shown(UIScreens.LevelComplete) is not null, 600));
 
         Assert.Equal((2, 12, 6, 12), (Stat(GameStatistics.PLAY_COUNT), Stat(GameStatistics.CUMULATIVE_SCORE), Stat(GameStatistics.AVG_SCORE), Stat(GameStatistics.HIGHSCORE)));
         Assert.Equal(12, GameDataManager.Instance.gameStats![GameStatistics.CUMULATIVE_SCORE].Count);

@@ -1,5 +1,7 @@
 using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.Elements;
+using PrismDash.Game.Templates;
 using Xunit;
 
 namespace PrismDash.Game.Tests.Timing;

@@ -1,4 +1,5 @@
-using PrismDash.Engine.Tests;
+using PrismDash.Engine.Tests.Support;
+using PrismDash.Game.Elements;
 using Xunit;
 
 namespace PrismDash.Game.Tests.Timing;

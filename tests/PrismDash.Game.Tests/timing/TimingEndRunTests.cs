@@ -1,4 +1,8 @@
 using PrismDash.Engine;
+using PrismDash.Game.Core;
+using PrismDash.Game.Elements;
+using PrismDash.Game.LevelGen;
+using PrismDash.Game.Templates;
 using Xunit;
 
 namespace PrismDash.Game.Tests.Timing;
@@ -14,7 +18,7 @@ public class TimingEndRunTests
     [InlineData(TimingControls.TimingMeter)]
     public void The_offered_timing_control_sets_the_meter_the_kick_is_graded_on(string control)
     {
-        using var host = Engine.Tests.TestHosts.Headless(11);
+        using var host = Engine.Tests.Support.TestHosts.Headless(11);
         GameBoot.Install(host.Runtime, new GameLaunch { ContentDirectory = Support.GameHosts.ContentDirectory, Autoplay = true });
         var content = TimingContent.Load(Support.GameHosts.ContentDirectory);
         content.offeredControl = control;

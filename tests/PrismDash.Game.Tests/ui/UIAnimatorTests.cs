@@ -1,8 +1,9 @@
 using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.UI;
 using Xunit;
 
-namespace PrismDash.Game.Tests.ui;
+namespace PrismDash.Game.Tests.UI;
 
 /// <summary>A pooled screen's entrance and exit: where it starts, where it ends, how long it takes, and when it takes input.</summary>
 public class UIAnimatorTests
@@ -19,13 +20,13 @@ public class UIAnimatorTests
         public readonly List<float> Completions = new();
     }
 
-    static Screen Make(UiAnimationScene ui, OpenType open, AnimationType anim, float speed, float fadeIn = 0.3f, float fadeOut = 0f)
+    static Screen Make(UIAnimationScene ui, OpenType open, AnimationType anim, float speed, float fadeIn = 0.3f, float fadeOut = 0f)
     {
         var screen = ui.Build(() =>
         {
-            var root = UiSystem.CreateElement("Screen", ui.Canvas.Transform).Stretch();
+            var root = UIRuntime.CreateElement("Screen", ui.Canvas.Transform).Stretch();
             var group = root.SceneObject.AddComponent<CanvasGroup>();
-            var bg = UiSystem.CreateElement("Dim", root.Transform).Stretch().SceneObject.AddComponent<Image>();
+            var bg = UIRuntime.CreateElement("Dim", root.Transform).Stretch().SceneObject.AddComponent<Image>();
             bg.Color = Dim;
             var panel = ui.Element("Panel", Rest, PanelSize, root);
             panel.SceneObject.AddComponent<Image>();
@@ -57,14 +58,14 @@ public class UIAnimatorTests
     [MemberData(nameof(Cases))]
     public void A_screen_enters_from_its_start_to_rest_in_its_time(OpenType open, AnimationType anim, float speed, Vector2 spot, float startAlpha, float seconds)
     {
-        using var ui = new UiAnimationScene();
+        using var ui = new UIAnimationScene();
         var s = Make(ui, open, anim, speed);
         ui.Frames(); // start: an instant exit, then the entrance begins
         bool scale = open == OpenType.Animate && anim == AnimationType.ScaleSmalToBig;
         bool moves = open == OpenType.Animate && !scale;
         Assert.Equal(new Vector3(spot, 0), moves ? s.Animator.offScreenPos : new Vector3(Rest, 0));
         Assert.False(s.Group.Interactable);
-        float firstEntrance = ui.Until(() => s.Completions.Count == 1) + UiAnimationScene.Frame;
+        float firstEntrance = ui.Until(() => s.Completions.Count == 1) + UIAnimationScene.Frame;
         Assert.Equal(seconds, firstEntrance, 0.03f);
 
         // the same entrance again, from the exit's end state, read before the next frame moves it
@@ -101,7 +102,7 @@ public class UIAnimatorTests
     [MemberData(nameof(ExitCases))]
     public void The_pool_exit_ends_out_of_sight_and_calls_back_after_its_time(OpenType open, AnimationType anim, float fadeOut, float seconds)
     {
-        using var ui = new UiAnimationScene();
+        using var ui = new UIAnimationScene();
         var s = Make(ui, open, anim, 0.4f, fadeOut: fadeOut);
         ui.Until(() => s.Completions.Count == 1);
         float? calledAt = null;
@@ -123,7 +124,7 @@ public class UIAnimatorTests
     [Fact]
     public void Screens_go_round_the_pool_and_enter_on_every_showing()
     {
-        using var ui = new UiAnimationScene();
+        using var ui = new UIAnimationScene();
         var s = Make(ui, OpenType.Animate, AnimationType.FromBottom, 0.4f);
         int returned = 0;
         UIAnimator.uiElementReturnedBack += o => { if (o == s.Animator.SceneObject) returned++; };
@@ -148,7 +149,7 @@ public class UIAnimatorTests
     [Fact]
     public void A_screen_hidden_in_the_middle_of_its_entrance_stops_moving()
     {
-        using var ui = new UiAnimationScene();
+        using var ui = new UIAnimationScene();
         var s = Make(ui, OpenType.Animate, AnimationType.FromLeft, 0.4f);
         ui.Seconds(0.15f);
         s.Animator.SceneObject.SetActive(false);
@@ -170,7 +171,7 @@ public class UIAnimatorTests
     [MemberData(nameof(WindowsAndSides))]
     public void Off_screen_spots_are_beyond_the_canvas_at_every_window_size(int width, int height, ScreenSide side)
     {
-        using var ui = new UiAnimationScene(width, height);
+        using var ui = new UIAnimationScene(width, height);
         foreach (var (anchor, size) in new[] { (new Vector2(0.5f, 0.5f), new Vector2(300, 200)), (new Vector2(0.5f, 0f), new Vector2(1125, 900)), (new Vector2(1f, 1f), new Vector2(80, 80)) })
         {
             var rt = ui.Element("E", new Vector2(0, 40), size);

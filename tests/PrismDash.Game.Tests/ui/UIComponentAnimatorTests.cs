@@ -1,15 +1,16 @@
 using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.UI;
 using Xunit;
 
-namespace PrismDash.Game.Tests.ui;
+namespace PrismDash.Game.Tests.UI;
 
 /// <summary>Widgets that slide in and out, and widgets that keep moving, on the clocks they are meant to use.</summary>
 public class UIComponentAnimatorTests
 {
     static readonly Vector2 Rest = new(0, 300);
 
-    static UIComponentAnimator Make(UiAnimationScene ui, Action<UIComponentAnimator> author, bool group = false)
+    static UIComponentAnimator Make(UIAnimationScene ui, Action<UIComponentAnimator> author, bool group = false)
         => ui.Build(() =>
         {
             var rt = ui.Element("Widget", Rest, new Vector2(60, 60));
@@ -35,14 +36,14 @@ public class UIComponentAnimatorTests
     public void A_sliding_widget_enters_from_out_of_sight_in_half_its_speed_and_leaves_in_the_pools_time(
         UIComponentAnimator.AnimType type, AnimSpeed speed, Vector2 spot, float seconds)
     {
-        using var ui = new UiAnimationScene();
+        using var ui = new UIAnimationScene();
         ui.Host.Runtime.Time.TimeScale = 0.2f;
         var a = Make(ui, w => { w.animType = type; w.animSpeed = speed; });
         var rt = a.rt!;
         ui.Frames();
         Assert.Equal(new Vector3(spot, 0), a.offScreenPos);
         Assert.True(ui.OffCanvas(rt.ComputeLocalRect(rt.ComputeParentCanvasRect(), spot)));
-        float took = ui.Until(() => rt.AnchoredPosition == Rest) + UiAnimationScene.Frame;
+        float took = ui.Until(() => rt.AnchoredPosition == Rest) + UIAnimationScene.Frame;
         Assert.Equal(seconds, took, 0.03f);
 
         bool done = false;
@@ -61,7 +62,7 @@ public class UIComponentAnimatorTests
     [Fact]
     public void A_delayed_entrance_is_dropped_when_the_widget_is_hidden_during_the_delay()
     {
-        using var ui = new UiAnimationScene();
+        using var ui = new UIAnimationScene();
         var a = Make(ui, w => { w.animType = UIComponentAnimator.AnimType.SlideLeft; w.animDelay = 0.5f; w.animSpeed = AnimSpeed.Fast; });
         ui.Seconds(0.2f);
         a.SceneObject.SetActive(false);
@@ -79,7 +80,7 @@ public class UIComponentAnimatorTests
     [InlineData(ContinuousAnimType.RotateLeft, 0.5f, 25f)]
     public void Spinning_follows_game_time(ContinuousAnimType motion, float realSeconds, float degrees)
     {
-        using var ui = new UiAnimationScene();
+        using var ui = new UIAnimationScene();
         ui.Host.Runtime.Time.TimeScale = 0.5f;
         var a = Make(ui, w => { w.animType = UIComponentAnimator.AnimType.Continuous; w.contAnimType = motion; });
         ui.Frames();
@@ -93,7 +94,7 @@ public class UIComponentAnimatorTests
     [Fact]
     public void The_interval_shake_stays_within_15_degrees_fades_and_rests()
     {
-        using var ui = new UiAnimationScene();
+        using var ui = new UIAnimationScene();
         var a = Make(ui, w => { w.animType = UIComponentAnimator.AnimType.Continuous; w.contAnimType = ContinuousAnimType.IntervalShake; });
         float max = 0f, restMax = 0f;
         for (int f = 0; f < 240; f++)
@@ -113,7 +114,7 @@ public class UIComponentAnimatorTests
     [InlineData(AnimSpeed.Fast)]
     public void The_pulse_and_the_bob_follow_real_time(AnimSpeed speed)
     {
-        using var ui = new UiAnimationScene();
+        using var ui = new UIAnimationScene();
         ui.Host.Runtime.Time.TimeScale = 0.1f;
         var pulse = Make(ui, w => { w.animType = UIComponentAnimator.AnimType.Continuous; w.contAnimType = ContinuousAnimType.SinScale; w.animSpeed = speed; });
         var bob = Make(ui, w => { w.animType = UIComponentAnimator.AnimType.Continuous; w.contAnimType = ContinuousAnimType.SinMove; w.animSpeed = speed; w.MoveValues = new Vector2(0, 40); });
@@ -132,7 +133,7 @@ public class UIComponentAnimatorTests
     [InlineData(ContinuousAnimType.FadeInFromUpRepeat, 100f)]
     public void A_repeating_fade_starts_off_its_place_clear_and_arrives_opaque_every_cycle(ContinuousAnimType motion, float startOffset)
     {
-        using var ui = new UiAnimationScene();
+        using var ui = new UIAnimationScene();
         var a = Make(ui, w => { w.animType = UIComponentAnimator.AnimType.Continuous; w.contAnimType = motion; w.animSpeed = AnimSpeed.Normal; }, group: true);
         var cg = a.CG!;
         ui.Frames();
@@ -145,14 +146,14 @@ public class UIComponentAnimatorTests
             Assert.Equal(Rest.Y, a.rt.AnchoredPosition.Y, 0.01f);
             Assert.Equal(1f, cg.Alpha, 0.001f);
             float next = ui.Until(() => cg.Alpha < 0.001f); // the next cycle starts below or above again
-            Assert.InRange(next, 0f, 2.5f * UiAnimationScene.Frame);
+            Assert.InRange(next, 0f, 2.5f * UIAnimationScene.Frame);
         }
     }
 
     [Fact]
     public void Press_release_waits_shrinks_waits_and_grows_back_on_real_time()
     {
-        using var ui = new UiAnimationScene();
+        using var ui = new UIAnimationScene();
         ui.Host.Runtime.Time.TimeScale = 0.3f;
         var a = Make(ui, w => { w.animType = UIComponentAnimator.AnimType.Continuous; w.contAnimType = ContinuousAnimType.PressRelease; });
         float ScaleAt(float seconds) { ui.Seconds(seconds); return a.Transform.LocalScale.X; }
@@ -166,7 +167,7 @@ public class UIComponentAnimatorTests
     [Fact]
     public void A_continuous_widget_stops_cleanly_when_hidden_and_restarts_on_every_showing()
     {
-        using var ui = new UiAnimationScene();
+        using var ui = new UIAnimationScene();
         var a = Make(ui, w => { w.animType = UIComponentAnimator.AnimType.Continuous; w.contAnimType = ContinuousAnimType.RotateRight; w.animDelay = 0.3f; });
         ui.Seconds(0.2f);
         Assert.False(a.IsMoving);

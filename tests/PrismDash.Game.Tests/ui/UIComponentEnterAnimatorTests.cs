@@ -1,9 +1,10 @@
 using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.UI;
 using Xunit;
-using Kind = PrismDash.Game.UIComponentEnterAnimator.AnimType;
+using Kind = PrismDash.Game.UI.UIComponentEnterAnimator.AnimType;
 
-namespace PrismDash.Game.Tests.ui;
+namespace PrismDash.Game.Tests.UI;
 
 /// <summary>The one-shot effects of a shown widget: start, end and duration per effect and speed, and its return to the pool.</summary>
 public class UIComponentEnterAnimatorTests
@@ -20,7 +21,7 @@ public class UIComponentEnterAnimatorTests
         public float Alpha => Animator.CG?.Alpha ?? 1f;
     }
 
-    static Widget Make(UiAnimationScene ui, Kind kind, AnimSpeed speed, bool group = true, float delay = 0f, bool autoReturn = false, bool pool = false)
+    static Widget Make(UIAnimationScene ui, Kind kind, AnimSpeed speed, bool group = true, float delay = 0f, bool autoReturn = false, bool pool = false)
     {
         var w = ui.Build(() =>
         {
@@ -66,7 +67,7 @@ public class UIComponentEnterAnimatorTests
     public void Each_showing_plays_the_effect_from_its_start_to_its_end_in_its_time(Kind kind, AnimSpeed speed,
         Vector2 startOffset, float startScale, float startAlpha, Vector2 endOffset, float endScale, float endAlpha, float seconds)
     {
-        using var ui = new UiAnimationScene();
+        using var ui = new UIAnimationScene();
         var w = Make(ui, kind, speed);
         ui.Until(() => w.Completed.Count == 1);
         ui.Seconds(0.5f);
@@ -91,18 +92,18 @@ public class UIComponentEnterAnimatorTests
     [Fact]
     public void Fading_after_moving_returns_only_after_its_last_fade()
     {
-        using var ui = new UiAnimationScene();
+        using var ui = new UIAnimationScene();
         var w = Make(ui, Kind.FadeOutAfterMoving, AnimSpeed.Normal, autoReturn: true, pool: true);
         ui.Until(() => w.Returns.Count == 1);
-        Assert.Equal(UiAnimationScene.Frame + 1f + UIComponentEnterAnimator.FinalFadeSeconds, w.Returns[0], 0.05f);
-        Assert.Equal(1f + UiAnimationScene.Frame, w.Completed[0], 0.05f);
+        Assert.Equal(UIAnimationScene.Frame + 1f + UIComponentEnterAnimator.FinalFadeSeconds, w.Returns[0], 0.05f);
+        Assert.Equal(1f + UIAnimationScene.Frame, w.Completed[0], 0.05f);
         Assert.Equal(0f, w.Alpha, 0.001f);
     }
 
     [Fact]
     public void A_delayed_effect_dropped_by_hiding_never_returns_the_widget_it_has_been_reused_as()
     {
-        using var ui = new UiAnimationScene();
+        using var ui = new UIAnimationScene();
         var w = Make(ui, Kind.SmallToNormal, AnimSpeed.Fast, delay: 0.5f, autoReturn: true, pool: true);
         ui.Seconds(0.2f);
         w.Animator.SceneObject.SetActive(false); // back in the pool during its delay
@@ -124,7 +125,7 @@ public class UIComponentEnterAnimatorTests
     [Fact]
     public void Without_a_pool_an_auto_returning_widget_leaves_the_screen()
     {
-        using var ui = new UiAnimationScene();
+        using var ui = new UIAnimationScene();
         var w = Make(ui, Kind.FadeOutMovingUp, AnimSpeed.Fast, autoReturn: true);
         ui.Until(() => !w.Animator.SceneObject.ActiveSelf);
         Assert.Single(w.Completed);
@@ -136,7 +137,7 @@ public class UIComponentEnterAnimatorTests
     [InlineData(Kind.BigToNormal, 0.5f, 0f)]
     public void Without_a_canvas_group_effects_only_move_or_scale(Kind kind, float seconds, float startX)
     {
-        using var ui = new UiAnimationScene();
+        using var ui = new UIAnimationScene();
         var w = Make(ui, kind, AnimSpeed.Normal, group: false);
         ui.Until(() => w.Completed.Count == 1);
         w.Animator.SceneObject.SetActive(false);
@@ -149,7 +150,7 @@ public class UIComponentEnterAnimatorTests
     [Fact]
     public void A_floating_text_drifts_from_where_its_caller_put_it_and_a_fixed_one_comes_back_to_its_place()
     {
-        using var ui = new UiAnimationScene();
+        using var ui = new UIAnimationScene();
         var w = Make(ui, Kind.FadeOutMovingUp, AnimSpeed.Fast);
         ui.Until(() => w.Completed.Count == 1);
         // a fixed widget shown again starts from its own place, not 100 units higher each time

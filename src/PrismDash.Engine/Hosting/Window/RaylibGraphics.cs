@@ -1,9 +1,8 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
-using RMesh = Raylib_cs.Mesh;
 using RMaterial = Raylib_cs.Material;
+using RMesh = Raylib_cs.Mesh;
 
 namespace PrismDash.Engine;
 

@@ -28,7 +28,7 @@ public sealed class PointerEventData
     public bool Dragging { get; internal set; }
     /// <summary>
     /// True until a handler clears it in its down callback: a drag then starts with the first movement instead of
-    /// after <see cref="UiEventSystem.DragThresholdUnits"/> (sliders follow the pointer at once).
+    /// after <see cref="UIEventSystem.DragThresholdUnits"/> (sliders follow the pointer at once).
     /// </summary>
     public bool UseDragThreshold { get; set; } = true;
 

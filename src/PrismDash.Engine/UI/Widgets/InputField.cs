@@ -80,7 +80,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
     public void Focus()
     {
         if (!IsInteractable()) return;
-        UiEventSystem.EnsureInstalled(EngineRuntime.Current).Select(this);
+        UIEventSystem.EnsureInstalled(EngineRuntime.Current).Select(this);
     }
 
     public void OnPointerClick(PointerEventData data) => Focus();
@@ -107,7 +107,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
         base.Update();
         if (focused)
         {
-            if (!IsInteractable()) UiEventSystem.Current?.Select(null);
+            if (!IsInteractable()) UIEventSystem.Current?.Select(null);
             else Edit();
         }
         RefreshDisplay();
@@ -131,9 +131,9 @@ public sealed class InputField : Selectable, IPointerClickHandler
         if (Input.GetKeyDown(Key.Enter))
         {
             Safe.Invoke(Submitted, value, Where("Submitted"));
-            UiEventSystem.Current?.Select(null);
+            UIEventSystem.Current?.Select(null);
         }
-        else if (Input.GetKeyDown(Key.Escape)) UiEventSystem.Current?.Select(null);
+        else if (Input.GetKeyDown(Key.Escape)) UIEventSystem.Current?.Select(null);
     }
 
     void Typed() { blinkStart = Time.UnscaledTime; displayDirty = true; }

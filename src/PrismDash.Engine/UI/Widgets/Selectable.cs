@@ -20,7 +20,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     public bool Interactable { get; set; } = true;
     /// <summary>The graphic that shows the state tint (usually the control's background).</summary>
     public Graphic? TargetGraphic { get; set; }
-    public ColorBlock Colors { get; set; } = ColorBlock.Default;
+    public SelectableColors Colors { get; set; } = SelectableColors.Default;
     /// <summary>Uniform scale factor while held (1 = no press feedback).</summary>
     public float PressedScale { get; set; } = 1f;
     public bool IsPressed { get; private set; }
@@ -28,7 +28,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     public RectTransform Rect => rect ??= GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
 
     /// <summary>True when the control and every canvas group above it allow interaction.</summary>
-    public bool IsInteractable() => Interactable && UiEventSystem.IsInteractable(SceneObject);
+    public bool IsInteractable() => Interactable && UIEventSystem.IsInteractable(SceneObject);
 
     public SelectionState State =>
         !IsInteractable() ? SelectionState.Disabled :
@@ -54,7 +54,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         IsPressed = false;
         IsHovered = false;
         if (pressBlend > 0f) { Transform.LocalScale = restScale; pressBlend = 0f; }
-        var es = UiEventSystem.Current;
+        var es = UIEventSystem.Current;
         if (es != null && ReferenceEquals(es.Selected, this)) es.Select(null);
     }
 

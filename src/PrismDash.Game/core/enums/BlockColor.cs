@@ -1,4 +1,4 @@
-namespace PrismDash.Game;
+namespace PrismDash.Game.Core;
 
 /// <summary>Colour identity of a block, the character, lanes and changers; the level's palette says what each looks like. Saved as its number.</summary>
 public enum BlockColor

@@ -1,4 +1,4 @@
-namespace PrismDash.Game;
+namespace PrismDash.Game.Core;
 
 /// <summary>What closes a track chunk: a score-multiplier run, a multiplier wall, or nothing.</summary>
 public enum EChunkEnd

@@ -1,4 +1,4 @@
-namespace PrismDash.Game;
+namespace PrismDash.Game.Core;
 
 /// <summary>The game's scenes; a scene is loaded by the member's name, so the names are the scene names.</summary>
 public enum GameLevels

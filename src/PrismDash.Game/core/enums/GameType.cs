@@ -1,4 +1,4 @@
-namespace PrismDash.Game;
+namespace PrismDash.Game.Core;
 
 /// <summary>How the environment generator builds the track.</summary>
 public enum GameType

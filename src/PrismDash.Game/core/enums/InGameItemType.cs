@@ -1,4 +1,4 @@
-namespace PrismDash.Game;
+namespace PrismDash.Game.Core;
 
 /// <summary>Kind of cosmetic item in the item browser.</summary>
 public enum InGameItemType

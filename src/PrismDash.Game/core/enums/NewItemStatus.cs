@@ -1,4 +1,4 @@
-namespace PrismDash.Game;
+namespace PrismDash.Game.Core;
 
 /// <summary>Per-item unlock state kept in the save data: not yet unlocked, unlocked but not yet seen, seen.</summary>
 public enum NewItemStatus

@@ -1,4 +1,4 @@
-namespace PrismDash.Game;
+namespace PrismDash.Game.Core;
 
 /// <summary>Size of a pickup group.</summary>
 public enum PickupAmount

@@ -1,4 +1,4 @@
-namespace PrismDash.Game;
+namespace PrismDash.Game.Core;
 
 /// <summary>Kind of collectible pickup.</summary>
 public enum PickupType

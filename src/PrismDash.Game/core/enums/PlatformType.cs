@@ -1,4 +1,4 @@
-namespace PrismDash.Game;
+namespace PrismDash.Game.Core;
 
 /// <summary>Kind of track platform generated for a level section.</summary>
 public enum PlatformType

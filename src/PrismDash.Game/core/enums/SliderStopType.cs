@@ -1,4 +1,4 @@
-namespace PrismDash.Game;
+namespace PrismDash.Game.Core;
 
 /// <summary>Grade of the end-of-level kick, from the power meter or a timing meter.</summary>
 public enum SliderStopType

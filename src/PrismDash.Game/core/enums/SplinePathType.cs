@@ -1,4 +1,4 @@
-namespace PrismDash.Game;
+namespace PrismDash.Game.Core;
 
 /// <summary>Which of the parallel path splines the player is on, as reported to analytics.</summary>
 public enum SplinePathType

@@ -1,4 +1,4 @@
-namespace PrismDash.Game;
+namespace PrismDash.Game.Core;
 
 /// <summary>The purchasable upgrades.</summary>
 public enum UpgradeType

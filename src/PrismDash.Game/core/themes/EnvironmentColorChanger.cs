@@ -1,6 +1,8 @@
 using PrismDash.Engine;
+using PrismDash.Game.Elements;
+using PrismDash.Game.LevelGen;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Core;
 
 /// <summary>
 /// A scenery piece in the character's colour: when enabled, and on every ColorChanger.onChangeColor, the shared

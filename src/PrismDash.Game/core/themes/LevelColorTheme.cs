@@ -1,7 +1,9 @@
 using PrismDash.Engine;
+using PrismDash.Game.Elements;
+using PrismDash.Game.LevelGen;
 using PrismDash.Game.LevelGen.Data;
-
-namespace PrismDash.Game;
+using PrismDash.Game.Progression;
+namespace PrismDash.Game.Core;
 
 /// <summary>
 /// The session controller's colour themes: the zone's sky, water, fog and decoration colours every five levels

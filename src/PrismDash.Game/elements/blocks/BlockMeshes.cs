@@ -1,7 +1,7 @@
 using System.Numerics;
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Elements;
 
 /// <summary>
 /// The meshes of colour blocks, made once per size and symbol and shared by every block of that size: a box with

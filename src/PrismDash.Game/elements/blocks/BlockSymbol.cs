@@ -1,4 +1,4 @@
-namespace PrismDash.Game;
+namespace PrismDash.Game.Elements;
 
 /// <summary>The shape that marks a block colour for players who cannot tell the colours apart by hue.</summary>
 public enum BlockSymbol

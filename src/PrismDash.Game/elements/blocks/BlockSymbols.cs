@@ -1,6 +1,7 @@
 using System.Numerics;
+using PrismDash.Game.Core;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Elements;
 
 /// <summary>
 /// Which symbol stands for each block colour, and its outline. The symbol belongs to the colour's identity, not to its

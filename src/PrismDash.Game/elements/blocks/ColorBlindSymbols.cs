@@ -1,6 +1,6 @@
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Elements;
 
 /// <summary>
 /// The player's choice to show a symbol on every block as well as its hue (preference "ColorBlindSymbols", 1 on, 0

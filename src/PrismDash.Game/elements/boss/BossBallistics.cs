@@ -1,4 +1,5 @@
-namespace PrismDash.Game;
+using PrismDash.Game.Core;
+namespace PrismDash.Game.Elements;
 
 /// <summary>
 /// The flight sums of the boss's finish: a block launched level from height h (world units) at F = h × a kick force

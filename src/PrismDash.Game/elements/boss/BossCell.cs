@@ -1,4 +1,4 @@
-namespace PrismDash.Game;
+namespace PrismDash.Game.Elements;
 
 /// <summary>One lane a boss can drop blocks in: its lateral centre from the path's middle, world units (+ right).</summary>
 public sealed class BossCell

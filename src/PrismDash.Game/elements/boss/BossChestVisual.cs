@@ -1,7 +1,8 @@
 using System.Globalization;
 using PrismDash.Engine;
+using PrismDash.Game.Core;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Elements;
 
 /// <summary>
 /// The chest's figure: its animator (trigger "Open"), the burst of confetti and glints as the lid flies up, and the
@@ -28,7 +29,7 @@ public sealed class BossChestVisual : Behaviour
         m_Animator ??= GetComponentInChildren<Animator>(includeInactive: true);
         Action over = Open_EventOnOpenOver;
         onAnimationEvent = Animator_EventReached;
-        events.Bind(() => Game.Open.EventOnOpenOver += over, () => Game.Open.EventOnOpenOver -= over)
+        events.Bind(() => Elements.Open.EventOnOpenOver += over, () => Elements.Open.EventOnOpenOver -= over)
               .Bind(() => { if (m_Animator is not null) m_Animator.EventReached += onAnimationEvent; },
                     () => { if (m_Animator is not null) m_Animator.EventReached -= onAnimationEvent; });
     }

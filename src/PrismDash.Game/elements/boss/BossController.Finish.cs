@@ -1,7 +1,8 @@
 using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.Core;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Elements;
 
 // The end of the encounter: the jump to the hovering spot at the finish, the check of the kick, the fall of a boss a
 // kicked block struck and the escape of one the kick could not reach. Heights are measured from the end of the

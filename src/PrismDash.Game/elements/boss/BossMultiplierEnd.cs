@@ -1,7 +1,9 @@
 using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.Core;
+using PrismDash.Game.LevelGen;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Elements;
 
 /// <summary>The boss arena that closes a boss level's run in place of the multiplier tiles.</summary>
 public sealed class BossMultiplierEnd : Behaviour, IChunkEnd

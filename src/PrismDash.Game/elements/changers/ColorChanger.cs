@@ -1,6 +1,9 @@
 using PrismDash.Engine;
+using PrismDash.Game.Core;
+using PrismDash.Game.LevelGen;
+using PrismDash.Game.Services;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Elements;
 
 /// <summary>
 /// A colour gate: shows its colour (body material, gradient overlay, effects) and, when the runner passes through it,

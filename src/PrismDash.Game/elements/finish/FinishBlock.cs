@@ -1,9 +1,10 @@
 using System.Collections;
-using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.Core;
+using PrismDash.Game.LevelGen;
 using PrismDash.Game.LevelGen.Data;
-
-namespace PrismDash.Game;
+using PrismDash.Game.Progression;
+namespace PrismDash.Game.Elements;
 
 /// <summary>
 /// The finish platform: the last stretch of track, with the end-game trigger near its start, a row of arrow lights

@@ -1,6 +1,6 @@
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Elements;
 
 /// <summary>
 /// The solid base of a multiplier platform, which kicked blocks land and slide on; the first block to hit it in a use

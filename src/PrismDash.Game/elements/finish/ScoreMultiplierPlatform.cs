@@ -2,9 +2,13 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.Core;
+using PrismDash.Game.LevelGen;
 using PrismDash.Game.LevelGen.Data;
-
-namespace PrismDash.Game;
+using PrismDash.Game.Player;
+using PrismDash.Game.Progression;
+using PrismDash.Game.Templates;
+namespace PrismDash.Game.Elements;
 
 /// <summary>
 /// One platform of the multiplier run after the finish, labelled "x" and its multiplier. Before the kick the first

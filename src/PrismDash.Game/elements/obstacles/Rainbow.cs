@@ -1,6 +1,8 @@
 using PrismDash.Engine;
+using PrismDash.Game.Core;
+using PrismDash.Game.LevelGen;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Elements;
 
 /// <summary>
 /// A sign over the track that fades in as the runner approaches (opaque within 12 units along z, gone beyond 36) and

@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.Core;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Elements;
 
 /// <summary>
 /// Moves or rotates the object it sits on: continuously, in steps, once, or only when the runner comes near (with a

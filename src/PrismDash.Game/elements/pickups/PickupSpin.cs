@@ -1,7 +1,7 @@
 using System.Numerics;
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Elements;
 
 /// <summary>Turns a pickup's look about the vertical at a steady rate and bobs it a little, so pickups catch the eye.</summary>
 public sealed class PickupSpin : Behaviour

@@ -1,4 +1,4 @@
-namespace PrismDash.Game;
+namespace PrismDash.Game.Elements;
 
 /// <summary>The praise the tap-tap slider shows at the line for the meter it reached: a translation key ("" for none).</summary>
 public static class TapPraise

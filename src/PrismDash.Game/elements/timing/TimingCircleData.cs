@@ -1,7 +1,6 @@
 using PrismDash.Engine;
-using PrismDash.Game.LevelGen.Data;
-
-namespace PrismDash.Game;
+using PrismDash.Game.Content;
+namespace PrismDash.Game.Elements;
 
 /// <summary>
 /// The timing circle's authored values: how fast its ring closes (fill per real second in the first step), its size and

@@ -1,6 +1,5 @@
-using PrismDash.Game.LevelGen.Data;
-
-namespace PrismDash.Game;
+using PrismDash.Game.Content;
+namespace PrismDash.Game.Elements;
 
 /// <summary>
 /// The end run's tap controls as authored in content/ui/timing.json: which control the end run offers (the tap-tap

@@ -1,6 +1,6 @@
-using PrismDash.Game.LevelGen.Data;
-
-namespace PrismDash.Game;
+using PrismDash.Game.Content;
+using PrismDash.Game.Core;
+namespace PrismDash.Game.Elements;
 
 /// <summary>
 /// The timing meter's authored values (canvas units and seconds): the handle swings between ±swingX in swingSeconds

@@ -1,4 +1,4 @@
-namespace PrismDash.Game;
+namespace PrismDash.Game.Elements;
 
 /// <summary>The timing circle's rules: what a step scores, the praise for a tap, and the time scale and view of each stage.</summary>
 public static class TimingTapScoring

@@ -1,7 +1,7 @@
 using System.Collections;
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Elements;
 
 /// <summary>
 /// A short blink of an image each time it is shown: hidden for 1.25 s, then six flashes of 0.25 s on and 0.25 s off

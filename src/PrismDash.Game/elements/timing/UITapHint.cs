@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Elements;
 
 /// <summary>
 /// A pulsing tap icon: while shown it waits <see cref="delay"/>, then again and again pops the icon in (from 1.5 times

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Elements;
 
 /// <summary>Something that wears a multiplier wall down when it runs into it (the kicked stack's blocks).</summary>
 public interface IWallCollidable

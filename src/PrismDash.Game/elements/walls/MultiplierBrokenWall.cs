@@ -1,7 +1,8 @@
 using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.Core;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Elements;
 
 /// <summary>
 /// The fragment set of a multiplier wall: hidden while the wall stands, shown and thrown apart when it breaks. Its

@@ -1,8 +1,9 @@
 using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.Core;
+using PrismDash.Game.LevelGen;
 using PrismDash.Game.LevelGen.Data;
-
-namespace PrismDash.Game;
+namespace PrismDash.Game.Elements;
 
 /// <summary>
 /// The breakable wall that closes a multiplier chunk. Every kicked block that runs into it (an

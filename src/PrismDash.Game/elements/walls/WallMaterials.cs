@@ -1,7 +1,6 @@
 using PrismDash.Engine;
 using PrismDash.Game.LevelGen.Data;
-
-namespace PrismDash.Game;
+namespace PrismDash.Game.Elements;
 
 /// <summary>
 /// The materials of the walls' records, one per authored material name, made on first use and shared by every wall and

@@ -1,7 +1,8 @@
 using PrismDash.Engine;
+using PrismDash.Game.Content;
+using PrismDash.Game.Core;
 using PrismDash.Game.LevelGen.Data;
-
-namespace PrismDash.Game;
+namespace PrismDash.Game.LevelGen;
 
 /// <summary>
 /// Hands out the obstacle, big-block and risk-reward platforms. A new player meets obstacles and big blocks in list

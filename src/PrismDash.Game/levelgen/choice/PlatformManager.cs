@@ -1,7 +1,8 @@
 using PrismDash.Engine;
+using PrismDash.Game.Core;
 using PrismDash.Game.LevelGen.Data;
-
-namespace PrismDash.Game;
+using PrismDash.Game.Progression;
+namespace PrismDash.Game.LevelGen;
 
 /// <summary>
 /// Chooses the template of each ordinary track platform and of each colour changer from the level's platform group,

@@ -1,9 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.Core;
+using PrismDash.Game.Elements;
 using PrismDash.Game.LevelGen.Data;
-
-namespace PrismDash.Game;
+using PrismDash.Game.Progression;
+namespace PrismDash.Game.LevelGen;
 
 /// <summary>
 /// A stretch of the multiplier run after the finish: lays a row of score-multiplier platforms one per frame, coloured

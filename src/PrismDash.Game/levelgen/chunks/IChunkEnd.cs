@@ -1,6 +1,7 @@
 using System.Numerics;
+using PrismDash.Game.Core;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.LevelGen;
 
 /// <summary>The object that closes a multiplier chunk: a bonus tile, a multiplier wall or the boss end.</summary>
 public interface IChunkEnd

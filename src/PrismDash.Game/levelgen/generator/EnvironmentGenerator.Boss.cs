@@ -1,7 +1,9 @@
 using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.Core;
+using PrismDash.Game.Elements;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.LevelGen;
 
 // The boss level's part of the track: the blocks the boss's lanes are made of, the chest where the beaten boss landed
 // and the chest's reward.

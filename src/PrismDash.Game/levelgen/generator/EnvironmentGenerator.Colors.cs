@@ -1,6 +1,7 @@
 using PrismDash.Engine;
+using PrismDash.Game.Core;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.LevelGen;
 
 // The level's colour state and the colour queries of the lanes, gates and the character.
 public sealed partial class EnvironmentGenerator

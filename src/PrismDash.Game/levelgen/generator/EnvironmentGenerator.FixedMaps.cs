@@ -1,7 +1,8 @@
 using PrismDash.Engine;
+using PrismDash.Game.Core;
 using PrismDash.Game.LevelGen.Data;
-
-namespace PrismDash.Game;
+using PrismDash.Game.Progression;
+namespace PrismDash.Game.LevelGen;
 
 // Levels laid from an authored map instead of the rules: with FixedLevels (or FixedLevels2) and a map for the level.
 public sealed partial class EnvironmentGenerator

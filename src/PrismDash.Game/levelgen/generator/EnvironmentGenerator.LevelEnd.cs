@@ -1,9 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using PrismDash.Engine;
-using PrismDash.Game.LevelGen.Data;
-
-namespace PrismDash.Game;
+using PrismDash.Game.Core;
+using PrismDash.Game.Elements;
+using PrismDash.Game.Player;
+using PrismDash.Game.Progression;
+namespace PrismDash.Game.LevelGen;
 
 // After the finish: the multiplier chunks laid one after another beyond it, and the wait after the kick that ends in
 // the best platform's multiplier.

@@ -1,8 +1,9 @@
 using System.Diagnostics.CodeAnalysis;
 using PrismDash.Engine;
-using PrismDash.Game.LevelGen.Data;
-
-namespace PrismDash.Game;
+using PrismDash.Game.Core;
+using PrismDash.Game.Elements;
+using PrismDash.Game.Progression;
+namespace PrismDash.Game.LevelGen;
 
 // Deciding each next platform and placing it at the end of the track.
 public sealed partial class EnvironmentGenerator

@@ -1,6 +1,8 @@
 using PrismDash.Engine;
+using PrismDash.Game.Core;
+using PrismDash.Game.Progression;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.LevelGen;
 
 // When colour changers, special and deceiving platforms come on a level.
 public sealed partial class EnvironmentGenerator

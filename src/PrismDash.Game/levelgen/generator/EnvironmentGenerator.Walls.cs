@@ -1,4 +1,5 @@
-namespace PrismDash.Game;
+using PrismDash.Game.Elements;
+namespace PrismDash.Game.LevelGen;
 
 // A wall that breaks opens the next chunk of the multiplier stretch.
 public sealed partial class EnvironmentGenerator

@@ -1,4 +1,4 @@
-namespace PrismDash.Game;
+namespace PrismDash.Game.LevelGen;
 
 /// <summary>
 /// FNV-1a over 64 bits: a hash of what a level laid out (kinds, templates, colours) that is the same in every process

@@ -1,6 +1,6 @@
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.LevelGen;
 
 /// <summary>
 /// The shared block-colour materials ("Materials/ThemeColors"): one per playable colour, in name order, made once per

@@ -1,4 +1,5 @@
-namespace PrismDash.Game;
+using PrismDash.Game.Core;
+namespace PrismDash.Game.LevelGen;
 
 /// <summary>
 /// The track's share of the main level's set-up, in the order the session controller runs it: the stage of the saved

@@ -1,9 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.Core;
+using PrismDash.Game.Elements;
 using PrismDash.Game.LevelGen.Data;
-
-namespace PrismDash.Game;
+using PrismDash.Game.Progression;
+namespace PrismDash.Game.LevelGen;
 
 /// <summary>
 /// Fills its platform with colour blocks. The generator hands it the platform's lane description and the level's

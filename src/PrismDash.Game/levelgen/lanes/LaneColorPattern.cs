@@ -1,7 +1,7 @@
 using PrismDash.Engine;
+using PrismDash.Game.Core;
 using PrismDash.Game.LevelGen.Data;
-
-namespace PrismDash.Game;
+namespace PrismDash.Game.LevelGen;
 
 /// <summary>
 /// Which colour each column of a platform carries, from the row-lane pattern's colour rule, the section's primary

@@ -1,7 +1,7 @@
 using PrismDash.Engine;
+using PrismDash.Game.Core;
 using PrismDash.Game.LevelGen.Data;
-
-namespace PrismDash.Game;
+namespace PrismDash.Game.LevelGen;
 
 /// <summary>
 /// Rows, stacked blocks and height of each column. The main lane (the first column in the primary colour) carries the

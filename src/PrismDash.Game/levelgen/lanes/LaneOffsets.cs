@@ -1,6 +1,6 @@
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.LevelGen;
 
 /// <summary>
 /// Where the columns sit across the track. Column c is ⌊(c + 1) / 2⌋ steps of (width + gap) out, on alternating sides

@@ -1,4 +1,4 @@
-namespace PrismDash.Game;
+namespace PrismDash.Game.LevelGen;
 
 /// <summary>How a single multicoloured lane places its runs of wrong colours.</summary>
 public struct SingleLaneMultiColorDetails

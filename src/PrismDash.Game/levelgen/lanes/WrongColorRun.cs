@@ -1,6 +1,6 @@
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.LevelGen;
 
 /// <summary>
 /// A run of wrong-coloured blocks in a single multicolour lane: it starts at row <see cref="start"/> and stops at row

@@ -1,4 +1,4 @@
-namespace PrismDash.Game;
+namespace PrismDash.Game.LevelGen;
 
 /// <summary>A platform that initialises the pickup generators under it when it is placed; each generator registers itself once, at its creation.</summary>
 public interface IPickupGeneratorHost

@@ -1,7 +1,7 @@
-using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.Core;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.LevelGen;
 
 /// <summary>
 /// The floating label of the pooled "3DText": shown where something is collected or hit, it rises and fades to half

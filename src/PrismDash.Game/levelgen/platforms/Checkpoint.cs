@@ -1,7 +1,8 @@
 using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.Core;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.LevelGen;
 
 /// <summary>A fake checkpoint flag beside the track: placed lowered, it rises when the player reaches it.</summary>
 public sealed class Checkpoint : Behaviour, IResetToDefaults

@@ -1,7 +1,8 @@
 using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.Core;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.LevelGen;
 
 /// <summary>A light at the side of the track that flashes, with confetti, when the player passes it during a combo.</summary>
 public sealed class PathLight : Behaviour, IResetToDefaults

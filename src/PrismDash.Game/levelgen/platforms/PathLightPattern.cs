@@ -1,4 +1,4 @@
-namespace PrismDash.Game;
+namespace PrismDash.Game.LevelGen;
 
 /// <summary>Path lights that fire together once the player's world z reaches worldDistance.</summary>
 public sealed class PathLightPattern

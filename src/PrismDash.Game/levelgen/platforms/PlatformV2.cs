@@ -1,8 +1,10 @@
 using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.Core;
+using PrismDash.Game.Elements;
 using PrismDash.Game.LevelGen.Data;
-
-namespace PrismDash.Game;
+using PrismDash.Game.Progression;
+namespace PrismDash.Game.LevelGen;
 
 /// <summary>
 /// The component on every track platform: binds its main spline when the generator places it, decorates it (path

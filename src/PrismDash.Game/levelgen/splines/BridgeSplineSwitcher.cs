@@ -1,6 +1,7 @@
 using PrismDash.Engine;
+using PrismDash.Game.Core;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.LevelGen;
 
 /// <summary>A switcher onto a bridge: once the player has passed onto it, the bridge parts behind drop away; they come back on reset.</summary>
 public sealed class BridgeSplineSwitcher : SplineSwitcher, IResetToDefaults

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.LevelGen;
 
 /// <summary>Where a spline starts or ends, in world space: the place the next platform's origin and facing are set to.</summary>
 public struct SplineJoint

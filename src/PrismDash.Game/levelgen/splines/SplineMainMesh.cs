@@ -1,6 +1,6 @@
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.LevelGen;
 
 /// <summary>Rebuilds the track mesh beside it when its spline is marked dirty (listens to SplineHelper.onDirty while enabled).</summary>
 public sealed class SplineMainMesh : Behaviour

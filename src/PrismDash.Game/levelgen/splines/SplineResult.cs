@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.LevelGen;
 
 /// <summary>A spline sample as generators read it while laying a platform out (one small record per query).</summary>
 public sealed class SplineResult

@@ -1,6 +1,5 @@
 using PrismDash.Engine;
 using PrismDash.Game.LevelGen.Data;
-
 namespace PrismDash.Game.LevelGen;
 
 /// <summary>

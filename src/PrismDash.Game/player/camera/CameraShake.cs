@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.Progression;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Player;
 
 /// <summary>
 /// Shakes the camera rig sideways: a clipped cosine of about 0.21 s period whose amplitude falls from

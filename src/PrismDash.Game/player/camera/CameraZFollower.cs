@@ -1,7 +1,6 @@
-using System.Numerics;
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Player;
 
 /// <summary>
 /// Keeps a backdrop at a fixed depth ahead of (or behind) the main camera: each frame its z is the camera's z plus the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Player;
 
 /// <summary>The placement rule the depth followers share.</summary>
 public static class DepthFollow

@@ -1,6 +1,6 @@
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Player;
 
 /// <summary>
 /// Asks for its camera's depth texture at creation. Our renderer draws depth for every camera already, so there is

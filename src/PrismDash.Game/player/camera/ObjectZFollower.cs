@@ -1,6 +1,6 @@
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Player;
 
 /// <summary>
 /// Keeps this object at a fixed depth from another one, as <see cref="CameraZFollower"/> does for the camera: the

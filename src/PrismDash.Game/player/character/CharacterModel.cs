@@ -1,6 +1,6 @@
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Player;
 
 /// <summary>
 /// Drives one character model's animator (idle, push, fall, sad idle, ready to kick, kick), its trail and its

@@ -1,7 +1,7 @@
 using System.Numerics;
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Player;
 
 /// <summary>
 /// The full-screen drag area: a press anywhere that is not on a UI control begins a drag; the area records where,
@@ -31,7 +31,7 @@ public sealed class UITouchControl : Behaviour
     {
         bool down = Input.GetMouseButtonDown(0), held = Input.GetMouseButton(0);
         var p = Input.PointerPosition;
-        if (down) blocked = Input.PointerOverUi;
+        if (down) blocked = Input.PointerOverUI;
         if (!held) { dragging = false; blocked = false; return; }
         if (blocked) return;
         if (!dragging)

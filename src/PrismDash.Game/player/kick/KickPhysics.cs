@@ -1,6 +1,6 @@
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Player;
 
 /// <summary>The kick physics in force: the authored values once the game's content is loaded, the built-in ones before.</summary>
 public static class KickPhysics

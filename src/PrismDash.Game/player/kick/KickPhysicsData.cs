@@ -1,7 +1,6 @@
 using PrismDash.Engine;
-using PrismDash.Game.LevelGen.Data;
-
-namespace PrismDash.Game;
+using PrismDash.Game.Content;
+namespace PrismDash.Game.Player;
 
 /// <summary>
 /// How a block pushed off the stack flies, tumbles and comes to rest, and how the surfaces it lands on grip it. With

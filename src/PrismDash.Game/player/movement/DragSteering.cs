@@ -1,4 +1,4 @@
-namespace PrismDash.Game;
+namespace PrismDash.Game.Player;
 
 /// <summary>
 /// The drag-to-steer arithmetic: a finger that moved dx pixels from where it went down asks for

@@ -1,4 +1,4 @@
-namespace PrismDash.Game;
+namespace PrismDash.Game.Player;
 
 /// <summary>
 /// The runner's slow-down and recovery: a hit cuts the speed (never below half the cruising speed) and starts a

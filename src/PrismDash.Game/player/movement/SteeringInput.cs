@@ -1,6 +1,6 @@
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Player;
 
 /// <summary>
 /// Where the steering finger is this frame. The primary touch (the left mouse button) is the finger, unless its
@@ -43,7 +43,7 @@ public sealed class SteeringInput
     {
         Began = false;
         bool down = Input.GetMouseButtonDown(0), held = Input.GetMouseButton(0);
-        if (down) mouseBlocked = Input.PointerOverUi;
+        if (down) mouseBlocked = Input.PointerOverUI;
         if (!held) mouseBlocked = false;
         if (held && !mouseBlocked)
         {

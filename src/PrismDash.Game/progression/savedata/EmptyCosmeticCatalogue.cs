@@ -1,4 +1,4 @@
-namespace PrismDash.Game;
+namespace PrismDash.Game.Progression;
 
 /// <summary>A catalogue with no items, used while no character data is known.</summary>
 public sealed class EmptyCosmeticCatalogue : ICosmeticCatalogue

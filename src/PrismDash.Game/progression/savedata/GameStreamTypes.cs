@@ -1,6 +1,6 @@
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Progression;
 
 /// <summary>
 /// The names the two save files give the game's own record types. They are part of the file format, so they are

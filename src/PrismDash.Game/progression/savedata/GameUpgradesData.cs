@@ -1,6 +1,6 @@
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Progression;
 
 /// <summary>
 /// Upgrade levels (kick force, score multipliers, offline earnings, run speed; 1 is the first level) and the time stamp

@@ -1,4 +1,4 @@
-namespace PrismDash.Game;
+namespace PrismDash.Game.Progression;
 
 /// <summary>
 /// The cosmetic item ids the save data is built around, from the character data manager: the characters and the

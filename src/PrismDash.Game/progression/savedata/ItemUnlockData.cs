@@ -1,4 +1,4 @@
-namespace PrismDash.Game;
+namespace PrismDash.Game.Progression;
 
 /// <summary>
 /// Which cosmetic item of one kind is selected and which are unlocked. Characters and platforms each keep a record of

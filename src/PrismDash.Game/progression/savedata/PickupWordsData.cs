@@ -1,4 +1,4 @@
-namespace PrismDash.Game;
+namespace PrismDash.Game.Progression;
 
 /// <summary>Progress through the letter-pickup words: the current word, its last collected letter, the last word completed (-1: none yet).</summary>
 public sealed class PickupWordsData

@@ -1,4 +1,4 @@
-namespace PrismDash.Game;
+namespace PrismDash.Game.Progression;
 
 /// <summary>
 /// Level progression: the running level number shown to the player (1-based), its place in the current stage (sub-level

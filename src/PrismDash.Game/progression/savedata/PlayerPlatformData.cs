@@ -1,4 +1,4 @@
-namespace PrismDash.Game;
+namespace PrismDash.Game.Progression;
 
 /// <summary>The selected and unlocked track looks (platform skins).</summary>
 public sealed class PlayerPlatformData : ItemUnlockData { }

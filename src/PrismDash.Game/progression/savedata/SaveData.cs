@@ -1,4 +1,5 @@
-namespace PrismDash.Game;
+using PrismDash.Game.Core;
+namespace PrismDash.Game.Progression;
 
 /// <summary>
 /// The root of the progress save file: everything the player has reached, as one object graph. Members are in the

@@ -1,6 +1,7 @@
 using PrismDash.Engine;
+using PrismDash.Game.Core;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Progression;
 
 /// <summary>
 /// Puts odd values of a save that is about to be merged back into their sound range, logging each one: a level below

@@ -1,7 +1,8 @@
 using System.Formats.Nrbf;
 using PrismDash.Engine;
+using PrismDash.Game.Core;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Progression;
 
 /// <summary>
 /// The progress save file's stream form: one MS-NRBF graph rooted at a SaveData record, members in the order and of the

@@ -1,7 +1,6 @@
 using System.Text.Json.Serialization;
-using PrismDash.Game.LevelGen.Data;
-
-namespace PrismDash.Game;
+using PrismDash.Game.Content;
+namespace PrismDash.Game.Progression;
 
 /// <summary>
 /// The kick-force upgrade table: the force of a full kick at upgrade level 0, what each level adds before the level

@@ -1,6 +1,5 @@
-using PrismDash.Game.LevelGen.Data;
-
-namespace PrismDash.Game;
+using PrismDash.Game.Content;
+namespace PrismDash.Game.Progression;
 
 /// <summary>The two authored kick-force tables: the default one and the one used with the MagicSauce flag.</summary>
 public sealed class KickForceTables : IContentRecord

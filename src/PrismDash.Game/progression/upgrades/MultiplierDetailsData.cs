@@ -1,9 +1,10 @@
 using System.Globalization;
 using System.Text.Json.Serialization;
 using PrismDash.Engine;
+using PrismDash.Game.Content;
+using PrismDash.Game.LevelGen;
 using PrismDash.Game.LevelGen.Data;
-
-namespace PrismDash.Game;
+namespace PrismDash.Game.Progression;
 
 /// <summary>
 /// The max-score upgrade: how many multiplier platforms the row after the finish has at each upgrade level (a base

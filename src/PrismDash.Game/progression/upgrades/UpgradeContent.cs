@@ -1,7 +1,7 @@
 using PrismDash.Engine;
-using PrismDash.Game.LevelGen.Data;
-
-namespace PrismDash.Game;
+using PrismDash.Game.Content;
+using PrismDash.Game.Player;
+namespace PrismDash.Game.Progression;
 
 /// <summary>
 /// The kick-force tables, the multiplier row's upgrade table and the kick physics (content/upgrades),

@@ -1,4 +1,4 @@
-namespace PrismDash.Game;
+namespace PrismDash.Game.Progression;
 
 /// <summary>
 /// The step rule the step-based upgrade tables share (kick force, the multiplier row): at every level that is "on a

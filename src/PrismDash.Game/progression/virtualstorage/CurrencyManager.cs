@@ -1,6 +1,6 @@
-using PrismDash.Game.ZarnVirtualStorage;
-
-namespace PrismDash.Game;
+using PrismDash.Game.Core;
+using PrismDash.Game.Progression.ZarnVirtualStorage;
+namespace PrismDash.Game.Progression;
 
 /// <summary>
 /// Reads, pays and gives the game's currencies by <see cref="CurrencyType"/>, on top of the virtual storage. Cash has

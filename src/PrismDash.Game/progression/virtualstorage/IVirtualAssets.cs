@@ -1,4 +1,4 @@
-namespace PrismDash.Game.ZarnVirtualStorage;
+namespace PrismDash.Game.Progression.ZarnVirtualStorage;
 
 /// <summary>A catalogue of virtual items the storage is brought up from.</summary>
 public interface IVirtualAssets

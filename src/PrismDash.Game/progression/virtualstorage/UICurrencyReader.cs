@@ -1,7 +1,6 @@
 using PrismDash.Engine;
-using PrismDash.Game.ZarnVirtualStorage;
-
-namespace PrismDash.Game;
+using PrismDash.Game.Progression.ZarnVirtualStorage;
+namespace PrismDash.Game.Progression;
 
 /// <summary>
 /// Shows one currency's balance, counting up or down to each new balance over 0.7 s of real time. Listens to

@@ -1,7 +1,6 @@
 using PrismDash.Engine;
-using PrismDash.Game.ZarnVirtualStorage;
-
-namespace PrismDash.Game;
+using PrismDash.Game.Progression.ZarnVirtualStorage;
+namespace PrismDash.Game.Progression;
 
 /// <summary>
 /// Shows one object and hides another by whether a non-consumable item is owned (balance at least 1), e.g. to hide the

@@ -1,7 +1,6 @@
 using PrismDash.Engine;
-using PrismDash.Game.ZarnVirtualStorage;
-
-namespace PrismDash.Game;
+using PrismDash.Game.Progression.ZarnVirtualStorage;
+namespace PrismDash.Game.Progression;
 
 /// <summary>
 /// Shows one virtual item's balance as a whole number, either at once or (with <see cref="tweenBalance"/>) counting to

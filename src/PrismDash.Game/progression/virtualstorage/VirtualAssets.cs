@@ -1,6 +1,6 @@
 using PrismDash.Engine;
 
-namespace PrismDash.Game.ZarnVirtualStorage;
+namespace PrismDash.Game.Progression.ZarnVirtualStorage;
 
 /// <summary>
 /// The game's catalogue of virtual items: experience, coins (a new player starts with 50), the remove-ads product and

@@ -1,6 +1,6 @@
 using PrismDash.Engine;
 
-namespace PrismDash.Game.ZarnVirtualStorage;
+namespace PrismDash.Game.Progression.ZarnVirtualStorage;
 
 /// <summary>
 /// One item of the virtual storage (a currency, or a non-consumable that counts as owned at a balance of 1) with its

@@ -1,6 +1,6 @@
 using PrismDash.Engine;
 
-namespace PrismDash.Game.ZarnVirtualStorage;
+namespace PrismDash.Game.Progression.ZarnVirtualStorage;
 
 /// <summary>
 /// Every balance of the economy: the live items of the catalogue by id, written to the currency file in the data

@@ -1,7 +1,7 @@
 using System.Formats.Nrbf;
 using PrismDash.Engine;
 
-namespace PrismDash.Game.ZarnVirtualStorage;
+namespace PrismDash.Game.Progression.ZarnVirtualStorage;
 
 /// <summary>
 /// The currency file's stream form: one MS-NRBF graph rooted at a VirtualStorageData record whose "items" member is a

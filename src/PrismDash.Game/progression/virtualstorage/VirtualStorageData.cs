@@ -1,4 +1,4 @@
-namespace PrismDash.Game.ZarnVirtualStorage;
+namespace PrismDash.Game.Progression.ZarnVirtualStorage;
 
 /// <summary>The root of the currency file: every item of the storage by id.</summary>
 public sealed class VirtualStorageData

@@ -1,7 +1,7 @@
 using System.Globalization;
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Progression;
 
 /// <summary>Writes a whole-number balance into a text widget, only when the number shown changes (counting tweens call it every frame).</summary>
 internal sealed class WholeNumberText

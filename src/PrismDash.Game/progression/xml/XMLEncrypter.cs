@@ -3,7 +3,7 @@ using System.Text;
 using System.Xml;
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Progression;
 
 /// <summary>
 /// Authoring tool: encrypts or decrypts the body of an authored XML asset in place (AES-256 in ECB mode with PKCS#7

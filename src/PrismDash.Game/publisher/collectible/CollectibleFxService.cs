@@ -1,4 +1,5 @@
-namespace PrismDash.Game;
+using PrismDash.Game.Framework;
+namespace PrismDash.Game.Publisher;
 
 /// <summary>The collectible package's effects service: it waits for the <see cref="CollectibleViewModel"/>.</summary>
 public sealed class CollectibleFxService : Service<CollectibleViewModel>

@@ -1,4 +1,5 @@
-namespace PrismDash.Game;
+using PrismDash.Game.Framework;
+namespace PrismDash.Game.Publisher;
 
 /// <summary>The collectible package: the <see cref="CollectibleViewModel"/> and the <see cref="CollectibleFxService"/>.</summary>
 public sealed class CollectiblePatch : FabricPatch

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Publisher;
 
 /// <summary>
 /// The least stand-in for the publisher's data package: named text records kept in one file of the data folder

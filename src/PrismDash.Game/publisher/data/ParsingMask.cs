@@ -1,4 +1,4 @@
-namespace PrismDash.Game;
+namespace PrismDash.Game.Publisher;
 
 /// <summary>How the data package writes: in which formats, and whether even unchanged data is written.</summary>
 [Flags]

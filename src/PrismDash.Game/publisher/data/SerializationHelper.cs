@@ -1,4 +1,4 @@
-namespace PrismDash.Game;
+namespace PrismDash.Game.Publisher;
 
 /// <summary>
 /// The data package's type list. It is written out by hand because its order decides the order patches attach in,

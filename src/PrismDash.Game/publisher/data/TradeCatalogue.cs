@@ -1,7 +1,7 @@
 using System.Text.Json;
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Publisher;
 
 /// <summary>
 /// Reads the authored trade rates: <c>{"trades": [{"convertibleSourceId": 1, "convertibleRef": [77], "conversionRate":

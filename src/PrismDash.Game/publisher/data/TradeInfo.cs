@@ -1,4 +1,4 @@
-namespace PrismDash.Game;
+namespace PrismDash.Game.Publisher;
 
 /// <summary>
 /// A conversion record of the data package: what one unit of <see cref="convertibleSourceId"/> converts into. Entry k

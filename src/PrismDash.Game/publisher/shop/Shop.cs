@@ -1,4 +1,5 @@
-namespace PrismDash.Game;
+using PrismDash.Game.Framework;
+namespace PrismDash.Game.Publisher;
 
 /// <summary>
 /// The shop package's view model: its categories, what was collected, and which collectible is in use per tag.

@@ -1,4 +1,4 @@
-namespace PrismDash.Game;
+namespace PrismDash.Game.Publisher;
 
 /// <summary>
 /// A page of the shop (77: common skins, 1702: rare skins): its collectibles in the order they are given, how many are

@@ -1,4 +1,5 @@
-namespace PrismDash.Game;
+using PrismDash.Game.Framework;
+namespace PrismDash.Game.Publisher;
 
 /// <summary>
 /// The trade package's conversion service: what amount units of a target cost in a source (for example coins per

@@ -1,4 +1,5 @@
-namespace PrismDash.Game;
+using PrismDash.Game.Framework;
+namespace PrismDash.Game.Publisher;
 
 /// <summary>The trade package: the <see cref="TradeCenter"/> service.</summary>
 public sealed class TradePatch : FabricPatch

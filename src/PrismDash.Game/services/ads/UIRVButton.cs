@@ -1,7 +1,6 @@
 using PrismDash.Engine;
-using PrismDash.Game.Gildrun.Analytics;
-
-namespace PrismDash.Game;
+using PrismDash.Game.Services.Gildrun.Analytics;
+namespace PrismDash.Game.Services;
 
 /// <summary>
 /// A "watch a video for a reward" button. No rewarded video is offered in this version, so the button hides itself

@@ -1,7 +1,8 @@
 using System.Globalization;
 using PrismDash.Engine;
+using PrismDash.Game.Core;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Services;
 
 /// <summary>
 /// The "watch a video to double it" prompt: shows the reward, drains a timer image over timerTime seconds (real time)

@@ -1,7 +1,8 @@
 using PrismDash.Engine;
-using PrismDash.Game.Gildrun.Analytics;
-
-namespace PrismDash.Game;
+using PrismDash.Game.Core;
+using PrismDash.Game.LevelGen;
+using PrismDash.Game.Services.Gildrun.Analytics;
+namespace PrismDash.Game.Services;
 
 /// <summary>
 /// A marker on a path spline: when the player's path follower switches onto this spline, it reports which kind of

@@ -1,6 +1,5 @@
-using PrismDash.Game.LevelGen.Data;
-
-namespace PrismDash.Game;
+using PrismDash.Game.Content;
+namespace PrismDash.Game.Services;
 
 /// <summary>
 /// The audio content files under content/audio, each checked on load; a missing or broken file is logged with its

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Services;
 
 /// <summary>
 /// The source-generated reader of the audio content files, as strict as the level data's: unknown fields and nulls

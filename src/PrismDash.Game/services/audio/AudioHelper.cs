@@ -1,7 +1,7 @@
 using System.Collections;
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Services;
 
 /// <summary>
 /// Plays an authored clip each time its object is shown, after startDelay seconds (real time, like the sound itself,

@@ -1,6 +1,5 @@
-using PrismDash.Game.LevelGen.Data;
-
-namespace PrismDash.Game;
+using PrismDash.Game.Content;
+namespace PrismDash.Game.Services;
 
 /// <summary>The audio manager's authored values (content/audio/audio.json): its pool and the game's music.</summary>
 public sealed class AudioSettingsData : IContentRecord

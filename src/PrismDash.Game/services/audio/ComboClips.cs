@@ -1,6 +1,6 @@
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Services;
 
 /// <summary>
 /// The middle rungs of the combo ladder. The engine's stock set has the bottom chime ("combo1") and the top pop

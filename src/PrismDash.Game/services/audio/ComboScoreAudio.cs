@@ -1,4 +1,4 @@
-namespace PrismDash.Game;
+namespace PrismDash.Game.Services;
 
 /// <summary>The sound of one combo step: the step it belongs to and the name of its clip under "Audio/".</summary>
 public sealed class ComboScoreAudio

@@ -1,4 +1,4 @@
-namespace PrismDash.Game;
+namespace PrismDash.Game.Services;
 
 /// <summary>The clips a perfect hit plays, one per combo step, in combo order (at least one).</summary>
 public sealed class ComboScoreAudioCollection

@@ -1,4 +1,4 @@
-namespace PrismDash.Game;
+namespace PrismDash.Game.Services;
 
 /// <summary>
 /// The combo table, in combo order: which multiplier a run of perfect rows has reached. The scoring system reads it;

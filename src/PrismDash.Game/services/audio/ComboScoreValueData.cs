@@ -1,4 +1,4 @@
-namespace PrismDash.Game;
+namespace PrismDash.Game.Services;
 
 /// <summary>One step of the combo table: a score multiplier and how many perfect rows are spent at it.</summary>
 public sealed class ComboScoreValueData

@@ -1,6 +1,5 @@
-using PrismDash.Game.LevelGen.Data;
-
-namespace PrismDash.Game;
+using PrismDash.Game.Content;
+namespace PrismDash.Game.Services;
 
 /// <summary>One authored step of the combo ladder: its multiplier, the perfect rows spent at it and the clip it plays.</summary>
 public sealed class ComboStepData : IContentRecord

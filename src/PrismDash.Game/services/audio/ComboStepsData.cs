@@ -1,7 +1,6 @@
 using System.Text.Json.Serialization;
-using PrismDash.Game.LevelGen.Data;
-
-namespace PrismDash.Game;
+using PrismDash.Game.Content;
+namespace PrismDash.Game.Services;
 
 /// <summary>
 /// The combo ladder as authored (content/audio/combo-steps.json). One list serves both the scoring system's combo

@@ -1,4 +1,4 @@
-namespace PrismDash.Game;
+namespace PrismDash.Game.Services;
 
 /// <summary>
 /// The desktop: no vibrator and no typed haptics. Nothing is felt; the vibration manager counts the requests it lets

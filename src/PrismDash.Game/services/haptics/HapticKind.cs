@@ -1,4 +1,4 @@
-namespace PrismDash.Game;
+namespace PrismDash.Game.Services;
 
 /// <summary>The standard typed haptics, by number; the game asks for Selection, Success and the three impacts.</summary>
 public enum HapticKind

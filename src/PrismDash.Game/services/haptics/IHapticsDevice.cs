@@ -1,4 +1,4 @@
-namespace PrismDash.Game;
+namespace PrismDash.Game.Services;
 
 /// <summary>The device's vibrator and its typed haptics, as the vibration manager drives them.</summary>
 public interface IHapticsDevice

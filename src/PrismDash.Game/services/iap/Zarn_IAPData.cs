@@ -1,4 +1,4 @@
-namespace PrismDash.Game;
+namespace PrismDash.Game.Services;
 
 /// <summary>
 /// A store product as the purchase flow would sell it: its id, kind, texts and the virtual items it credits. Nothing

@@ -1,4 +1,4 @@
-namespace PrismDash.Game;
+namespace PrismDash.Game.Services;
 
 /// <summary>A virtual-storage item a store product credits, and how much of it.</summary>
 public sealed class Zarn_IAPVirtualItemData

@@ -1,7 +1,7 @@
 using System.Numerics;
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Templates;
 
 /// <summary>
 /// Icons the engine's set lacks, drawn by code the same way (white shapes an image tints): a vibrating phone, an

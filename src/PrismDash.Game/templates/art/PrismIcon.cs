@@ -1,7 +1,7 @@
 using System.Numerics;
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Templates;
 
 /// <summary>The game's icon, drawn by code: a white beam enters a glass prism and leaves it as a fan of colours.</summary>
 public static class PrismIcon

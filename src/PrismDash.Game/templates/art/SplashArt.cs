@@ -1,6 +1,6 @@
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Templates;
 
 /// <summary>The start-up screens' shared look: colours and code-drawn sprites, made once per runtime on first use.</summary>
 public static class SplashArt

@@ -1,7 +1,7 @@
 using System.Numerics;
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Templates;
 
 /// <summary>
 /// Paints simple vector shapes into a texture for code-drawn sprites: convex polygons with anti-aliased edges (4×4

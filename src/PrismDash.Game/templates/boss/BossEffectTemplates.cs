@@ -1,7 +1,9 @@
 using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.Core;
+using PrismDash.Game.LevelGen;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Templates;
 
 /// <summary>
 /// The boss's effects, built by code: "BossTouched" (a puff of smoke with a few sparks, where the broken rotor

@@ -1,6 +1,6 @@
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Templates;
 
 /// <summary>The boss's and its chest's shared materials (the hide comes from the boss's record), made once per run.</summary>
 public static class BossLook

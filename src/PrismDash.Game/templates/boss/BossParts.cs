@@ -1,7 +1,7 @@
 using System.Numerics;
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Templates;
 
 /// <summary>The boss builders' two bricks: a named child bone, and a mesh piece of a given size hanging from one.</summary>
 internal static class BossParts

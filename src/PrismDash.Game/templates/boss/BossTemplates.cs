@@ -1,6 +1,6 @@
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Templates;
 
 /// <summary>The boss encounter's pooled templates: the boss, its chest and its effects.</summary>
 public static class BossTemplates

@@ -1,6 +1,6 @@
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Templates;
 
 /// <summary>
 /// Registers the templates of the lanes and the elements on them: "Elements/ColorBlock", the pickups, the floating

@@ -1,8 +1,9 @@
 using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.Core;
+using PrismDash.Game.LevelGen;
 using PrismDash.Game.LevelGen.Data;
-
-namespace PrismDash.Game;
+namespace PrismDash.Game.Templates;
 
 /// <summary>
 /// The special platforms the level data names (tag EnvBlock): obstacle platforms (a short run of ordinary lanes,

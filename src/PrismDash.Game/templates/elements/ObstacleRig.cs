@@ -1,7 +1,7 @@
-using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.Elements;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Templates;
 
 /// <summary>
 /// Gives the obstacle platforms' hazards (solid pieces tagged "Obstacle" or "StackObstacle") their behaviour: an

@@ -1,7 +1,10 @@
 using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.Core;
+using PrismDash.Game.Elements;
+using PrismDash.Game.Player;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Templates;
 
 /// <summary>
 /// The camera rig of "MainLevel": a parent carrying the follow and the shake, the main camera as its child, a

@@ -1,7 +1,7 @@
 using System.Numerics;
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Templates;
 
 /// <summary>The runner's particle effects, built by code: speed lines, the colour-change burst, the kick, the upgrade bursts and the fever fire.</summary>
 public static class PlayerEffects

@@ -1,6 +1,6 @@
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Templates;
 
 /// <summary>Registers the runner's pooled templates: the player and the character models it loads.</summary>
 public static class PlayerTemplates

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Templates;
 
 /// <summary>
 /// The authored main-spline shapes of the platform templates, in platform space: each starts at the origin heading

@@ -1,6 +1,6 @@
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Templates;
 
 /// <summary>Registers every track template: the platforms ("Environment/…") and the small pieces ("Track/…").</summary>
 public static class TrackTemplates

@@ -1,7 +1,9 @@
 using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.Core;
+using PrismDash.Game.UI;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Templates;
 
 /// <summary>
 /// The HUD's floating texts: "UI_GenericText" (white messages), "UI_GenericText2" (golden plus-amounts),
@@ -10,21 +12,21 @@ namespace PrismDash.Game;
 /// </summary>
 public static class FloatingTextTemplates
 {
-    public static SceneObject Generic() => Build(UiScreens.GenericText, Color.White, ScreenKit.Outline, true);
+    public static SceneObject Generic() => Build(UIScreens.GenericText, Color.White, ScreenKit.Outline, true);
     // dark rims: the texts rise over the pale sky and over stacks of every colour, where a light rim vanished
-    public static SceneObject Plus() => Build(UiScreens.GenericText2, ScreenKit.Gold, ScreenKit.Outline, true);
-    public static SceneObject Combo() => Build(UiScreens.ComboScoreText, ScreenKit.Pink, ScreenKit.Outline, true);
-    public static SceneObject Impact() => Build(UiScreens.ImpactText, ScreenKit.Gold, ScreenKit.Outline, false);
+    public static SceneObject Plus() => Build(UIScreens.GenericText2, ScreenKit.Gold, ScreenKit.Outline, true);
+    public static SceneObject Combo() => Build(UIScreens.ComboScoreText, ScreenKit.Pink, ScreenKit.Outline, true);
+    public static SceneObject Impact() => Build(UIScreens.ImpactText, ScreenKit.Gold, ScreenKit.Outline, false);
     /// <summary>"UI_CheckpointText": the checkpoint bonus, white on blue.</summary>
     public static SceneObject Checkpoint() => Build(ScoringSystem.CheckpointTextTemplate, Color.White, ScreenKit.BlueRim, true);
 
     static SceneObject Build(string name, Color color, Color outline, bool rises)
     {
-        var rt = UiSystem.CreateElement(name, null).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 160));
+        var rt = UIRuntime.CreateElement(name, null).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 160));
         var o = rt.SceneObject;
         o.Tag = Tags.GetTagFor(Tags.GameTags.UI);
         o.AddComponent<CanvasGroup>().BlocksRaycasts = false;
-        var text = ScreenKit.Title(UiBuild.Stretched(o.Transform, "Main"), "", 70f, color, outline);
+        var text = ScreenKit.Title(UIBuild.Stretched(o.Transform, "Main"), "", 70f, color, outline);
         var floating = o.AddComponent<UIDynamicRichText>();
         floating.MainText = text;
         floating.fadeOutUpAndReturn = rises;

@@ -1,16 +1,17 @@
 using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.UI;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Templates;
 
 /// <summary>"UI_GameOver": a "GAME OVER" title high up and a big green restart button at the bottom that slides up, below the coins card.</summary>
 public static class GameOverTemplate
 {
     public static SceneObject Build()
     {
-        var (root, group) = ScreenKit.ScreenRoot(UiScreens.GameOver, SortOrders.GameOver);
+        var (root, group) = ScreenKit.ScreenRoot(UIScreens.GameOver, SortOrders.GameOver);
         var t = root.Transform;
-        var panel = UiBuild.Stretched(t, "Panel");
+        var panel = UIBuild.Stretched(t, "Panel");
         var title = ScreenKit.Title(ScreenKit.At(panel.Transform, "Title", new Vector2(0.5f, 1f), new Vector2(0, -330), new Vector2(1000, 200)), "GAME OVER", 150f, ScreenKit.Pink, ScreenKit.Outline);
         ScreenKit.PopIn(title.SceneObject, 0.05f, 2f);
         var restart = ScreenKit.PillButton(panel.Transform, "Restart", "RESTART", ScreenKit.Green, ScreenKit.GreenRim,

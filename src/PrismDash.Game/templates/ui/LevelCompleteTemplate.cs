@@ -1,7 +1,8 @@
 using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.UI;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Templates;
 
 /// <summary>
 /// "UI_LevelComplete": over a dimmed scene, a cheer and "LEVEL n COMPLETE!", a card with the score big and the best
@@ -11,10 +12,10 @@ public static class LevelCompleteTemplate
 {
     public static SceneObject Build()
     {
-        var (root, group) = ScreenKit.ScreenRoot(UiScreens.LevelComplete, SortOrders.LevelComplete);
+        var (root, group) = ScreenKit.ScreenRoot(UIScreens.LevelComplete, SortOrders.LevelComplete);
         var t = root.Transform;
         var dim = ScreenKit.Backdrop(t, "Dim", ScreenKit.Dim);
-        var panel = UiBuild.Stretched(t, "Panel");
+        var panel = UIBuild.Stretched(t, "Panel");
         var p = panel.Transform;
 
         var cheer = ScreenKit.Title(ScreenKit.At(p, "Cheer", new Vector2(0.5f, 1f), new Vector2(0, -250), new Vector2(1000, 130)), "AWESOME!", 100f, ScreenKit.Gold, ScreenKit.OrangeRim);

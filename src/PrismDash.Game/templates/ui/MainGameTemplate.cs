@@ -1,7 +1,8 @@
 using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.UI;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Templates;
 
 /// <summary>
 /// "UI_MainGame": the level's progress bar between this level's and the next level's badges, the big score under
@@ -12,7 +13,7 @@ public static class MainGameTemplate
 {
     public static SceneObject Build()
     {
-        var (root, group) = ScreenKit.ScreenRoot(UiScreens.MainGame, SortOrders.MainGame);
+        var (root, group) = ScreenKit.ScreenRoot(UIScreens.MainGame, SortOrders.MainGame);
         group.BlocksRaycasts = false;
         var t = root.Transform;
 
@@ -22,10 +23,10 @@ public static class MainGameTemplate
         flash.Enabled = false;
 
         var progress = ScreenKit.At(t, "Progress", new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(860, 120));
-        var track = UiBuild.Image(ScreenKit.At(progress.Transform, "Groove", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 42)), new Color(0.08f, 0.07f, 0.25f, 0.4f), 21f);
+        var track = UIBuild.Image(ScreenKit.At(progress.Transform, "Groove", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 42)), new Color(0.08f, 0.07f, 0.25f, 0.4f), 21f);
         track.OutlineColor = Color.White; track.OutlineWidth = 5f;
         track.RaycastTarget = false;
-        var fill = UiBuild.Image(UiBuild.Stretched(track.Transform, "Fill"), ScreenKit.Gold, 21f);
+        var fill = UIBuild.Image(UIBuild.Stretched(track.Transform, "Fill"), ScreenKit.Gold, 21f);
         fill.Filled = true; fill.FillMethod = FillMethod.Horizontal; fill.FillAmount = 0f;
         fill.RaycastTarget = false;
         var current = Badge(progress.Transform, "Current", new Vector2(-360, 0), ScreenKit.Orange);
@@ -63,9 +64,9 @@ public static class MainGameTemplate
     static Text Badge(Transform parent, string name, Vector2 position, Color color)
     {
         var rt = ScreenKit.At(parent, name, new Vector2(0.5f, 0.5f), position, new Vector2(110, 110));
-        var bg = UiBuild.Image(rt, color, 55f);
+        var bg = UIBuild.Image(rt, color, 55f);
         bg.OutlineColor = Color.White; bg.OutlineWidth = 7f;
         bg.RaycastTarget = false;
-        return ScreenKit.Title(UiBuild.Stretched(rt.Transform, "Number"), "1", 58f);
+        return ScreenKit.Title(UIBuild.Stretched(rt.Transform, "Number"), "1", 58f);
     }
 }

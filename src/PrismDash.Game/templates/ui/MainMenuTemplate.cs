@@ -1,7 +1,8 @@
 using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.UI;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Templates;
 
 /// <summary>
 /// "UI_MainMenu": over the runner on the track, the big "LEVEL n" title with the stage's levels bar under it, the
@@ -12,14 +13,14 @@ public static class MainMenuTemplate
 {
     public static SceneObject Build()
     {
-        var (root, group) = ScreenKit.ScreenRoot(UiScreens.MainMenu, SortOrders.MainMenu);
+        var (root, group) = ScreenKit.ScreenRoot(UIScreens.MainMenu, SortOrders.MainMenu);
         var t = root.Transform;
         // behind everything: the start gesture catches any press the buttons do not
-        var playArea = UiBuild.Image(UiBuild.Stretched(t, "PlayArea"), Color.Clear);
+        var playArea = UIBuild.Image(UIBuild.Stretched(t, "PlayArea"), Color.Clear);
         var play = playArea.SceneObject.AddComponent<Button>();
 
         // a shade behind the title that fades out down the screen: a flat band ended in a hard line across the track
-        var shade = UiBuild.Image(ScreenKit.At(t, "TopShade", new Vector2(0.5f, 1f), new Vector2(0, -450), new Vector2(1125, 900)), new Color(0.1f, 0.12f, 0.35f, 0.3f));
+        var shade = UIBuild.Image(ScreenKit.At(t, "TopShade", new Vector2(0.5f, 1f), new Vector2(0, -450), new Vector2(1125, 900)), new Color(0.1f, 0.12f, 0.35f, 0.3f));
         shade.Sprite = SplashArt.FadeDown;
         shade.RaycastTarget = false;
         ScreenKit.CoinPill(t, "Coins", new Vector2(0f, 1f), new Vector2(215, -140));
@@ -33,7 +34,7 @@ public static class MainMenuTemplate
         var upgrades = ScreenKit.At(t, "Upgrades", new Vector2(0.5f, 0f), new Vector2(0, 760), new Vector2(1000, 260));
 
         var slide = ScreenKit.At(t, "SlideHint", new Vector2(0.5f, 0f), new Vector2(0, 520), new Vector2(900, 320));
-        var lane = UiBuild.Image(ScreenKit.At(slide.Transform, "Groove", new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(560, 22)), new Color(0.1f, 0.12f, 0.35f, 0.35f), 11f);
+        var lane = UIBuild.Image(ScreenKit.At(slide.Transform, "Groove", new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(560, 22)), new Color(0.1f, 0.12f, 0.35f, 0.35f), 11f);
         lane.RaycastTarget = false;
         ScreenKit.Icon(slide.Transform, "ArrowLeft", IconFactory.Get(IconKind.ArrowLeft), ScreenKit.Ink, new Vector2(0.5f, 1f), new Vector2(-330, -90), 70f);
         ScreenKit.Icon(slide.Transform, "ArrowRight", IconFactory.Get(IconKind.ArrowRight), ScreenKit.Ink, new Vector2(0.5f, 1f), new Vector2(330, -90), 70f);
@@ -45,7 +46,7 @@ public static class MainMenuTemplate
         ScreenKit.Title(ScreenKit.At(slide.Transform, "Label", new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(900, 90)), "SLIDE TO MOVE", 64f);
 
         var tap = ScreenKit.At(t, "TapHint", new Vector2(0.5f, 0f), new Vector2(0, 300), new Vector2(900, 130));
-        ScreenKit.Title(UiBuild.Stretched(tap.Transform, "Label"), "TAP TO PLAY", 96f, ScreenKit.Gold);
+        ScreenKit.Title(UIBuild.Stretched(tap.Transform, "Label"), "TAP TO PLAY", 96f, ScreenKit.Gold);
         ScreenKit.Idle(tap.SceneObject, ContinuousAnimType.SinScale).ScaleFactor = 1.08f;
 
         ScreenKit.FadeIn(root, group, 0.4f);

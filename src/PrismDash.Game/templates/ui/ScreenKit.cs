@@ -1,7 +1,10 @@
 using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.Core;
+using PrismDash.Game.Progression;
+using PrismDash.Game.UI;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Templates;
 
 /// <summary>
 /// The look of the session's screens in one place: a bright candy palette, chunky outlined titles, white rounded
@@ -29,7 +32,7 @@ internal static class ScreenKit
     /// <summary>A pooled screen's root: its own canvas at a sort order, tagged "UI", with a canvas group the animator fades.</summary>
     public static (SceneObject root, CanvasGroup group) ScreenRoot(string name, int sortOrder)
     {
-        var canvas = UiBuild.Canvas(name, sortOrder);
+        var canvas = UIBuild.Canvas(name, sortOrder);
         var root = canvas.SceneObject;
         root.Tag = Tags.GetTagFor(Tags.GameTags.UI);
         return (root, root.AddComponent<CanvasGroup>());
@@ -61,12 +64,12 @@ internal static class ScreenKit
     }
 
     public static RectTransform At(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-        => UiBuild.Element(parent, name, anchor, position, size);
+        => UIBuild.Element(parent, name, anchor, position, size);
 
     /// <summary>A full-screen colour that does not catch presses.</summary>
     public static Image Backdrop(Transform parent, string name, Color color)
     {
-        var img = UiBuild.Image(UiBuild.Stretched(parent, name), color);
+        var img = UIBuild.Image(UIBuild.Stretched(parent, name), color);
         img.RaycastTarget = false;
         return img;
     }
@@ -74,7 +77,7 @@ internal static class ScreenKit
     /// <summary>A white card with rounded corners and a soft shadow.</summary>
     public static Image CardPanel(RectTransform rt, Color? color = null, float radius = 64f)
     {
-        var img = UiBuild.Image(rt, color ?? Card, radius);
+        var img = UIBuild.Image(rt, color ?? Card, radius);
         img.ShadowColor = CardShadow;
         img.ShadowOffset = new Vector2(0, -22);
         img.ShadowSoftness = 44f;
@@ -84,7 +87,7 @@ internal static class ScreenKit
     /// <summary>Big white title text with a thick dark outline and a drop shadow; it never catches presses.</summary>
     public static Text Title(RectTransform rt, string value, float size, Color? color = null, Color? outline = null)
     {
-        var t = UiBuild.Text(rt, value, size, color ?? Color.White, outline ?? Outline, Math.Max(5f, size * 0.06f));
+        var t = UIBuild.Text(rt, value, size, color ?? Color.White, outline ?? Outline, Math.Max(5f, size * 0.06f));
         t.ShadowColor = new Color(0, 0, 0.15f, 0.35f);
         t.ShadowOffset = new Vector2(0, -size * 0.07f);
         t.RaycastTarget = false;
@@ -94,7 +97,7 @@ internal static class ScreenKit
     /// <summary>A plain label that never catches presses.</summary>
     public static Text Label(RectTransform rt, string value, float size, Color color, TextAnchor align = TextAnchor.MiddleCenter)
     {
-        var t = UiBuild.Text(rt, value, size, color);
+        var t = UIBuild.Text(rt, value, size, color);
         t.Alignment = align;
         t.RaycastTarget = false;
         return t;
@@ -103,7 +106,7 @@ internal static class ScreenKit
     /// <summary>An icon image (tinted) that never catches presses.</summary>
     public static Image Icon(Transform parent, string name, Sprite sprite, Color tint, Vector2 anchor, Vector2 position, float size)
     {
-        var img = UiBuild.Image(At(parent, name, anchor, position, new Vector2(size, size)), tint);
+        var img = UIBuild.Image(At(parent, name, anchor, position, new Vector2(size, size)), tint);
         img.Sprite = sprite;
         img.PreserveAspect = true;
         img.RaycastTarget = false;
@@ -115,10 +118,10 @@ internal static class ScreenKit
         Vector2 anchor, Vector2 position, Vector2 size)
     {
         var rt = At(parent, name, anchor, position, size);
-        var img = UiBuild.Image(rt, face, size.Y * 0.42f);
+        var img = UIBuild.Image(rt, face, size.Y * 0.42f);
         img.ShadowColor = rim;
         img.ShadowOffset = new Vector2(0, -16);
-        var gloss = UiBuild.Image(UiBuild.Element(rt.Transform, "Gloss", new Vector2(0.5f, 1f), new Vector2(0, -size.Y * 0.22f), new Vector2(size.X - 56f, size.Y * 0.3f)),
+        var gloss = UIBuild.Image(UIBuild.Element(rt.Transform, "Gloss", new Vector2(0.5f, 1f), new Vector2(0, -size.Y * 0.22f), new Vector2(size.X - 56f, size.Y * 0.3f)),
             new Color(1, 1, 1, 0.22f), size.Y * 0.15f);
         gloss.RaycastTarget = false;
         float shift = 0f;
@@ -131,7 +134,7 @@ internal static class ScreenKit
         }
         if (label.Length > 0)
         {
-            var text = Title(UiSystem.CreateElement("Label", rt.Transform).Stretch(shift, 0, 0, 10), label, size.Y * 0.4f, Color.White, rim);
+            var text = Title(UIRuntime.CreateElement("Label", rt.Transform).Stretch(shift, 0, 0, 10), label, size.Y * 0.4f, Color.White, rim);
             text.ShadowColor = null;
         }
         var b = rt.SceneObject.AddComponent<Button>();
@@ -144,7 +147,7 @@ internal static class ScreenKit
     public static Button RoundButton(Transform parent, string name, Sprite icon, Color face, Vector2 anchor, Vector2 position, float size)
     {
         var rt = At(parent, name, anchor, position, new Vector2(size, size));
-        var img = UiBuild.Image(rt, face, size * 0.5f);
+        var img = UIBuild.Image(rt, face, size * 0.5f);
         img.ShadowColor = new Color(0, 0, 0.15f, 0.3f);
         img.ShadowOffset = new Vector2(0, -8);
         Icon(rt.Transform, "Icon", icon, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, size * 0.58f);
@@ -159,10 +162,10 @@ internal static class ScreenKit
     {
         var size = new Vector2(176, 96);
         var rt = At(parent, name, anchor, position, size);
-        var track = UiBuild.Image(rt, Track, 48f);
-        var on = UiBuild.Image(UiBuild.Stretched(rt.Transform, "On"), Green, 48f);
+        var track = UIBuild.Image(rt, Track, 48f);
+        var on = UIBuild.Image(UIBuild.Stretched(rt.Transform, "On"), Green, 48f);
         on.RaycastTarget = false;
-        var knob = UiBuild.Image(At(rt.Transform, "Knob", new Vector2(0.5f, 0.5f), new Vector2(-40, 0), new Vector2(80, 80)), Color.White, 40f);
+        var knob = UIBuild.Image(At(rt.Transform, "Knob", new Vector2(0.5f, 0.5f), new Vector2(-40, 0), new Vector2(80, 80)), Color.White, 40f);
         knob.ShadowColor = new Color(0, 0, 0.2f, 0.3f);
         knob.ShadowOffset = new Vector2(0, -6);
         knob.RaycastTarget = false;
@@ -177,14 +180,14 @@ internal static class ScreenKit
     public static RectTransform CoinPill(Transform parent, string name, Vector2 anchor, Vector2 position)
     {
         var rt = At(parent, name, anchor, position, new Vector2(330, 110));
-        var bg = UiBuild.Image(rt, Pill, 55f);
+        var bg = UIBuild.Image(rt, Pill, 55f);
         bg.RaycastTarget = false;
         Icon(rt.Transform, "Coin", IconFactory.Get(IconKind.Coin), Gold, new Vector2(0f, 0.5f), new Vector2(58, 0), 92f);
         var amount = Title(At(rt.Transform, "Balance", new Vector2(0f, 0.5f), new Vector2(222, 2), new Vector2(190, 100)), "0", 60f);
         amount.Alignment = TextAnchor.MiddleLeft;
         var balance = rt.SceneObject.AddComponent<UIVirtualItemBalance>();
         balance.BalanceText = amount;
-        balance.VirtualItemID = ZarnVirtualStorage.VirtualAssets.VID.Coins;
+        balance.VirtualItemID = Progression.ZarnVirtualStorage.VirtualAssets.VID.Coins;
         balance.tweenBalance = true;
         return rt;
     }

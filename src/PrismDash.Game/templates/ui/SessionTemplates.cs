@@ -1,6 +1,8 @@
 using PrismDash.Engine;
+using PrismDash.Game.Autoplay;
+using PrismDash.Game.Core;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Templates;
 
 /// <summary>Registers the session's pooled templates: every screen and transient element of the run.</summary>
 public static class SessionTemplates

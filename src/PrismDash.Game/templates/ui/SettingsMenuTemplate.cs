@@ -1,7 +1,8 @@
 using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.UI;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Templates;
 
 /// <summary>"UI_SettingsMenu": a card that grows in over a dimmed scene, with a row each for sound, vibration and colour-blind symbols, and a close button.</summary>
 public static class SettingsMenuTemplate
@@ -10,15 +11,15 @@ public static class SettingsMenuTemplate
 
     public static SceneObject Build()
     {
-        var (root, group) = ScreenKit.ScreenRoot(UiScreens.SettingsMenu, SortOrders.SettingsMenu);
+        var (root, group) = ScreenKit.ScreenRoot(UIScreens.SettingsMenu, SortOrders.SettingsMenu);
         var t = root.Transform;
-        var dim = UiBuild.Image(UiBuild.Stretched(t, "Dim"), ScreenKit.Dim); // catches presses: nothing behind is pressed
+        var dim = UIBuild.Image(UIBuild.Stretched(t, "Dim"), ScreenKit.Dim); // catches presses: nothing behind is pressed
         var panel = ScreenKit.At(t, "Panel", new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(920, 900));
         ScreenKit.CardPanel(panel);
-        var header = UiBuild.Image(ScreenKit.At(panel.Transform, "Header", new Vector2(0.5f, 1f), new Vector2(0, 10), new Vector2(640, 150)), ScreenKit.Orange, 75f);
+        var header = UIBuild.Image(ScreenKit.At(panel.Transform, "Header", new Vector2(0.5f, 1f), new Vector2(0, 10), new Vector2(640, 150)), ScreenKit.Orange, 75f);
         header.ShadowColor = ScreenKit.OrangeRim; header.ShadowOffset = new Vector2(0, -14);
         header.RaycastTarget = false;
-        ScreenKit.Title(UiBuild.Stretched(header.Transform, "Label"), "SETTINGS", 88f, Color.White, ScreenKit.OrangeRim);
+        ScreenKit.Title(UIBuild.Stretched(header.Transform, "Label"), "SETTINGS", 88f, Color.White, ScreenKit.OrangeRim);
         var close = ScreenKit.RoundButton(panel.Transform, "Close", IconFactory.Get(IconKind.Cross), ScreenKit.Pink, new Vector2(1f, 1f), new Vector2(-20, -20), 120f);
 
         var (sound, soundOn, soundOff) = Row(panel.Transform, 0, "SOUND", IconFactory.Get(IconKind.SoundOn), IconFactory.Get(IconKind.SoundOff), ScreenKit.Blue);
@@ -44,9 +45,9 @@ public static class SettingsMenuTemplate
     static (Toggle toggle, Image on, Image? off) Row(Transform panel, int index, string label, Sprite icon, Sprite? offIcon, Color color)
     {
         var row = ScreenKit.At(panel, "Row" + index, new Vector2(0.5f, 1f), new Vector2(0, -230 - index * (RowHeight + 30)), new Vector2(800, RowHeight));
-        var bg = UiBuild.Image(row, ScreenKit.CardInset, 50f);
+        var bg = UIBuild.Image(row, ScreenKit.CardInset, 50f);
         bg.RaycastTarget = false;
-        var disc = UiBuild.Image(ScreenKit.At(row.Transform, "IconDisc", new Vector2(0f, 0.5f), new Vector2(95, 0), new Vector2(120, 120)), color, 60f);
+        var disc = UIBuild.Image(ScreenKit.At(row.Transform, "IconDisc", new Vector2(0f, 0.5f), new Vector2(95, 0), new Vector2(120, 120)), color, 60f);
         disc.RaycastTarget = false;
         var on = ScreenKit.Icon(disc.Transform, "On", icon, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, 78f);
         Image? off = offIcon != null ? ScreenKit.Icon(disc.Transform, "Off", offIcon, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, 78f) : null;

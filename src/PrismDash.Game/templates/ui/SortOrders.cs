@@ -1,4 +1,4 @@
-namespace PrismDash.Game;
+namespace PrismDash.Game.Templates;
 
 /// <summary>Which screen draws above which: the HUD under the menus, the run's end screens above it, settings and the tutorial on top (the loading screen covers all).</summary>
 internal static class SortOrders

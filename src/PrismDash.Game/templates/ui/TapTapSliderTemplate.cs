@@ -1,7 +1,10 @@
 using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.Core;
+using PrismDash.Game.Elements;
+using PrismDash.Game.UI;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Templates;
 
 /// <summary>
 /// "UI_TapTapSlider": a rounded power bar low on the screen whose fill runs green to red, "TAP!" above it, a pulsing
@@ -19,13 +22,13 @@ public static class TapTapSliderTemplate
         group.BlocksRaycasts = false;
         var t = root.Transform;
         var bar = ScreenKit.At(t, "Bar", new Vector2(0.5f, 0.22f), Vector2.Zero, BarSize + new Vector2(28f, 28f));
-        var frame = UiBuild.Image(bar, ScreenKit.Outline, 62f);
+        var frame = UIBuild.Image(bar, ScreenKit.Outline, 62f);
         frame.ShadowColor = ScreenKit.CardShadow;
         frame.ShadowOffset = new Vector2(0f, -14f);
         frame.RaycastTarget = false;
-        var back = UiBuild.Image(ScreenKit.At(bar.Transform, "Back", new Vector2(0.5f, 0.5f), Vector2.Zero, BarSize), ScreenKit.Track, 48f);
+        var back = UIBuild.Image(ScreenKit.At(bar.Transform, "Back", new Vector2(0.5f, 0.5f), Vector2.Zero, BarSize), ScreenKit.Track, 48f);
         back.RaycastTarget = false;
-        var fill = UiBuild.Image(ScreenKit.At(bar.Transform, "Fill", new Vector2(0.5f, 0.5f), Vector2.Zero, BarSize), Color.Green, 48f);
+        var fill = UIBuild.Image(ScreenKit.At(bar.Transform, "Fill", new Vector2(0.5f, 0.5f), Vector2.Zero, BarSize), Color.Green, 48f);
         fill.Filled = true;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = GameManager.defEndGameAmt;

@@ -1,7 +1,9 @@
 using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.Elements;
+using PrismDash.Game.UI;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Templates;
 
 /// <summary>
 /// "UI_TimingMeter": a rounded track with a yellow band and a green middle, a white handle that swings along it with
@@ -36,7 +38,7 @@ public static class TimingMeterTemplate
         // the meter keeps the authored swing in its own units and is enlarged as a whole
         var meter = ScreenKit.At(t, "Meter", anchor, Vector2.Zero, trackSize + new Vector2(28f, 28f));
         meter.Transform.LocalScale = new Vector3(data.scale, data.scale, 1f);
-        var frame = UiBuild.Image(meter, ScreenKit.Outline, 62f);
+        var frame = UIBuild.Image(meter, ScreenKit.Outline, 62f);
         frame.ShadowColor = ScreenKit.CardShadow;
         frame.ShadowOffset = new Vector2(0f, -14f);
         frame.RaycastTarget = false;
@@ -45,10 +47,10 @@ public static class TimingMeterTemplate
         Band(meter.Transform, "Perfect", new Vector2(2f * data.perfectX, TrackHeight), ScreenKit.Green, 0f);
 
         var handle = ScreenKit.At(meter.Transform, "Handle", new Vector2(0.5f, 0.5f), new Vector2(-data.swingX, 0f), HandleSize);
-        var glow = UiBuild.Image(ScreenKit.At(handle.Transform, "Glow", new Vector2(0.5f, 0.5f), Vector2.Zero, HandleSize + new Vector2(44f, 44f)), new Color(1f, 1f, 1f, 0.55f), 30f);
+        var glow = UIBuild.Image(ScreenKit.At(handle.Transform, "Glow", new Vector2(0.5f, 0.5f), Vector2.Zero, HandleSize + new Vector2(44f, 44f)), new Color(1f, 1f, 1f, 0.55f), 30f);
         glow.RaycastTarget = false;
         glow.Rect.Transform.LocalScale = Vector3.Zero;
-        var face = UiBuild.Image(ScreenKit.At(handle.Transform, "Face", new Vector2(0.5f, 0.5f), Vector2.Zero, HandleSize), Color.White, 20f);
+        var face = UIBuild.Image(ScreenKit.At(handle.Transform, "Face", new Vector2(0.5f, 0.5f), Vector2.Zero, HandleSize), Color.White, 20f);
         face.OutlineColor = ScreenKit.Outline;
         face.OutlineWidth = 8f;
         face.RaycastTarget = false;
@@ -83,7 +85,7 @@ public static class TimingMeterTemplate
     }
 
     static void Band(Transform parent, string name, Vector2 size, Color color, float radius)
-        => UiBuild.Image(ScreenKit.At(parent, name, new Vector2(0.5f, 0.5f), Vector2.Zero, size), color, radius).RaycastTarget = false;
+        => UIBuild.Image(ScreenKit.At(parent, name, new Vector2(0.5f, 0.5f), Vector2.Zero, size), color, radius).RaycastTarget = false;
 
     // the glow behind the handle: hidden at rest, one flash on a plain stop, a steady pulse while "Perfect" holds
     static AnimatorController StopFx()

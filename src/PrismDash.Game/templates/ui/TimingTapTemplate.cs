@@ -1,7 +1,8 @@
 using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.Elements;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Templates;
 
 /// <summary>
 /// "UI_TimingTap": the timing circle over the end run. A dark disc holds the authored zones as bands (the outer
@@ -67,13 +68,13 @@ public static class TimingTapTemplate
         hint.cycleTime = timing.cycleTime;
 
         var power = ScreenKit.At(t, "TotalPower", anchor, new Vector2(0f, 80f - size / 2f - 300f), PowerBarSize + new Vector2(24f, 24f));
-        var frame = UiBuild.Image(power, ScreenKit.Outline, 44f);
+        var frame = UIBuild.Image(power, ScreenKit.Outline, 44f);
         frame.ShadowColor = ScreenKit.CardShadow;
         frame.ShadowOffset = new Vector2(0f, -12f);
         frame.RaycastTarget = false;
-        var track = UiBuild.Image(ScreenKit.At(power.Transform, "Back", new Vector2(0.5f, 0.5f), Vector2.Zero, PowerBarSize), ScreenKit.Track, 32f);
+        var track = UIBuild.Image(ScreenKit.At(power.Transform, "Back", new Vector2(0.5f, 0.5f), Vector2.Zero, PowerBarSize), ScreenKit.Track, 32f);
         track.RaycastTarget = false;
-        var fill = UiBuild.Image(ScreenKit.At(power.Transform, "Fill", new Vector2(0.5f, 0.5f), Vector2.Zero, PowerBarSize), ScreenKit.Orange, 32f);
+        var fill = UIBuild.Image(ScreenKit.At(power.Transform, "Fill", new Vector2(0.5f, 0.5f), Vector2.Zero, PowerBarSize), ScreenKit.Orange, 32f);
         fill.Filled = true;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;

@@ -1,7 +1,8 @@
 using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.UI;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Templates;
 
 /// <summary>
 /// "UI_Tutorial": a card that slides up with "DRAG TO STEER", a strip of track with lanes of coloured blocks, a
@@ -13,9 +14,9 @@ public static class TutorialTemplate
 
     public static SceneObject Build()
     {
-        var (root, group) = ScreenKit.ScreenRoot(UiScreens.Tutorial, SortOrders.Tutorial);
+        var (root, group) = ScreenKit.ScreenRoot(UIScreens.Tutorial, SortOrders.Tutorial);
         var t = root.Transform;
-        var dim = UiBuild.Image(UiBuild.Stretched(t, "Dim"), ScreenKit.Dim);
+        var dim = UIBuild.Image(UIBuild.Stretched(t, "Dim"), ScreenKit.Dim);
         var close = dim.SceneObject.AddComponent<Button>();
         var panel = ScreenKit.At(t, "Panel", new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(920, 1250));
         ScreenKit.CardPanel(panel).RaycastTarget = false; // a press on the card closes too
@@ -25,12 +26,12 @@ public static class TutorialTemplate
             "Collect blocks of your colour,\ndodge the other colours!", 48f, ScreenKit.Ink);
 
         var stage = ScreenKit.At(p, "Stage", new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(760, 640));
-        var road = UiBuild.Image(stage, ScreenKit.Hex(0x3A4170), 50f);
+        var road = UIBuild.Image(stage, ScreenKit.Hex(0x3A4170), 50f);
         road.RaycastTarget = false;
         for (int lane = 0; lane < 3; lane++)
             for (int row = 0; row < 3; row++)
             {
-                var block = UiBuild.Image(ScreenKit.At(stage.Transform, $"Block{lane}{row}", new Vector2(0.5f, 1f),
+                var block = UIBuild.Image(ScreenKit.At(stage.Transform, $"Block{lane}{row}", new Vector2(0.5f, 1f),
                     new Vector2((lane - 1) * 230, -90 - row * 130), new Vector2(130, 70)), LaneColors[(lane + row) % LaneColors.Length], 16f);
                 block.RaycastTarget = false;
             }

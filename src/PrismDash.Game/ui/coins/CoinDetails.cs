@@ -1,4 +1,4 @@
-namespace PrismDash.Game;
+namespace PrismDash.Game.UI;
 
 /// <summary>
 /// A coins reward handed to a coins panel: the headline and amount texts, the coins, what credits them when the count

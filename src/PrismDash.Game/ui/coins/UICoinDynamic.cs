@@ -1,7 +1,9 @@
 using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.Core;
+using PrismDash.Game.LevelGen;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.UI;
 
 /// <summary>"UI_CoinDynamic": a coin that flies to the balance display over 0.5-0.55 s (sine in) and goes back to the pool. Raises: <see cref="EventOnUICoinAnim"/> on arrival.</summary>
 public sealed class UICoinDynamic : Behaviour, IResetToDefaults

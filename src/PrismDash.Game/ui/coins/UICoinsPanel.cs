@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.Core;
+using PrismDash.Game.LevelGen;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.UI;
 
 /// <summary>
 /// A coins reward: the headline and the "+N" amount, counted up from 0 over 1.75 s, at whose end the coins are
@@ -94,7 +96,7 @@ public class UICoinsPanel : Behaviour, IResetToDefaults
         int flying = _cd is { totalCoinsGained: > 0 } ? FlyingCoins : 0;
         for (int i = 0; i < flying; i++)
         {
-            var coin = ObjectPool.Instance.GetItemFromPool(Tags.GameTags.UI, UiScreens.CoinDynamic);
+            var coin = ObjectPool.Instance.GetItemFromPool(Tags.GameTags.UI, UIScreens.CoinDynamic);
             var flyer = coin?.GetComponent<UICoinDynamic>();
             if (flyer is null) yield break;
             coin!.Transform.SetParent(parent, false);

@@ -1,6 +1,6 @@
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.UI;
 
 /// <summary>
 /// "UI_ScoreCoins": after a lost run, the score paid as coins: the score line, the counted "+N", the coins flying to

@@ -1,7 +1,9 @@
 using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.Core;
+using PrismDash.Game.LevelGen;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.UI;
 
 /// <summary>
 /// A floating text ("UI_GenericText", "UI_GenericText2", "UI_ComboScoreText", "UI_ImpactText"): shown where it was

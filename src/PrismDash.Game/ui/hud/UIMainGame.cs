@@ -1,7 +1,11 @@
 using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.Core;
+using PrismDash.Game.LevelGen;
+using PrismDash.Game.Player;
+using PrismDash.Game.Services;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.UI;
 
 /// <summary>
 /// "UI_MainGame", the in-run HUD: the score counter with its plus-amounts, floating texts, the red flash of a hit, the
@@ -106,7 +110,7 @@ public sealed class UIMainGame : Behaviour, IResetToDefaults
         uiTextWait = true;
         uiTextWaitSeconds = TextWaitSeconds;
         plusAmount = amt;
-        m_PlusText = Float(UiScreens.GenericText2, NumberText.Plus(amt), 75f, new Vector2(-50f, 250f));
+        m_PlusText = Float(UIScreens.GenericText2, NumberText.Plus(amt), 75f, new Vector2(-50f, 250f));
         plusShowCount = m_PlusText?.ShowCount ?? 0;
     }
 
@@ -137,17 +141,17 @@ public sealed class UIMainGame : Behaviour, IResetToDefaults
     public void ShowGenericText(string msg, float fontSize, Vector2 offset)
     {
         if (m_StyledGenericText != null && m_StyledGenericText.IsRunning) return;
-        m_GenericText = Float(UiScreens.GenericText, msg, fontSize, offset) ?? m_GenericText;
+        m_GenericText = Float(UIScreens.GenericText, msg, fontSize, offset) ?? m_GenericText;
     }
 
     /// <summary>The plus-amount text (always shown).</summary>
-    public void ShowGenericText2(string msg, float fontSize, Vector2 offset) => Float(UiScreens.GenericText2, msg, fontSize, offset);
+    public void ShowGenericText2(string msg, float fontSize, Vector2 offset) => Float(UIScreens.GenericText2, msg, fontSize, offset);
 
     /// <summary>A styled floating text from overrideTemplateName ("UI_ComboScoreText" when empty); a running plain text makes way for it.</summary>
     public void ShowStyledText(string msg, float fontSize, Vector2 offset, string overrideTemplateName)
     {
         if (m_GenericText != null && m_GenericText.IsRunning) m_GenericText.Reset();
-        string template = string.IsNullOrEmpty(overrideTemplateName) ? UiScreens.ComboScoreText : overrideTemplateName;
+        string template = string.IsNullOrEmpty(overrideTemplateName) ? UIScreens.ComboScoreText : overrideTemplateName;
         m_StyledGenericText = Float(template, msg, fontSize, offset) ?? m_StyledGenericText;
     }
 
@@ -172,7 +176,7 @@ public sealed class UIMainGame : Behaviour, IResetToDefaults
     public void ProcessFinalScoreMultUX(float mult, int finalScore, Action? callback)
     {
         // under the score it multiplies, clear of the multiplier labels the camera is looking at
-        Float(ImpactTextPos ?? ScoreTextPos, UiScreens.ImpactText, "x" + mult.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture), 100f, new Vector2(0f, -200f));
+        Float(ImpactTextPos ?? ScoreTextPos, UIScreens.ImpactText, "x" + mult.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture), 100f, new Vector2(0f, -200f));
         Tweens.ValueTo(CountOwner, 0f, 1f, 0.5f, static _ => { }).OnComplete(() =>
         {
             VibrationManager.Instance.Vibrate();

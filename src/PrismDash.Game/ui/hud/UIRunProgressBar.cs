@@ -1,6 +1,7 @@
 using PrismDash.Engine;
+using PrismDash.Game.LevelGen;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.UI;
 
 /// <summary>The HUD's progress through the level: a bar between this level's badge and the next one's, filled each frame from the generator's level progress (0..1).</summary>
 public sealed class UIRunProgressBar : Behaviour

@@ -1,7 +1,8 @@
 using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.Core;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.UI;
 
 /// <summary>
 /// "UILevelProgressTile": one level of the stage on the levels bar: its number in a round badge, green once

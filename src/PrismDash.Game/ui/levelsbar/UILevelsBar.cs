@@ -1,7 +1,10 @@
 using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.Core;
+using PrismDash.Game.LevelGen;
+using PrismDash.Game.Progression;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.UI;
 
 /// <summary>
 /// The levels of the current stage as a row of tiles joined by a line that fills up to the current level. Built on
@@ -41,7 +44,7 @@ public sealed class UILevelsBar : Behaviour
         if (LevelsParent == null || count <= 0) return;
         for (int i = 0; i < count; i++)
         {
-            var o = pool.GetItemFromPool(Tags.GameTags.UI, UiScreens.LevelProgressTile);
+            var o = pool.GetItemFromPool(Tags.GameTags.UI, UIScreens.LevelProgressTile);
             var tile = o?.GetComponent<UILevelProgressTile>();
             if (tile is null) break;
             o!.Transform.SetParent(LevelsParent.Transform, false);

@@ -1,6 +1,6 @@
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.UI;
 
 /// <summary>A control that appears late: hidden at creation, <see cref="Show"/> fades it in after a delay and only then lets it be pressed.</summary>
 public sealed class DelayedUI : Behaviour

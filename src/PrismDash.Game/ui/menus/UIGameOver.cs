@@ -1,6 +1,7 @@
 using PrismDash.Engine;
+using PrismDash.Game.Core;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.UI;
 
 /// <summary>"UI_GameOver": shown after the coins of a lost run; its restart control reloads the same level. Listens to: its restart button while enabled.</summary>
 public sealed class UIGameOver : Behaviour

@@ -1,6 +1,8 @@
 using PrismDash.Engine;
+using PrismDash.Game.Core;
+using PrismDash.Game.LevelGen;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.UI;
 
 /// <summary>
 /// "UI_LevelComplete": the level won, its score, the best score line (empty when this run beat it), the levels bar

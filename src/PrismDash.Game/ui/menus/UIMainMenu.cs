@@ -1,6 +1,9 @@
 using PrismDash.Engine;
+using PrismDash.Game.Core;
+using PrismDash.Game.Elements;
+using PrismDash.Game.LevelGen;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.UI;
 
 /// <summary>
 /// "UI_MainMenu": the level title, the levels bar, the tap and slide hints and the settings button over the runner
@@ -81,7 +84,7 @@ public sealed class UIMainMenu : Behaviour, IResetToDefaults
         m_CanStart = false;
         ObjectPool.Instance.ReturnItemToPool(SceneObject, static () =>
         {
-            var settings = ObjectPool.Instance.GetItemFromPool(Tags.GameTags.UI, UiScreens.SettingsMenu);
+            var settings = ObjectPool.Instance.GetItemFromPool(Tags.GameTags.UI, UIScreens.SettingsMenu);
             settings?.GetComponent<UISettingsMenu>()?.Initialize();
         });
     }

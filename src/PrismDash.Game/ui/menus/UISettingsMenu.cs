@@ -1,6 +1,10 @@
 using PrismDash.Engine;
+using PrismDash.Game.Core;
+using PrismDash.Game.Elements;
+using PrismDash.Game.LevelGen;
+using PrismDash.Game.Services;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.UI;
 
 /// <summary>
 /// "UI_SettingsMenu": sound, vibration and colour-blind symbols, each a switch backed by a preference. Sound mutes the
@@ -97,7 +101,7 @@ public sealed class UISettingsMenu : Behaviour
         closing = true;
         ObjectPool.Instance.ReturnItemToPool(SceneObject, static () =>
         {
-            var menu = ObjectPool.Instance.GetItemFromPool(Tags.GameTags.UI, UiScreens.MainMenu);
+            var menu = ObjectPool.Instance.GetItemFromPool(Tags.GameTags.UI, UIScreens.MainMenu);
             menu?.GetComponent<UIMainMenu>()?.Initialize();
         });
     }

@@ -1,7 +1,8 @@
 using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.LevelGen;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.UI;
 
 /// <summary>
 /// "UI_Tutorial", shown once after the first lost run: a hand drawn by code drags left and right under a runner

@@ -1,8 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using PrismDash.Engine;
-using PrismDash.Engine.Tests;
+using PrismDash.Engine.Tests.Support;
+using PrismDash.Game.Core;
+using PrismDash.Game.Elements;
 using PrismDash.Game.LevelGen.Data;
+using PrismDash.Game.Templates;
 using PrismDash.Game.Tests.Support;
 using Xunit;
 

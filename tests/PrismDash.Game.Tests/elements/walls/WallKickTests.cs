@@ -1,4 +1,7 @@
 using PrismDash.Engine;
+using PrismDash.Game.Elements;
+using PrismDash.Game.LevelGen;
+using PrismDash.Game.Samples;
 using PrismDash.Game.Tests.Support;
 using Xunit;
 

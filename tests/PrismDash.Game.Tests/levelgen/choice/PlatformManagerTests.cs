@@ -1,5 +1,8 @@
 using PrismDash.Engine;
-using PrismDash.Engine.Tests;
+using PrismDash.Engine.Tests.Support;
+using PrismDash.Game.Content;
+using PrismDash.Game.Core;
+using PrismDash.Game.LevelGen;
 using PrismDash.Game.LevelGen.Data;
 using Xunit;
 

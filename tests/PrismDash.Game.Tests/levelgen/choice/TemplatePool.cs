@@ -1,4 +1,5 @@
 using PrismDash.Engine;
+using PrismDash.Game.LevelGen;
 using Xunit;
 
 namespace PrismDash.Game.Tests.LevelGen.Choice;

@@ -1,6 +1,10 @@
 using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.Core;
+using PrismDash.Game.Elements;
+using PrismDash.Game.LevelGen;
 using PrismDash.Game.LevelGen.Data;
+using PrismDash.Game.Templates;
 using Xunit;
 using static PrismDash.Game.Tests.LevelGen.Lanes.LaneRig;
 
@@ -126,7 +130,7 @@ public class ColorLaneGeneratorTests
     public void Big_blocks_stand_on_their_spots_all_in_one_colour_and_large()
     {
         using var rig = new LaneRig();
-        var platform = Templates.Instantiate(PlatformTemplates.Folder + "PlatformBigBlock1")!;
+        var platform = Template.Instantiate(PlatformTemplates.Folder + "PlatformBigBlock1")!;
         var d = Details(PlatformType.BigBlock, 3, 8, 6, A, B);
         var lane = rig.Place(d, Pattern(ColorType.Default), At, platform);
         rig.LayAll(lane);

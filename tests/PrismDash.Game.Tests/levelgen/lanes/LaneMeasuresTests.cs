@@ -1,5 +1,8 @@
 using PrismDash.Engine;
-using PrismDash.Engine.Tests;
+using PrismDash.Engine.Tests.Support;
+using PrismDash.Game.Core;
+using PrismDash.Game.LevelGen;
+using PrismDash.Game.Samples;
 using PrismDash.Game.Tests.Support;
 using Xunit;
 

@@ -1,7 +1,13 @@
 using System.Numerics;
 using PrismDash.Engine;
-using PrismDash.Engine.Tests;
+using PrismDash.Engine.Tests.Support;
+using PrismDash.Game.Core;
+using PrismDash.Game.Elements;
+using PrismDash.Game.LevelGen;
 using PrismDash.Game.LevelGen.Data;
+using PrismDash.Game.Progression;
+using PrismDash.Game.Samples;
+using PrismDash.Game.Templates;
 using Xunit;
 
 namespace PrismDash.Game.Tests.LevelGen.Lanes;

@@ -1,4 +1,6 @@
 using PrismDash.Engine;
+using PrismDash.Game.Core;
+using PrismDash.Game.LevelGen;
 using PrismDash.Game.Tests.LevelGen.Lanes;
 using Xunit;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
 using PrismDash.Engine;
-using PrismDash.Engine.Tests;
+using PrismDash.Engine.Tests.Support;
+using PrismDash.Game.LevelGen;
 using PrismDash.Game.LevelGen.Data;
+using PrismDash.Game.Templates;
 using Xunit;
 
 namespace PrismDash.Game.Tests.LevelGen.Scenery;

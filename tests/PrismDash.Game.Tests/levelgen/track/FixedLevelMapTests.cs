@@ -1,6 +1,9 @@
 using PrismDash.Engine;
-using PrismDash.Engine.Tests;
+using PrismDash.Engine.Tests.Support;
+using PrismDash.Game.Core;
+using PrismDash.Game.LevelGen;
 using PrismDash.Game.LevelGen.Data;
+using PrismDash.Game.Samples;
 using PrismDash.Game.Tests.Support;
 using Xunit;
 

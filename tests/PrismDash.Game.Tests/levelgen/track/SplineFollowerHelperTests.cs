@@ -1,6 +1,9 @@
 using System.Numerics;
 using PrismDash.Engine;
-using PrismDash.Engine.Tests;
+using PrismDash.Engine.Tests.Support;
+using PrismDash.Game.Core;
+using PrismDash.Game.Elements;
+using PrismDash.Game.LevelGen;
 using Xunit;
 
 namespace PrismDash.Game.Tests.LevelGen.Track;

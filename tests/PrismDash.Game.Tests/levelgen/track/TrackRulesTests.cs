@@ -1,4 +1,6 @@
-using PrismDash.Engine.Tests;
+using PrismDash.Engine.Tests.Support;
+using PrismDash.Game.Core;
+using PrismDash.Game.LevelGen;
 using Xunit;
 
 namespace PrismDash.Game.Tests.LevelGen.Track;

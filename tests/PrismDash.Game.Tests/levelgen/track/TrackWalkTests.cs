@@ -1,6 +1,8 @@
 using System.Numerics;
 using PrismDash.Engine;
-using PrismDash.Engine.Tests;
+using PrismDash.Engine.Tests.Support;
+using PrismDash.Game.LevelGen;
+using PrismDash.Game.Samples;
 using PrismDash.Game.Tests.Support;
 using Xunit;
 

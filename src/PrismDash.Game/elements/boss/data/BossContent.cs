@@ -1,7 +1,7 @@
 using PrismDash.Engine;
+using PrismDash.Game.Content;
 using PrismDash.Game.LevelGen.Data;
-
-namespace PrismDash.Game;
+namespace PrismDash.Game.Elements;
 
 /// <summary>
 /// The boss records (content/boss/bosses.json), checked on load; a bad file is logged with its field and replaced by

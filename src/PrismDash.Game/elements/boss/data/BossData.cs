@@ -1,7 +1,7 @@
 using System.Text.Json.Serialization;
+using PrismDash.Game.Content;
 using PrismDash.Game.LevelGen.Data;
-
-namespace PrismDash.Game;
+namespace PrismDash.Game.Elements;
 
 /// <summary>
 /// The boss of a band of levels, from <see cref="level"/> on: how far it runs between two lane drops (world units),

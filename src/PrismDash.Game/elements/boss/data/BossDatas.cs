@@ -1,7 +1,7 @@
 using PrismDash.Engine;
-using PrismDash.Game.LevelGen.Data;
-
-namespace PrismDash.Game;
+using PrismDash.Game.Content;
+using PrismDash.Game.Core;
+namespace PrismDash.Game.Elements;
 
 /// <summary>Every boss: the shared base figures and one record per band of levels, ascending by first level.</summary>
 public sealed class BossDatas : IContentRecord

@@ -1,6 +1,6 @@
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Elements;
 
 /// <summary>On the boss's escape state: once per entry, when the state is 70 % through, raises <see cref="EventOnEscapeAnimation"/>.</summary>
 public sealed class Escape : StateMachineBehaviour

@@ -1,7 +1,8 @@
-using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.Core;
+using PrismDash.Game.LevelGen;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Elements;
 
 /// <summary>
 /// On the boss's fall state: when the state is 60 % through, a splash ("WaterSurfaceSplashSmall", tag Misc) bursts

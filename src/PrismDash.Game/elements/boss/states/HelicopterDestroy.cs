@@ -1,7 +1,9 @@
 using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.Core;
+using PrismDash.Game.LevelGen;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Elements;
 
 /// <summary>
 /// On the states of the boss's broken flight: while one plays, a puff of "BossTouched" (tag Misc) bursts every

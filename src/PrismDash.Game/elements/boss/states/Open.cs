@@ -1,6 +1,6 @@
 using PrismDash.Engine;
 
-namespace PrismDash.Game;
+namespace PrismDash.Game.Elements;
 
 /// <summary>On the chest's open state: once per entry, when the state is 85 % through, raises <see cref="EventOnOpenOver"/>.</summary>
 public sealed class Open : StateMachineBehaviour

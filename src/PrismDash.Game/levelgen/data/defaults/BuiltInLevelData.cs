@@ -1,5 +1,8 @@
 using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.Content;
+using PrismDash.Game.Core;
+using PrismDash.Game.LevelGen;
 
 namespace PrismDash.Game.LevelGen.Data;
 

@@ -1,3 +1,4 @@
+using PrismDash.Game.Content;
 namespace PrismDash.Game.LevelGen.Data;
 
 /// <summary>

@@ -1,3 +1,4 @@
+using PrismDash.Game.Content;
 namespace PrismDash.Game.LevelGen.Data;
 
 /// <summary>A run of buildings placed one after another with stepDistance between them.</summary>

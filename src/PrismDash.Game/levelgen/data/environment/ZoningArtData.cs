@@ -1,4 +1,5 @@
 using System.Numerics;
+using PrismDash.Game.Content;
 
 namespace PrismDash.Game.LevelGen.Data;
 

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Xml;
 using PrismDash.Engine;
+using PrismDash.Game.Core;
+using PrismDash.Game.Progression;
 
 namespace PrismDash.Game.LevelGen.Data;
 

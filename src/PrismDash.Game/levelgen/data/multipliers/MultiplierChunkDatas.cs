@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using PrismDash.Game.Content;
 
 namespace PrismDash.Game.LevelGen.Data;
 

@@ -1,4 +1,6 @@
 using PrismDash.Engine;
+using PrismDash.Game.Content;
+using PrismDash.Game.Core;
 
 namespace PrismDash.Game.LevelGen.Data;
 

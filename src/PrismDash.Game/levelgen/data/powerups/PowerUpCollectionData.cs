@@ -1,3 +1,4 @@
+using PrismDash.Game.Content;
 namespace PrismDash.Game.LevelGen.Data;
 
 /// <summary>Power-up groups, one per platform kind (a later group of the same kind replaces an earlier one).</summary>

@@ -1,5 +1,7 @@
 using System.Text.Json.Serialization;
 using PrismDash.Engine;
+using PrismDash.Game.Content;
+using PrismDash.Game.Core;
 
 namespace PrismDash.Game.LevelGen.Data;
 

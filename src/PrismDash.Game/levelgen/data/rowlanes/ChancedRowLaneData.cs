@@ -1,3 +1,4 @@
+using PrismDash.Game.Content;
 namespace PrismDash.Game.LevelGen.Data;
 
 /// <summary>A row-lane pattern with its chance in percent.</summary>

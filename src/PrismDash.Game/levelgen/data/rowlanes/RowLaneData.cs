@@ -1,3 +1,5 @@
+using PrismDash.Game.Content;
+using PrismDash.Game.Core;
 namespace PrismDash.Game.LevelGen.Data;
 
 /// <summary>

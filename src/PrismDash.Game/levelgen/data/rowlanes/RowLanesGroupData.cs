@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
 using PrismDash.Engine;
+using PrismDash.Game.Content;
 
 namespace PrismDash.Game.LevelGen.Data;
 

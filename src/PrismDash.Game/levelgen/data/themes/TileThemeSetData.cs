@@ -1,3 +1,4 @@
+using PrismDash.Game.Content;
 namespace PrismDash.Game.LevelGen.Data;
 
 /// <summary>The colour palettes a level can use, chosen by level band.</summary>

@@ -1,9 +1,0 @@
-using PrismDash.Engine;
-
-namespace PrismDash.Game;
-
-/// <summary>Samples that need the game (the track generator and the like), listed explicitly.</summary>
-public static class GameSamples
-{
-    public static IReadOnlyList<Sample> All { get; } = [UiAnimationSample.Sample, BalancesSample.Sample, TrackSample.Sample, LanesSample.Sample, CollectFxSample.Sample, KickSample.Sample, WallsSample.Sample, TimingSample.Sample];
-}
