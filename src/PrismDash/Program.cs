@@ -4,6 +4,7 @@ using PrismDash.Game.Content;
 using PrismDash.Game.Core;
 using PrismDash.Game.Samples;
 using PrismDash.Game.Templates;
+
 return Launcher.Run(args);
 
 namespace PrismDash

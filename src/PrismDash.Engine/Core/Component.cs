@@ -1,4 +1,3 @@
-
 namespace PrismDash.Engine;
 
 /// <summary>A piece of data or behaviour attached to a <see cref="SceneObject"/>. A removed or destroyed component compares equal to null.</summary>

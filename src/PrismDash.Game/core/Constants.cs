@@ -1,6 +1,7 @@
 using PrismDash.Game.LevelGen;
 using PrismDash.Game.Publisher;
 using PrismDash.Game.UI;
+
 namespace PrismDash.Game.Core;
 
 /// <summary>

@@ -6,6 +6,7 @@ using PrismDash.Game.Progression;
 using PrismDash.Game.Services;
 using PrismDash.Game.Services.Gildrun.Analytics;
 using PrismDash.Game.UI;
+
 namespace PrismDash.Game.Core;
 
 // Rewards: the defeat payout, coin and gem pickups, the bonus tile's points and the currency operations.

@@ -2,7 +2,6 @@ using System.Collections;
 using PrismDash.Engine;
 using PrismDash.Game.LevelGen;
 using PrismDash.Game.Services;
-using PrismDash.Game.Templates;
 
 namespace PrismDash.Game.Core;
 
@@ -14,7 +13,7 @@ namespace PrismDash.Game.Core;
 public sealed class LevelLoader : Zarn_WB_Singleton<LevelLoader>, IInitCallBack
 {
     /// <summary>Resource path of the loading-screen canvas in the UI templates folder.</summary>
-    public const string LoadingCanvasPath = TemplatePaths.LoadingCanvas;
+    public const string LoadingCanvasPath = "UI/UI_LoadingCanvas";
     /// <summary>Seconds to fade the loading screen in (the old scene fades out behind it).</summary>
     public const float fadeOutTime = 0.1f;
     /// <summary>Seconds to fade the loading screen out (the new scene fades in).</summary>

@@ -6,6 +6,7 @@ using PrismDash.Game.Player;
 using PrismDash.Game.Progression;
 using PrismDash.Game.Services;
 using PrismDash.Game.Services.Gildrun.Analytics;
+
 namespace PrismDash.Game.Core;
 
 /// <summary>

@@ -1,4 +1,3 @@
-
 namespace PrismDash.Game.Framework;
 
 /// <summary>

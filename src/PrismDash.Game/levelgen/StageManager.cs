@@ -1,5 +1,6 @@
 using PrismDash.Game.Core;
 using PrismDash.Game.LevelGen.Data;
+
 namespace PrismDash.Game.LevelGen;
 
 /// <summary>

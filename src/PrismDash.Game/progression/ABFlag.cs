@@ -1,4 +1,5 @@
 using PrismDash.Game.Publisher;
+
 namespace PrismDash.Game.Progression;
 
 /// <summary>The A/B feature switches, in declaration order; each name is also the key in the flags file.</summary>

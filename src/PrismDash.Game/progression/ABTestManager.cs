@@ -1,5 +1,6 @@
 using PrismDash.Game.Core;
 using PrismDash.Game.Publisher;
+
 namespace PrismDash.Game.Progression;
 
 /// <summary>

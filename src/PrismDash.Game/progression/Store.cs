@@ -1,6 +1,7 @@
 using PrismDash.Engine;
 using PrismDash.Game.Core;
 using PrismDash.Game.Progression.ZarnVirtualStorage;
+
 namespace PrismDash.Game.Progression.Zarn.Store;
 
 /// <summary>

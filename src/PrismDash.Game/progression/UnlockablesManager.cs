@@ -1,4 +1,5 @@
 using PrismDash.Game.Core;
+
 namespace PrismDash.Game.Progression;
 
 /// <summary>Level-bound unlockable items. Until its subsystem arrives it only reports ready at start-up, so its place in the start-up order is kept.</summary>

@@ -1,4 +1,5 @@
 using PrismDash.Game.Core;
+
 namespace PrismDash.Game.Progression;
 
 /// <summary>Achievements reported to the social-gaming service. Until its subsystem arrives it only reports ready at start-up, so its place in the start-up order is kept.</summary>

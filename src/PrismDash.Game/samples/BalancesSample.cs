@@ -3,6 +3,7 @@ using System.Numerics;
 using PrismDash.Engine;
 using PrismDash.Game.Progression;
 using PrismDash.Game.Progression.ZarnVirtualStorage;
+
 namespace PrismDash.Game.Samples;
 
 /// <summary>

@@ -57,7 +57,7 @@ internal sealed class KickShow : Behaviour
         yield return SampleManagers.ReadyAndLayStretch();
         generator = EnvironmentGenerator.Instance;
 
-        var pad = PlatformTemplates.Box(new SceneObject("KickPad"), "Pad", new Vector3(0f, -0.7f, -12f), new Vector3(TrackLook.PathWidth, 1.4f, 24f), TrackLook.PathMaterial);
+        var pad = PlatformTemplates.Box(new SceneObject("KickPad"), "Pad", new Vector3(0f, -0.7f, -12f), new Vector3(TrackMetrics.PathWidth, 1.4f, 24f), TrackLook.PathMaterial);
         pad.SceneObject.Tag = ColorBlock.EnvBlockTag;
         pad.SceneObject.AddComponent<BoxCollider>().Material = KickPhysics.Current.SurfaceMaterial;
         // the runner's stack: 0.2 a block and the gap between them

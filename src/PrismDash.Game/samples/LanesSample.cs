@@ -8,6 +8,7 @@ using PrismDash.Game.LevelGen;
 using PrismDash.Game.LevelGen.Data;
 using PrismDash.Game.Progression;
 using PrismDash.Game.Templates;
+
 namespace PrismDash.Game.Samples;
 
 /// <summary>

@@ -63,7 +63,7 @@ public sealed class WallsShow : Behaviour
     // the pad the stacks stand on, ending where the stretch begins
     static void BuildPad()
     {
-        var pad = PlatformTemplates.Box(new SceneObject("KickPad"), "Pad", new Vector3(0f, -0.7f, -12f), new Vector3(TrackLook.PathWidth, 1.4f, 24f), TrackLook.PathMaterial, Primitives.RoundedCube);
+        var pad = PlatformTemplates.Box(new SceneObject("KickPad"), "Pad", new Vector3(0f, -0.7f, -12f), new Vector3(TrackMetrics.PathWidth, 1.4f, 24f), TrackLook.PathMaterial, Primitives.RoundedCube);
         pad.SceneObject.Tag = ColorBlock.EnvBlockTag;
         pad.SceneObject.AddComponent<BoxCollider>().Material = KickPhysics.Current.SurfaceMaterial;
     }

@@ -2,6 +2,7 @@ using System.Collections;
 using PrismDash.Engine;
 using PrismDash.Game.Core;
 using PrismDash.Game.Progression.ZarnVirtualStorage;
+
 namespace PrismDash.Game.Services;
 
 /// <summary>

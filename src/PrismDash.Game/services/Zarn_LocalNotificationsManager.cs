@@ -1,4 +1,5 @@
 using PrismDash.Game.Core;
+
 namespace PrismDash.Game.Services;
 
 /// <summary>Local notifications through the publisher bridge, switched off in this version: none is ever scheduled.</summary>

@@ -4,6 +4,7 @@ using PrismDash.Game.LevelGen;
 using PrismDash.Game.LevelGen.Data;
 using PrismDash.Game.Progression;
 using PrismDash.Game.Services;
+
 namespace PrismDash.Game.Templates;
 
 /// <summary>The authored data the builders need, loaded and validated once when the game is installed.</summary>

@@ -1,4 +1,6 @@
+using PrismDash.Game.Core;
 using PrismDash.Game.UI;
+
 namespace PrismDash.Game.Templates;
 
 /// <summary>Resource paths of the templates the game builds by code, by folder.</summary>
@@ -10,7 +12,7 @@ public static class TemplatePaths
     public const string Core = "Core/";
     public const string FX = "FX/";
 
-    public const string LoadingCanvas = UI + "UI_LoadingCanvas";
+    public const string LoadingCanvas = LevelLoader.LoadingCanvasPath;
     public const string SplashCanvas = UI + "UI_SplashCanvas";
     public const string PersistentRoot = Core + "PersistentObject";
     public const string TestBlock = Misc + "TestBlock";

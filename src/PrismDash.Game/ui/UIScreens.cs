@@ -1,4 +1,5 @@
 using PrismDash.Game.Core;
+
 namespace PrismDash.Game.UI;
 
 /// <summary>Pool names (tag "UI") of the screens and transient elements of the session's interface.</summary>

@@ -3,16 +3,19 @@ namespace PrismDash.Engine.Tests.Support;
 /// <summary>Fresh hosts for tests: each test makes one and disposes it.</summary>
 public static class TestHosts
 {
-    /// <summary>The repository's content folder (fonts, data).</summary>
-    public static string ContentDirectory
+    /// <summary>The repository's top folder, where the solution file is.</summary>
+    public static string RepositoryRoot
     {
         get
         {
             for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-                if (File.Exists(Path.Combine(d.FullName, "PrismDash.slnx"))) return Path.Combine(d.FullName, "content");
-            throw new DirectoryNotFoundException("content folder not found");
+                if (File.Exists(Path.Combine(d.FullName, "PrismDash.slnx"))) return d.FullName;
+            throw new DirectoryNotFoundException("repository folder not found");
         }
     }
+
+    /// <summary>The repository's content folder (fonts, data).</summary>
+    public static string ContentDirectory => Path.Combine(RepositoryRoot, "content");
 
     public static string FontPath => Path.Combine(ContentDirectory, "fonts", "Quicksand-Bold.ttf");
 

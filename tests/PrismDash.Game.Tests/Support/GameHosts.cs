@@ -2,6 +2,7 @@ using PrismDash.Engine;
 using PrismDash.Engine.Tests.Support;
 using PrismDash.Game.Core;
 using PrismDash.Game.Templates;
+
 namespace PrismDash.Game.Tests.Support;
 
 /// <summary>Fresh hosts with parts of the game installed; each test makes one and disposes it.</summary>

@@ -4,6 +4,7 @@ using PrismDash.Game.Core;
 using PrismDash.Game.Player;
 using PrismDash.Game.Templates;
 using PrismDash.Game.Tests.Support;
+
 namespace PrismDash.Game.Tests.Elements;
 
 /// <summary>The whole game booted headless into "MainLevel", with the runner spawned on the track and standing.</summary>

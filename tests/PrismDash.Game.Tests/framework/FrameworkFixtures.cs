@@ -2,6 +2,7 @@ using PrismDash.Engine;
 using PrismDash.Engine.Tests.Support;
 using PrismDash.Game.Framework;
 using PrismDash.Game.Publisher;
+
 namespace PrismDash.Game.Tests.Framework;
 
 /// <summary>A canvas view that takes the shop when it binds and counts what the framework calls.</summary>

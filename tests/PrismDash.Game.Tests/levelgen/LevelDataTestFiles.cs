@@ -1,17 +1,11 @@
+using PrismDash.Engine.Tests.Support;
+
 namespace PrismDash.Game.Tests.LevelGen;
 
 /// <summary>The repository's content folder, and scratch content folders holding a single hand-written level file.</summary>
 static class LevelDataTestFiles
 {
-    public static string RepositoryContent
-    {
-        get
-        {
-            for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-                if (File.Exists(Path.Combine(d.FullName, "PrismDash.slnx"))) return Path.Combine(d.FullName, "content");
-            throw new DirectoryNotFoundException("content folder not found");
-        }
-    }
+    public static string RepositoryContent => TestHosts.ContentDirectory;
 
     /// <summary>A fresh content folder with one file (relative path with "/") holding text; null text leaves it out.</summary>
     public static string ContentWith(string relativePath, string? text)

@@ -1,4 +1,5 @@
 using PrismDash.Game.LevelGen;
+
 namespace PrismDash.Game.Tests.LevelGen;
 
 /// <summary>Saved stage progress held in memory; counts the saves.</summary>

@@ -8,6 +8,7 @@ using PrismDash.Game.Player;
 using PrismDash.Game.Progression;
 using PrismDash.Game.Templates;
 using PrismDash.Game.Tests.Support;
+
 namespace PrismDash.Game.Tests.Player;
 
 /// <summary>

@@ -2,6 +2,7 @@ using PrismDash.Engine;
 using PrismDash.Engine.Tests.Support;
 using PrismDash.Game.Core;
 using PrismDash.Game.Progression;
+
 namespace PrismDash.Game.Tests.Progression;
 
 /// <summary>A small cosmetic catalogue standing in for the character data.</summary>

@@ -2,6 +2,7 @@ using PrismDash.Engine;
 using PrismDash.Engine.Tests.Support;
 using PrismDash.Game.Services;
 using PrismDash.Game.Templates;
+
 namespace PrismDash.Game.Tests.Services;
 
 /// <summary>

@@ -1,6 +1,7 @@
 using PrismDash.Engine;
 using PrismDash.Engine.Tests.Support;
 using PrismDash.Game.Templates;
+
 namespace PrismDash.Game.Tests.Timing;
 
 /// <summary>A fresh headless host with the end run's templates registered, to open one control from its template.</summary>

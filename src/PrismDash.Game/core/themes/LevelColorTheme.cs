@@ -3,6 +3,7 @@ using PrismDash.Game.Elements;
 using PrismDash.Game.LevelGen;
 using PrismDash.Game.LevelGen.Data;
 using PrismDash.Game.Progression;
+
 namespace PrismDash.Game.Core;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using PrismDash.Game.Core;
+
 namespace PrismDash.Game.Elements;
 
 /// <summary>What a lane generator tells a colour block when it lays it (sizes in world units).</summary>

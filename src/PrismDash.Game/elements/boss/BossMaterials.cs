@@ -1,5 +1,6 @@
 using PrismDash.Engine;
 using PrismDash.Game.LevelGen.Data;
+
 namespace PrismDash.Game.Elements;
 
 /// <summary>The bosses' authored looks as shared materials: one per name, made on first use, so every boss of a look shares it.</summary>

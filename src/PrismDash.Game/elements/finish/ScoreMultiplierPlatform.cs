@@ -7,7 +7,7 @@ using PrismDash.Game.LevelGen;
 using PrismDash.Game.LevelGen.Data;
 using PrismDash.Game.Player;
 using PrismDash.Game.Progression;
-using PrismDash.Game.Templates;
+
 namespace PrismDash.Game.Elements;
 
 /// <summary>
@@ -236,7 +236,7 @@ public sealed class ScoreMultiplierPlatform : Behaviour, IResetToDefaults, ITrig
     void PlaceDecorations(ZoningArtData data, int index)
     {
         if (index % 2 == 0) return;
-        float extra = (MainMR?.Transform.LocalScale.X ?? TrackLook.PathWidth) / 2f + ((index + 1) / 2 % 2 == 0 ? 50f : 0f);
+        float extra = (MainMR?.Transform.LocalScale.X ?? TrackMetrics.PathWidth) / 2f + ((index + 1) / 2 % 2 == 0 ? 50f : 0f);
         for (int s = 1; s >= -1; s -= 2)
             for (int k = 0; k < data.countPerPlatform; k++)
                 if (SideScenery.PlaceArt(data, Transform, Transform.Position, s, extra) is { } art) artObjsList.Add(art);

@@ -1,4 +1,5 @@
 using PrismDash.Game.Content;
+
 namespace PrismDash.Game.Elements;
 
 /// <summary>The pulsing tap icon's timing, in seconds: the wait before the first pulse, how long it shows, and the rest between pulses.</summary>

@@ -1,5 +1,6 @@
 using PrismDash.Engine;
 using PrismDash.Game.Content;
+
 namespace PrismDash.Game.Elements;
 
 /// <summary>The tap controls' values in force: the authored ones once the game's content is loaded, the built-in ones before.</summary>

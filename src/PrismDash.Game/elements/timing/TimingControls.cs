@@ -1,4 +1,5 @@
 using PrismDash.Game.Core;
+
 namespace PrismDash.Game.Elements;
 
 /// <summary>Pool names of the end run's tap controls; which one the end run opens is authored (content/ui/timing.json).</summary>

@@ -1,4 +1,5 @@
 using PrismDash.Game.Core;
+
 namespace PrismDash.Game.Elements;
 
 /// <summary>The timing meter's help for beginners: where a stop at x lands for a player with these statistics.</summary>

@@ -1,5 +1,6 @@
 using PrismDash.Engine;
 using PrismDash.Game.Content;
+
 namespace PrismDash.Game.Elements;
 
 /// <summary>One zone of the timing circle: the fills from min (included) to max (excluded) it covers, and its colour.</summary>

@@ -3,6 +3,7 @@ using PrismDash.Engine;
 using PrismDash.Game.Core;
 using PrismDash.Game.LevelGen;
 using PrismDash.Game.LevelGen.Data;
+
 namespace PrismDash.Game.Elements;
 
 /// <summary>

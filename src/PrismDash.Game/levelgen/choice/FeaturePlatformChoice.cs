@@ -2,6 +2,7 @@ using PrismDash.Engine;
 using PrismDash.Game.Content;
 using PrismDash.Game.Core;
 using PrismDash.Game.LevelGen.Data;
+
 namespace PrismDash.Game.LevelGen;
 
 /// <summary>

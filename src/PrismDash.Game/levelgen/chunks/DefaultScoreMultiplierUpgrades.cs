@@ -1,6 +1,7 @@
 using PrismDash.Engine;
 using PrismDash.Game.LevelGen.Data;
 using PrismDash.Game.Progression;
+
 namespace PrismDash.Game.LevelGen;
 
 /// <summary>The multiplier row of a player with no max-score upgrade: five platforms of 6 units, x4 rising 0.2 a platform.</summary>

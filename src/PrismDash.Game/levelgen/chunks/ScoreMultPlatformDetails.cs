@@ -1,5 +1,6 @@
 using PrismDash.Engine;
 using PrismDash.Game.LevelGen.Data;
+
 namespace PrismDash.Game.LevelGen;
 
 /// <summary>What the chunk hands each multiplier platform of its row.</summary>

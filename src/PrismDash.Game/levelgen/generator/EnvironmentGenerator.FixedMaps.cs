@@ -2,6 +2,7 @@ using PrismDash.Engine;
 using PrismDash.Game.Core;
 using PrismDash.Game.LevelGen.Data;
 using PrismDash.Game.Progression;
+
 namespace PrismDash.Game.LevelGen;
 
 // Levels laid from an authored map instead of the rules: with FixedLevels (or FixedLevels2) and a map for the level.

@@ -5,6 +5,7 @@ using PrismDash.Game.Core;
 using PrismDash.Game.Elements;
 using PrismDash.Game.Player;
 using PrismDash.Game.Progression;
+
 namespace PrismDash.Game.LevelGen;
 
 // After the finish: the multiplier chunks laid one after another beyond it, and the wait after the kick that ends in

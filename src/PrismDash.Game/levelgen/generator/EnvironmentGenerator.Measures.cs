@@ -1,6 +1,7 @@
 using PrismDash.Engine;
 using PrismDash.Game.Core;
 using PrismDash.Game.Progression;
+
 namespace PrismDash.Game.LevelGen;
 
 // Lane measures shared with the lanes and the boss, and the lane description of each platform.

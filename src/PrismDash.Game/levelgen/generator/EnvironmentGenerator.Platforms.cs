@@ -3,6 +3,7 @@ using PrismDash.Engine;
 using PrismDash.Game.Core;
 using PrismDash.Game.Elements;
 using PrismDash.Game.Progression;
+
 namespace PrismDash.Game.LevelGen;
 
 // Deciding each next platform and placing it at the end of the track.

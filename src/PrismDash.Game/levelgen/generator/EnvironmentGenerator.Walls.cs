@@ -1,4 +1,5 @@
 using PrismDash.Game.Elements;
+
 namespace PrismDash.Game.LevelGen;
 
 // A wall that breaks opens the next chunk of the multiplier stretch.

@@ -1,4 +1,5 @@
 using PrismDash.Game.Core;
+
 namespace PrismDash.Game.LevelGen;
 
 /// <summary>The description of one platform's colour lanes, made by the environment generator and turned into blocks by the lanes.</summary>

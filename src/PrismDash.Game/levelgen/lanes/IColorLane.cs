@@ -1,4 +1,5 @@
 using PrismDash.Game.LevelGen.Data;
+
 namespace PrismDash.Game.LevelGen;
 
 /// <summary>A component that fills a platform's lanes with colour blocks from a lane description.</summary>

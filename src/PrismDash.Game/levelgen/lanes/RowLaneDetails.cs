@@ -1,4 +1,5 @@
 using PrismDash.Game.Core;
+
 namespace PrismDash.Game.LevelGen;
 
 /// <summary>One column of a platform's lanes: its colour, rows, blocks stacked in each cell and their height class.</summary>

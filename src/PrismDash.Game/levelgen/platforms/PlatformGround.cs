@@ -1,7 +1,6 @@
 using System.Numerics;
 using PrismDash.Engine;
 using PrismDash.Game.Core;
-using PrismDash.Game.Templates;
 
 namespace PrismDash.Game.LevelGen;
 
@@ -19,7 +18,7 @@ public sealed class PlatformGround : Behaviour
     public const float Depth = 1f;
 
     public Spline? spline;
-    public float width = TrackLook.PathWidth;
+    public float width = TrackMetrics.PathWidth;
     readonly List<BoxCollider> boxes = new(Segments);
     Action<Spline>? onRebuilt;
 

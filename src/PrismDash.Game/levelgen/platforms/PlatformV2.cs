@@ -4,6 +4,7 @@ using PrismDash.Game.Core;
 using PrismDash.Game.Elements;
 using PrismDash.Game.LevelGen.Data;
 using PrismDash.Game.Progression;
+
 namespace PrismDash.Game.LevelGen;
 
 /// <summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using PrismDash.Engine;
 using PrismDash.Game.Core;
 using PrismDash.Game.LevelGen.Data;
+
 namespace PrismDash.Game.LevelGen;
 
 /// <summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using PrismDash.Engine;
 using PrismDash.Game.Core;
 using PrismDash.Game.LevelGen.Data;
+
 namespace PrismDash.Game.LevelGen;
 
 /// <summary>What platforms lay beside their path: the two ground strips and the zoning art, taken from the pool.</summary>

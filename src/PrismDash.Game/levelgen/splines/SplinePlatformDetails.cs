@@ -1,5 +1,6 @@
 using PrismDash.Game.Core;
 using PrismDash.Game.LevelGen.Data;
+
 namespace PrismDash.Game.LevelGen;
 
 /// <summary>What the environment generator hands a platform when it has placed it.</summary>

@@ -1,4 +1,5 @@
 using PrismDash.Game.Progression;
+
 namespace PrismDash.Game.LevelGen;
 
 /// <summary>The stage rules' view of the progress save: the player data record of the save data manager.</summary>

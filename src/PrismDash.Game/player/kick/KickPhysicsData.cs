@@ -1,5 +1,6 @@
 using PrismDash.Engine;
 using PrismDash.Game.Content;
+
 namespace PrismDash.Game.Player;
 
 /// <summary>

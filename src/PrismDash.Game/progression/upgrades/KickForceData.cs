@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
 using PrismDash.Game.Content;
+
 namespace PrismDash.Game.Progression;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using PrismDash.Game.Content;
+
 namespace PrismDash.Game.Progression;
 
 /// <summary>The two authored kick-force tables: the default one and the one used with the MagicSauce flag.</summary>

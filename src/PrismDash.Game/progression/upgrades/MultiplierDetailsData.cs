@@ -4,6 +4,7 @@ using PrismDash.Engine;
 using PrismDash.Game.Content;
 using PrismDash.Game.LevelGen;
 using PrismDash.Game.LevelGen.Data;
+
 namespace PrismDash.Game.Progression;
 
 /// <summary>

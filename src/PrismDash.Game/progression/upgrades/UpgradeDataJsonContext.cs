@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using PrismDash.Game.Content;
 using PrismDash.Game.Player;
+
 namespace PrismDash.Game.Progression;
 
 /// <summary>The source-generated reader of the upgrade tables, as strict as the level data's (unknown fields and nulls fail the file).</summary>

@@ -1,5 +1,6 @@
 using PrismDash.Engine;
 using PrismDash.Game.Progression.ZarnVirtualStorage;
+
 namespace PrismDash.Game.Progression;
 
 /// <summary>

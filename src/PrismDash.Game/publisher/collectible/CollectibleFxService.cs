@@ -1,4 +1,5 @@
 using PrismDash.Game.Framework;
+
 namespace PrismDash.Game.Publisher;
 
 /// <summary>The collectible package's effects service: it waits for the <see cref="CollectibleViewModel"/>.</summary>

@@ -1,4 +1,5 @@
 using PrismDash.Game.Framework;
+
 namespace PrismDash.Game.Publisher;
 
 /// <summary>The collectible package: the <see cref="CollectibleViewModel"/> and the <see cref="CollectibleFxService"/>.</summary>

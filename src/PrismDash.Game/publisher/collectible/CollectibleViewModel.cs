@@ -1,4 +1,5 @@
 using PrismDash.Game.Framework;
+
 namespace PrismDash.Game.Publisher;
 
 /// <summary>The collectible package's view model; the coin panels take it and use nothing of it yet. Ready at once.</summary>

@@ -1,4 +1,5 @@
 using PrismDash.Game.Framework;
+
 namespace PrismDash.Game.Publisher;
 
 /// <summary>The shop package: the <see cref="Shop"/> view model and the <see cref="ShopService"/>.</summary>

@@ -1,4 +1,5 @@
 using PrismDash.Game.Framework;
+
 namespace PrismDash.Game.Publisher;
 
 /// <summary>The shop package's service: it waits for the <see cref="Shop"/> and is ready once the shop is.</summary>

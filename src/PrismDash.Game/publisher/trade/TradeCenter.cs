@@ -1,4 +1,5 @@
 using PrismDash.Game.Framework;
+
 namespace PrismDash.Game.Publisher;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using PrismDash.Game.Core;
+
 namespace PrismDash.Game.Services;
 
 /// <summary>The second advertising network's side of the bridge; empty, as no network is called in this version.</summary>

@@ -1,5 +1,6 @@
 using PrismDash.Engine;
 using PrismDash.Game.Services.Gildrun.Analytics;
+
 namespace PrismDash.Game.Services;
 
 /// <summary>

@@ -2,6 +2,7 @@ using PrismDash.Engine;
 using PrismDash.Game.Core;
 using PrismDash.Game.LevelGen;
 using PrismDash.Game.Services.Gildrun.Analytics;
+
 namespace PrismDash.Game.Services;
 
 /// <summary>

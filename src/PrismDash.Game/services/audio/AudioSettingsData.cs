@@ -1,4 +1,5 @@
 using PrismDash.Game.Content;
+
 namespace PrismDash.Game.Services;
 
 /// <summary>The audio manager's authored values (content/audio/audio.json): its pool and the game's music.</summary>

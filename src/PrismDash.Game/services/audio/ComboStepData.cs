@@ -1,4 +1,5 @@
 using PrismDash.Game.Content;
+
 namespace PrismDash.Game.Services;
 
 /// <summary>One authored step of the combo ladder: its multiplier, the perfect rows spent at it and the clip it plays.</summary>

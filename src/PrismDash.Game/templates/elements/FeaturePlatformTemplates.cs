@@ -3,6 +3,7 @@ using PrismDash.Engine;
 using PrismDash.Game.Core;
 using PrismDash.Game.LevelGen;
 using PrismDash.Game.LevelGen.Data;
+
 namespace PrismDash.Game.Templates;
 
 /// <summary>
@@ -18,7 +19,7 @@ public static class FeaturePlatformTemplates
     public const int RowsBeforeObstacle = 5;
     /// <summary>Where the obstacle of an obstacle platform stands, local z.</summary>
     public const float ObstacleZ = 44f;
-    const float Half = TrackLook.PathWidth / 2f;
+    const float Half = TrackMetrics.PathWidth / 2f;
 
     public static IReadOnlyList<(string name, Func<SceneObject> build)> All { get; } =
     [
@@ -56,7 +57,7 @@ public static class FeaturePlatformTemplates
         var root = ObstaclePlatform("PlatformObstacleGate", out var obstacle);
         for (int side = -1; side <= 1; side += 2)
             Piece(obstacle, "Post", new Vector3(side * (Half + 0.35f), 2f, 0f), new Vector3(0.7f, 4f, 0.7f), ElementLook.SteelMaterial, Primitives.RoundedCube, ObstacleTag);
-        Striped(obstacle, "Bar", new Vector3(0f, 3.1f, 0f), new Vector3(TrackLook.PathWidth + 0.4f, 0.75f, 0.75f), StackObstacleTag, 7);
+        Striped(obstacle, "Bar", new Vector3(0f, 3.1f, 0f), new Vector3(TrackMetrics.PathWidth + 0.4f, 0.75f, 0.75f), StackObstacleTag, 7);
         return root;
     }
 
@@ -81,7 +82,7 @@ public static class FeaturePlatformTemplates
     public static SceneObject ObstacleSlider()
     {
         var root = ObstaclePlatform("PlatformObstacleSlider", out var obstacle);
-        Piece(obstacle, "Rail", new Vector3(0f, 0.08f, 0f), new Vector3(TrackLook.PathWidth, 0.16f, 0.6f), ElementLook.SteelMaterial, Primitives.Cube, ObstacleTag);
+        Piece(obstacle, "Rail", new Vector3(0f, 0.08f, 0f), new Vector3(TrackMetrics.PathWidth, 0.16f, 0.6f), ElementLook.SteelMaterial, Primitives.Cube, ObstacleTag);
         var slider = PlatformTemplates.Child(obstacle, "Slider");
         slider.Tag = ObstacleTag;
         slider.Transform.LocalPosition = new Vector3(-3.2f, 0f, 0f);
@@ -98,7 +99,7 @@ public static class FeaturePlatformTemplates
         arms.Tag = ObstacleTag;
         arms.Transform.LocalPosition = new Vector3(0f, 1.1f, 0f);
         arms.Transform.LocalRotation = Quat.Euler(0f, 28f, 0f);
-        Striped(arms, "Arm", Vector3.Zero, new Vector3(TrackLook.PathWidth - 1.2f, 0.8f, 0.8f), ObstacleTag, 8);
+        Striped(arms, "Arm", Vector3.Zero, new Vector3(TrackMetrics.PathWidth - 1.2f, 0.8f, 0.8f), ObstacleTag, 8);
         Piece(arms, "Cap", new Vector3(0f, 1.5f, 0f), new Vector3(1.2f, 0.25f, 1.2f), ElementLook.HazardMaterial, Primitives.Cylinder, ObstacleTag, solid: false);
         return root;
     }
@@ -110,7 +111,7 @@ public static class FeaturePlatformTemplates
         const float beamY = 8f;
         for (int side = -1; side <= 1; side += 2)
             Piece(obstacle, "Post", new Vector3(side * (Half + 0.4f), beamY / 2f, 0f), new Vector3(0.8f, beamY, 0.8f), ElementLook.SteelMaterial, Primitives.RoundedCube, ObstacleTag);
-        Piece(obstacle, "Beam", new Vector3(0f, beamY, 0f), new Vector3(TrackLook.PathWidth + 1.6f, 0.8f, 0.9f), ElementLook.SteelMaterial, Primitives.RoundedCube, ObstacleTag);
+        Piece(obstacle, "Beam", new Vector3(0f, beamY, 0f), new Vector3(TrackMetrics.PathWidth + 1.6f, 0.8f, 0.9f), ElementLook.SteelMaterial, Primitives.RoundedCube, ObstacleTag);
         // the pivot sits on the beam, so a swing turns the whole hammer about it
         var pivot = PlatformTemplates.Child(obstacle, "HammerPivot");
         pivot.Tag = ObstacleTag;
@@ -177,7 +178,7 @@ public static class FeaturePlatformTemplates
         arms.Tag = ObstacleTag;
         arms.Transform.LocalPosition = new Vector3(0f, 1.1f, 0f);
         arms.Transform.LocalRotation = Quat.Euler(0f, -20f, 0f);
-        Striped(arms, "Arm", Vector3.Zero, new Vector3(TrackLook.PathWidth - 1.2f, 0.8f, 0.8f), ObstacleTag, 8);
+        Striped(arms, "Arm", Vector3.Zero, new Vector3(TrackMetrics.PathWidth - 1.2f, 0.8f, 0.8f), ObstacleTag, 8);
         return root;
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using PrismDash.Engine;
 using PrismDash.Game.Core;
 using PrismDash.Game.Elements;
+using PrismDash.Game.LevelGen;
 
 namespace PrismDash.Game.Templates;
 
@@ -23,7 +24,7 @@ public static class FinishTemplate
     public const int Arrows = 10;
     public const float FirstArrowZ = 30f, LastArrowZ = 158f;
     /// <summary>The finish arch: its width, and the heights of its top and of its pillars' feet, world units.</summary>
-    public const float ArchWidth = TrackLook.PathWidth + 10f, ArchTopY = 11f, ArchFootY = -16f;
+    public const float ArchWidth = TrackMetrics.PathWidth + 10f, ArchTopY = 11f, ArchFootY = -16f;
 
     static Mesh? chevron;
     static Material? arrowMaterial, confettiMaterial;
@@ -45,13 +46,13 @@ public static class FinishTemplate
         var line = root.AddComponent<BoxCollider>();
         line.IsTrigger = true;
         line.Center = new Vector3(0f, 2f, LineZ + TriggerDepth / 2f);
-        line.Size = new Vector3(TrackLook.PathWidth + 4f, 4f, TriggerDepth);
+        line.Size = new Vector3(TrackMetrics.PathWidth + 4f, 4f, TriggerDepth);
 
         var endGame = PlatformTemplates.Child(root, "EndGameTrigger");
         endGame.Transform.LocalPosition = new Vector3(0f, 2f, EndGameTriggerZ + TriggerDepth / 2f);
         var endBox = endGame.AddComponent<BoxCollider>();
         endBox.IsTrigger = true;
-        endBox.Size = new Vector3(TrackLook.PathWidth + 4f, 4f, TriggerDepth);
+        endBox.Size = new Vector3(TrackMetrics.PathWidth + 4f, 4f, TriggerDepth);
         endGame.AddComponent<EndGameInit>();
 
         var arrows = PlatformTemplates.Child(root, "Arrows");
@@ -70,10 +71,10 @@ public static class FinishTemplate
         var band = PlatformTemplates.Child(root, "FinishBand");
         band.Transform.LocalPosition = new Vector3(0f, 0.02f, LineZ - 0.5f);
         const int across = 14;
-        float cell = TrackLook.PathWidth / across;
+        float cell = TrackMetrics.PathWidth / across;
         for (int row = 0; row < 2; row++)
             for (int i = 0; i < across; i++)
-                PlatformTemplates.Box(band, "Cell", new Vector3(-TrackLook.PathWidth / 2f + cell * (i + 0.5f), 0.04f, row * cell), new Vector3(cell, 0.08f, cell),
+                PlatformTemplates.Box(band, "Cell", new Vector3(-TrackMetrics.PathWidth / 2f + cell * (i + 0.5f), 0.04f, row * cell), new Vector3(cell, 0.08f, cell),
                     (i + row) % 2 == 0 ? TrackLook.WhiteMaterial : TrackLook.DarkMaterial);
         // the arch stands well clear of the path: in the end run and the kick the camera rides low, 7 to 10.5 units to
         // the right of the runner, and posts on the path's edges put it through the right one; they reach down to the
@@ -87,14 +88,14 @@ public static class FinishTemplate
         var trim = PlatformTemplates.Child(arch, "Trim").AddComponent<MeshRenderer>();
         trim.Mesh = TrackLook.FinishTrim;
         trim.SharedMaterial = TrackLook.WhiteMaterial;
-        PlatformTemplates.Box(root, "Banner", new Vector3(0f, ArchTopY - 1.7f, LineZ + 0.6f), new Vector3(TrackLook.PathWidth * 0.8f, 0.9f, 0.3f), TrackLook.WhiteMaterial);
+        PlatformTemplates.Box(root, "Banner", new Vector3(0f, ArchTopY - 1.7f, LineZ + 0.6f), new Vector3(TrackMetrics.PathWidth * 0.8f, 0.9f, 0.3f), TrackLook.WhiteMaterial);
 
         var confetti = PlatformTemplates.Child(root, "Confetti");
         confetti.Transform.LocalPosition = new Vector3(0f, 2f, ConfettiZ);
         var zone = confetti.AddComponent<BoxCollider>();
         zone.IsTrigger = true;
         zone.Center = new Vector3(0f, 0f, TriggerDepth / 2f);
-        zone.Size = new Vector3(TrackLook.PathWidth + 4f, 4f, TriggerDepth);
+        zone.Size = new Vector3(TrackMetrics.PathWidth + 4f, 4f, TriggerDepth);
         var c = confetti.AddComponent<FinishLineConfetti>();
         c.LeftFX = Confetti(confetti.Transform, "LeftFX", -ArchWidth / 2f);
         c.RightFX = Confetti(confetti.Transform, "RightFX", ArchWidth / 2f);

@@ -33,19 +33,19 @@ public static class MultiplierTemplates
     {
         var root = new SceneObject(Chunk.ScoreMultiplierPlatform) { Tag = Misc };
         float len = DefaultLength;
-        var top = PlatformTemplates.Box(root, "Top", new Vector3(0f, -0.1f, len / 2f), new Vector3(TrackLook.PathWidth, 0.2f, len), TrackLook.TileMaterial);
+        var top = PlatformTemplates.Box(root, "Top", new Vector3(0f, -0.1f, len / 2f), new Vector3(TrackMetrics.PathWidth, 0.2f, len), TrackLook.TileMaterial);
 
         var baseObj = PlatformTemplates.Child(root, "Base");
         baseObj.Tag = EnvTag;
         baseObj.Transform.LocalPosition = new Vector3(0f, -0.8f, len / 2f);
-        baseObj.Transform.LocalScale = new Vector3(TrackLook.PathWidth + 0.4f, 1.6f, len);
+        baseObj.Transform.LocalScale = new Vector3(TrackMetrics.PathWidth + 0.4f, 1.6f, len);
         baseObj.AddComponent<BoxCollider>().Material = KickPhysics.Current.SurfaceMaterial;
         var look = PlatformTemplates.Box(baseObj, "Look", new Vector3(0f, -0.0625f, 0f), new Vector3(1f, 0.875f, 1f), TrackLook.DarkMaterial);
         look.CastsBlobShadow = false;
         var baseScript = baseObj.AddComponent<ScoreMultiplierBase>();
         baseScript.colFX = PlayerEffects.Burst(baseObj.Transform, "colFX", new Vector3(0f, 0.6f, 0f), 16, 5f);
 
-        var wall = PlatformTemplates.Box(root, "Wall", new Vector3(0f, 2.5f, 0.15f), new Vector3(TrackLook.PathWidth, 5f, 0.3f), WallMaterial);
+        var wall = PlatformTemplates.Box(root, "Wall", new Vector3(0f, 2.5f, 0.15f), new Vector3(TrackMetrics.PathWidth, 5f, 0.3f), WallMaterial);
 
         var label = PlatformTemplates.Child(root, "MultText");
         label.Transform.LocalPosition = new Vector3(0f, 4f, len / 2f);
@@ -58,7 +58,7 @@ public static class MultiplierTemplates
         var trigger = root.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
         trigger.Center = new Vector3(0f, TriggerHeight / 2f, len / 2f);
-        trigger.Size = new Vector3(TrackLook.PathWidth, TriggerHeight, len);
+        trigger.Size = new Vector3(TrackMetrics.PathWidth, TriggerHeight, len);
 
         var smp = root.AddComponent<ScoreMultiplierPlatform>();
         smp.MainMR = top;
@@ -74,17 +74,17 @@ public static class MultiplierTemplates
     public static SceneObject End()
     {
         var root = new SceneObject(EndName) { Tag = Misc };
-        var area = PlatformTemplates.Box(root, "Area", new Vector3(0f, -0.8f, EndLength / 2f), new Vector3(TrackLook.PathWidth, 1.6f, EndLength), TrackLook.GoldMaterial);
+        var area = PlatformTemplates.Box(root, "Area", new Vector3(0f, -0.8f, EndLength / 2f), new Vector3(TrackMetrics.PathWidth, 1.6f, EndLength), TrackLook.GoldMaterial);
         area.SceneObject.Tag = EnvTag;
         area.SceneObject.AddComponent<BoxCollider>().Material = KickPhysics.Current.SurfaceMaterial;
-        var stop = PlatformTemplates.Box(root, "Stop", new Vector3(0f, StopHeight / 2f, EndLength - 0.2f), new Vector3(TrackLook.PathWidth, StopHeight, 0.4f), StopMaterial);
+        var stop = PlatformTemplates.Box(root, "Stop", new Vector3(0f, StopHeight / 2f, EndLength - 0.2f), new Vector3(TrackMetrics.PathWidth, StopHeight, 0.4f), StopMaterial);
         stop.SceneObject.Tag = EnvTag;
         stop.SceneObject.AddComponent<BoxCollider>().Material = KickPhysics.Current.SurfaceMaterial;
 
         var trigger = root.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
         trigger.Center = new Vector3(0f, TriggerHeight / 2f, EndLength / 2f);
-        trigger.Size = new Vector3(TrackLook.PathWidth, TriggerHeight, EndLength);
+        trigger.Size = new Vector3(TrackMetrics.PathWidth, TriggerHeight, EndLength);
 
         var caption = PlatformTemplates.Child(root, "BonusText");
         caption.Transform.LocalPosition = new Vector3(0f, 5.5f, EndLength / 2f);

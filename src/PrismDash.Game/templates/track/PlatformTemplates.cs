@@ -78,7 +78,7 @@ public static class PlatformTemplates
         var splineObj = Child(root, "MainSpline");
         var spline = splineObj.AddComponent<Spline>();
         var pts = new SplinePoint[shape.Length];
-        for (int i = 0; i < shape.Length; i++) pts[i] = new SplinePoint(shape[i], TrackLook.PathWidth);
+        for (int i = 0; i < shape.Length; i++) pts[i] = new SplinePoint(shape[i], TrackMetrics.PathWidth);
         spline.SetPoints(pts);
         var helper = splineObj.AddComponent<SplineHelper>();
         helper.spline = spline;
@@ -109,7 +109,7 @@ public static class PlatformTemplates
         var row = Child(root, "Gates");
         row.Transform.LocalPosition = new Vector3(0f, 0f, 6f);
         var multi = row.AddComponent<MultiColorChanger>();
-        float span = TrackLook.PathWidth - 1f;
+        float span = TrackMetrics.PathWidth - 1f;
         float width = span / gates;
         for (int g = 0; g < gates; g++)
         {
@@ -152,8 +152,8 @@ public static class PlatformTemplates
         for (int side = -1; side <= 1; side += 2)
         {
             for (int z = 0; z <= 60; z += 10)
-                Box(deco, "Post", new Vector3(side * (TrackLook.PathWidth / 2f - 0.25f), 0.9f, z), new Vector3(0.4f, 1.8f, 0.4f), TrackLook.DarkMaterial);
-            Box(deco, "Rail", new Vector3(side * (TrackLook.PathWidth / 2f - 0.25f), 1.7f, 30f), new Vector3(0.25f, 0.2f, 60f), TrackLook.KerbMaterial);
+                Box(deco, "Post", new Vector3(side * (TrackMetrics.PathWidth / 2f - 0.25f), 0.9f, z), new Vector3(0.4f, 1.8f, 0.4f), TrackLook.DarkMaterial);
+            Box(deco, "Rail", new Vector3(side * (TrackMetrics.PathWidth / 2f - 0.25f), 1.7f, 30f), new Vector3(0.25f, 0.2f, 60f), TrackLook.KerbMaterial);
         }
         return root;
     }

@@ -10,11 +10,6 @@ namespace PrismDash.Game.Templates;
 /// </summary>
 public static class TrackLook
 {
-    /// <summary>
-    /// Path width the platform splines are authored with, world units: room for a bonus level's four 3-wide lanes
-    /// with their gaps (15.1), so no block hangs over the edge.
-    /// </summary>
-    public const float PathWidth = 16f;
     /// <summary>Depth of the path slab, world units.</summary>
     public const float SlabDepth = 1.4f;
 

@@ -1,5 +1,6 @@
 using PrismDash.Game.LevelGen;
 using PrismDash.Game.LevelGen.Data;
+
 namespace PrismDash.Game.Templates;
 
 /// <summary>Hands the track managers their authored records from the level data (nothing when the data is missing: they use built-in defaults).</summary>

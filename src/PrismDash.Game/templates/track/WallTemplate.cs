@@ -2,6 +2,7 @@ using System.Numerics;
 using PrismDash.Engine;
 using PrismDash.Game.Core;
 using PrismDash.Game.Elements;
+using PrismDash.Game.LevelGen;
 using PrismDash.Game.Player;
 
 namespace PrismDash.Game.Templates;
@@ -17,7 +18,7 @@ public static class WallTemplate
 {
     public const string Name = "MultiplierWall";
     /// <summary>Size of the wall, world units: across the path (with a little overhang), height and thickness.</summary>
-    public static readonly Vector3 WallSize = new(TrackLook.PathWidth + 0.4f, 12f, 1.6f);
+    public static readonly Vector3 WallSize = new(TrackMetrics.PathWidth + 0.4f, 12f, 1.6f);
     /// <summary>Local z of the wall's centre: it stands near the front of its 3-unit stretch.</summary>
     public const float WallZ = 1.0f;
     public const int Rows = 6, BricksPerRow = 4;
@@ -52,7 +53,7 @@ public static class WallTemplate
         var wall = root.AddComponent<MultiplierWall>();
 
         var floor = PlatformTemplates.Box(root, "Floor", new Vector3(0f, -0.6f, MultiplierWall.DefaultLength / 2f),
-            new Vector3(TrackLook.PathWidth, 1.2f, MultiplierWall.DefaultLength), TrackLook.DarkMaterial);
+            new Vector3(TrackMetrics.PathWidth, 1.2f, MultiplierWall.DefaultLength), TrackLook.DarkMaterial);
         floor.SceneObject.Tag = ColorBlock.EnvBlockTag;
         // the kicked blocks slide over it as over the tiles either side
         floor.SceneObject.AddComponent<BoxCollider>().Material = KickPhysics.Current.SurfaceMaterial;

@@ -17,7 +17,7 @@ public class EnvironmentGroundTests
         o.Transform.Position = origin;
         var s = o.AddComponent<Spline>();
         var pts = new SplinePoint[shape.Length];
-        for (int i = 0; i < shape.Length; i++) pts[i] = new SplinePoint(shape[i], TrackLook.PathWidth);
+        for (int i = 0; i < shape.Length; i++) pts[i] = new SplinePoint(shape[i], TrackMetrics.PathWidth);
         s.SetPoints(pts);
         var h = o.AddComponent<SplineHelper>();
         h.spline = s;

@@ -1,4 +1,5 @@
 using PrismDash.Game.Content;
+
 namespace PrismDash.Game.Elements;
 
 /// <summary>What every boss shares: its height above the path (world units) and how far along the first path it waits (world units).</summary>

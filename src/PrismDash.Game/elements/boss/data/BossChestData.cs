@@ -1,4 +1,5 @@
 using PrismDash.Game.Content;
+
 namespace PrismDash.Game.Elements;
 
 /// <summary>The reward chest a beaten boss leaves: the multiplier it pays on the run's score.</summary>

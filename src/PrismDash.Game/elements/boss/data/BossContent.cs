@@ -1,6 +1,7 @@
 using PrismDash.Engine;
 using PrismDash.Game.Content;
 using PrismDash.Game.LevelGen.Data;
+
 namespace PrismDash.Game.Elements;
 
 /// <summary>

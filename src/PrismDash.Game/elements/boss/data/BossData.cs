@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
 using PrismDash.Game.Content;
 using PrismDash.Game.LevelGen.Data;
+
 namespace PrismDash.Game.Elements;
 
 /// <summary>

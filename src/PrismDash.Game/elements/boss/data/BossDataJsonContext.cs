@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using PrismDash.Game.Content;
+
 namespace PrismDash.Game.Elements;
 
 /// <summary>The source-generated reader of the boss records, as strict as the level data's (unknown fields and nulls fail the file).</summary>

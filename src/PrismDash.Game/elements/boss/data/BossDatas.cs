@@ -1,6 +1,7 @@
 using PrismDash.Engine;
 using PrismDash.Game.Content;
 using PrismDash.Game.Core;
+
 namespace PrismDash.Game.Elements;
 
 /// <summary>Every boss: the shared base figures and one record per band of levels, ascending by first level.</summary>

@@ -1,4 +1,5 @@
 using PrismDash.Game.Content;
+
 namespace PrismDash.Game.LevelGen.Data;
 
 /// <summary>One step of a stepped number: the value that holds from fromLevel on (until the next step).</summary>

@@ -1,4 +1,5 @@
 using PrismDash.Game.Content;
+
 namespace PrismDash.Game.LevelGen.Data;
 
 /// <summary>A building beside the track: its template (tag "EnvBlock"), its length along the strip and whether it sits at the strip's outer edge.</summary>

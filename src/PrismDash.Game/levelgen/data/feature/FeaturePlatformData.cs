@@ -1,4 +1,5 @@
 using PrismDash.Game.Content;
+
 namespace PrismDash.Game.LevelGen.Data;
 
 /// <summary>A feature platform (obstacle, big blocks or risk-reward) handed out by <see cref="SpecialPlatformsManager"/>; its template is taken under its own tag and name.</summary>

@@ -1,4 +1,5 @@
 using PrismDash.Game.Core;
+
 namespace PrismDash.Game.LevelGen.Data;
 
 /// <summary>One entry of a fixed level map: the platform template's pool item name and the kind it is laid as.</summary>

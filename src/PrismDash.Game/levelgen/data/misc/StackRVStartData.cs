@@ -1,5 +1,6 @@
 using PrismDash.Game.Content;
 using PrismDash.Game.Core;
+
 namespace PrismDash.Game.LevelGen.Data;
 
 /// <summary>The bigger starting stack offered for a rewarded video: how many blocks ("+" count on the offer) and of which height.</summary>

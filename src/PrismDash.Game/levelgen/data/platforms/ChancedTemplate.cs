@@ -1,4 +1,5 @@
 using PrismDash.Game.Content;
+
 namespace PrismDash.Game.LevelGen.Data;
 
 /// <summary>A platform template (its name is the pool item name, tag "EnvBlock") with its chance in percent.</summary>

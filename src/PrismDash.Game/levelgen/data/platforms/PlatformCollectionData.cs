@@ -1,4 +1,5 @@
 using PrismDash.Game.Content;
+
 namespace PrismDash.Game.LevelGen.Data;
 
 /// <summary>Platform kinds by level band for ordinary platforms, and the colour-changer collection.</summary>

@@ -1,5 +1,6 @@
 using PrismDash.Game.Content;
 using PrismDash.Game.Core;
+
 namespace PrismDash.Game.LevelGen.Data;
 
 /// <summary>The colour-changer platforms by level band, and the changer used when a draw fails or is not allowed.</summary>

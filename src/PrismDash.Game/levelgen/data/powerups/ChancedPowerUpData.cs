@@ -1,4 +1,5 @@
 using PrismDash.Game.Content;
+
 namespace PrismDash.Game.LevelGen.Data;
 
 /// <summary>A power-up of a group with its chance in percent.</summary>

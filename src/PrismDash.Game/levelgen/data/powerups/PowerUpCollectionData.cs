@@ -1,4 +1,5 @@
 using PrismDash.Game.Content;
+
 namespace PrismDash.Game.LevelGen.Data;
 
 /// <summary>Power-up groups, one per platform kind (a later group of the same kind replaces an earlier one).</summary>

@@ -1,5 +1,6 @@
 using PrismDash.Game.Content;
 using PrismDash.Game.Core;
+
 namespace PrismDash.Game.LevelGen.Data;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using PrismDash.Game.Content;
+
 namespace PrismDash.Game.LevelGen.Data;
 
 /// <summary>A row-lane pattern with its chance in percent.</summary>

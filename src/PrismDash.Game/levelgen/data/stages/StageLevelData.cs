@@ -1,4 +1,5 @@
 using PrismDash.Game.Content;
+
 namespace PrismDash.Game.LevelGen.Data;
 
 /// <summary>One sub-level of a stage group: a normal, a boss or a bonus level (exactly one flag is set).</summary>

@@ -1,4 +1,5 @@
 using PrismDash.Game.Content;
+
 namespace PrismDash.Game.LevelGen.Data;
 
 /// <summary>The zones in level order: levels 1–5 take entry 0, 6–10 entry 1 and so on, starting over after the last.</summary>
