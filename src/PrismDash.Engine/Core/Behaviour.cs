@@ -20,6 +20,7 @@ public abstract class Behaviour : Component
     internal byte updateSlot, lateSlot, fixedSlot; // 0 none, 1 active, 2 stale entry awaiting compaction
     internal readonly BehaviourKinds kinds;
     internal List<Routine>? routines;
+    EventSubscriptions? listening;
 
     protected Behaviour() { kinds = BehaviourKinds.Of(GetType()); }
 
@@ -51,13 +52,52 @@ public abstract class Behaviour : Component
     protected internal virtual void OnApplicationPause(bool paused) { }
 
     internal override void InvokeAwake() { try { Awake(); } catch (Exception e) { Log.Exception(e, Where("Awake")); } }
-    internal void InvokeEnable() { try { OnEnable(); } catch (Exception e) { Log.Exception(e, Where("OnEnable")); } }
+    internal void InvokeEnable()
+    {
+        listening?.Subscribe();
+        try { OnEnable(); } catch (Exception e) { Log.Exception(e, Where("OnEnable")); }
+    }
     internal void InvokeStart() { try { Start(); } catch (Exception e) { Log.Exception(e, Where("Start")); } }
     internal void InvokeUpdate() { try { Update(); } catch (Exception e) { Log.Exception(e, Where("Update")); } }
     internal void InvokeLateUpdate() { try { LateUpdate(); } catch (Exception e) { Log.Exception(e, Where("LateUpdate")); } }
     internal void InvokeFixedUpdate() { try { FixedUpdate(); } catch (Exception e) { Log.Exception(e, Where("FixedUpdate")); } }
-    internal void InvokeDisable() { try { OnDisable(); } catch (Exception e) { Log.Exception(e, Where("OnDisable")); } }
-    internal override void InvokeDestroy() { try { OnDestroy(); } catch (Exception e) { Log.Exception(e, Where("OnDestroy")); } }
+    internal void InvokeDisable()
+    {
+        try { OnDisable(); } catch (Exception e) { Log.Exception(e, Where("OnDisable")); }
+        listening?.Unsubscribe();
+    }
+
+    internal override void InvokeDestroy()
+    {
+        listening?.Unsubscribe();
+        try { OnDestroy(); } catch (Exception e) { Log.Exception(e, Where("OnDestroy")); }
+    }
+
+    /// <summary>
+    /// Keeps handler subscribed to another class's event while this behaviour is enabled:
+    /// <c>Listen(h => Raiser.onThing += h, h => Raiser.onThing -= h, Raiser_onThing)</c>. Declare it once (in Awake, or
+    /// when a manager sets up); it is made at once if the behaviour is enabled, again at every enable, and undone at
+    /// every disable and at destroy, so no handler outlives its listener.
+    /// </summary>
+    protected void Listen(Action<Action> add, Action<Action> remove, Action handler)
+        => Subscriptions().Add(add, remove, handler);
+
+    /// <summary>The same for an event of any delegate type: <c>Listen&lt;Action&lt;bool&gt;&gt;(…)</c>.</summary>
+    protected void Listen<TDelegate>(Action<TDelegate> add, Action<TDelegate> remove, TDelegate handler) where TDelegate : Delegate
+        => Subscriptions().Add(add, remove, handler);
+
+    /// <summary>True while this behaviour's declared subscriptions are made.</summary>
+    public bool IsListening => listening?.IsSubscribed ?? false;
+
+    EventSubscriptions Subscriptions()
+    {
+        if (listening is null)
+        {
+            listening = new EventSubscriptions();
+            if (enabledInvoked) listening.Subscribe();
+        }
+        return listening;
+    }
 
     internal string Where(string what) => $"{GetType().Name}.{what} on '{sceneObject?.Name}'";
 

@@ -56,20 +56,18 @@ public sealed class AutoplayBot : Behaviour
     public float TargetLateral => targetLateral;
     public AutoplayInput Finger => finger;
 
-    protected override void OnEnable()
+    protected override void Awake()
     {
-        EngineRuntime.Current.Input.AddDriver(finger);
-        GameManager.onGameStart += GameManager_onGameStart;
-        GameManager.onGameEnd += GameManager_onGameEnd;
-        GameManager.onLevelFinished += GameManager_onLevelFinished;
+        Listen(h => GameManager.onGameStart += h, h => GameManager.onGameStart -= h, GameManager_onGameStart);
+        Listen(h => GameManager.onGameEnd += h, h => GameManager.onGameEnd -= h, GameManager_onGameEnd);
+        Listen<Action<int>>(h => GameManager.onLevelFinished += h, h => GameManager.onLevelFinished -= h, GameManager_onLevelFinished);
     }
+
+    protected override void OnEnable() => EngineRuntime.Current.Input.AddDriver(finger);
 
     protected override void OnDisable()
     {
         EngineRuntime.Current.Input.RemoveDriver(finger);
-        GameManager.onGameStart -= GameManager_onGameStart;
-        GameManager.onGameEnd -= GameManager_onGameEnd;
-        GameManager.onLevelFinished -= GameManager_onLevelFinished;
         finger.Down = false;
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using PrismDash.Engine;
 using PrismDash.Game.Elements;
 
@@ -33,7 +34,6 @@ public sealed class BossReport : Behaviour
     }
 
     readonly List<BossEntry> bosses = new();
-    readonly EventSubscriptions subscriptions = new();
     BossEntry? current;
     int defeated, escaped;
 
@@ -41,18 +41,16 @@ public sealed class BossReport : Behaviour
     public int BossesDefeated => defeated;
     public int BossesEscaped => escaped;
 
-    protected override void OnEnable()
+    protected override void Awake()
     {
-        var s = subscriptions;
-        s.Add(h => BossManager.EventOnBossSpawn += h, h => BossManager.EventOnBossSpawn -= h, BossManager_EventOnBossSpawn);
-        s.Add<System.Numerics.Vector3>(h => BossController.EventOnFallComplete += h, h => BossController.EventOnFallComplete -= h, BossController_EventOnFallComplete);
-        s.Add(h => BossController.EventOnEscapeComplete += h, h => BossController.EventOnEscapeComplete -= h, BossController_EventOnEscapeComplete);
-        s.Add<int, float, int>(h => GameManager.onScoreMultiplied += h, h => GameManager.onScoreMultiplied -= h, GameManager_onScoreMultiplied);
-        s.Add(h => GameManager.onGameEnd += h, h => GameManager.onGameEnd -= h, GameManager_onGameEnd);
-        Write();
+        Listen(h => BossManager.EventOnBossSpawn += h, h => BossManager.EventOnBossSpawn -= h, BossManager_EventOnBossSpawn);
+        Listen<Action<Vector3>>(h => BossController.EventOnFallComplete += h, h => BossController.EventOnFallComplete -= h, BossController_EventOnFallComplete);
+        Listen(h => BossController.EventOnEscapeComplete += h, h => BossController.EventOnEscapeComplete -= h, BossController_EventOnEscapeComplete);
+        Listen<Action<int, float, int>>(h => GameManager.onScoreMultiplied += h, h => GameManager.onScoreMultiplied -= h, GameManager_onScoreMultiplied);
+        Listen(h => GameManager.onGameEnd += h, h => GameManager.onGameEnd -= h, GameManager_onGameEnd);
     }
 
-    protected override void OnDisable() => subscriptions.UnsubscribeAll();
+    protected override void OnEnable() => Write();
 
     // a boss level reloaded after a loss spawns its boss again: a new encounter
     void BossManager_EventOnBossSpawn()

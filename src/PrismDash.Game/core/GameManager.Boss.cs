@@ -8,19 +8,7 @@ namespace PrismDash.Game.Core;
 // when it gets away.
 public sealed partial class GameManager
 {
-    Action? bossEscapedHandler;
-
-    void SubscribeBoss()
-    {
-        bossEscapedHandler ??= BossController_EventOnEscapeComplete;
-        BossController.EventOnEscapeComplete -= bossEscapedHandler;
-        BossController.EventOnEscapeComplete += bossEscapedHandler;
-    }
-
-    void UnsubscribeBoss()
-    {
-        if (bossEscapedHandler is not null) BossController.EventOnEscapeComplete -= bossEscapedHandler;
-    }
+    void ListenToBoss() => Listen(h => BossController.EventOnEscapeComplete += h, h => BossController.EventOnEscapeComplete -= h, BossController_EventOnEscapeComplete);
 
     /// <summary>The runner's stack height (the height values of its blocks, world units); 0 without a runner.</summary>
     public float GetPlayerStackHeight() => m_playerController?.GetCurrentStackHeightValue() ?? 0f;

@@ -34,7 +34,6 @@ public sealed partial class GameManager
     Tween? slowMotion;
     SceneObject? tapTapSlider;
     Action? openTapTapSlider;
-    bool endGameSubscribed;
     // a timing game's result is the meter the player earned; the drain belongs to the tapping it replaces
     bool meterSetByTiming;
 
@@ -51,22 +50,11 @@ public sealed partial class GameManager
     /// <summary>The end run's tap control while it is out (the tap-tap slider unless the content offers another).</summary>
     public SceneObject? TapTapSlider => SceneObject.IsAlive(tapTapSlider) && !ObjectPool.Instance.IsFree(tapTapSlider!) ? tapTapSlider : null;
 
-    void SubscribeEndGame()
+    void ListenToEndGame()
     {
-        if (endGameSubscribed) return;
-        endGameSubscribed = true;
-        EndGameInit.onEndGameStart += StartEndGame;
-        FinishBlock.onFinishLineCrossed += FinishLineCrossed;
-        PlayerController.onStackKicked += PlayerController_onStackKicked;
-    }
-
-    void UnsubscribeEndGame()
-    {
-        if (!endGameSubscribed) return;
-        endGameSubscribed = false;
-        EndGameInit.onEndGameStart -= StartEndGame;
-        FinishBlock.onFinishLineCrossed -= FinishLineCrossed;
-        PlayerController.onStackKicked -= PlayerController_onStackKicked;
+        Listen(h => EndGameInit.onEndGameStart += h, h => EndGameInit.onEndGameStart -= h, StartEndGame);
+        Listen(h => FinishBlock.onFinishLineCrossed += h, h => FinishBlock.onFinishLineCrossed -= h, FinishLineCrossed);
+        Listen<Action<int>>(h => PlayerController.onStackKicked += h, h => PlayerController.onStackKicked -= h, PlayerController_onStackKicked);
     }
 
     /// <summary>The kick factor for a meter value: the line through (0.2, 0.5) and (1, 1), not clamped.</summary>

@@ -8,20 +8,12 @@ public sealed partial class GameManager
     /// <summary>Score of a bridge tile laid from the stack.</summary>
     public const int BridgeTileScore = 1;
 
-    void SubscribeGameplay()
+    void ListenToGameplay()
     {
-        PlayerController.onBridgeTilePlaced += PlayerController_onBridgeTilePlaced;
-        Pickup.onPickup += Pickup_onPickup;
-        SubscribeEndGame();
-        SubscribeBoss();
-    }
-
-    void UnsubscribeGameplay()
-    {
-        PlayerController.onBridgeTilePlaced -= PlayerController_onBridgeTilePlaced;
-        Pickup.onPickup -= Pickup_onPickup;
-        UnsubscribeEndGame();
-        UnsubscribeBoss();
+        Listen(h => PlayerController.onBridgeTilePlaced += h, h => PlayerController.onBridgeTilePlaced -= h, PlayerController_onBridgeTilePlaced);
+        Listen<Action<PickupType, int, System.Numerics.Vector3>>(h => Pickup.onPickup += h, h => Pickup.onPickup -= h, Pickup_onPickup);
+        ListenToEndGame();
+        ListenToBoss();
     }
 
     void PlayerController_onBridgeTilePlaced()

@@ -84,7 +84,6 @@ public sealed partial class GameManager : Zarn_WB_Singleton<GameManager>, IInitC
     public List<string> PickupWordsList = ["BONUS"];
     /// <summary>Localisation keys of the cheer messages.</summary>
     public string[] CheerTexts = ["great", "nice", "smooth", "awesome", "perfect"];
-    bool subscribed;
 
     public int PlayerLevel => currPlayerLevel;
     public double ReviveSplinePercent { get => m_reviveSplinePercent; set => m_reviveSplinePercent = value; }
@@ -100,13 +99,9 @@ public sealed partial class GameManager : Zarn_WB_Singleton<GameManager>, IInitC
     public void Init(Action? callBack)
     {
         Initialize();
-        if (!subscribed)
-        {
-            SceneManager.SceneLoaded += SceneManager_sceneLoaded;
-            LevelLoader.beforeLevelLoad += LevelLoader_beforeLevelLoad;
-            SubscribeGameplay();
-            subscribed = true;
-        }
+        Listen<Action<Scene>>(h => SceneManager.SceneLoaded += h, h => SceneManager.SceneLoaded -= h, SceneManager_sceneLoaded);
+        Listen(h => LevelLoader.beforeLevelLoad += h, h => LevelLoader.beforeLevelLoad -= h, LevelLoader_beforeLevelLoad);
+        ListenToGameplay();
         m_TSTWrapper = Objects.FindFirst<TSTWrapper>(includeInactive: true);
         // the stage rules read and write the level through the progress save from here on
         StageManager.Instance.Progress = new LevelGen.SavedStageProgress();
@@ -123,13 +118,6 @@ public sealed partial class GameManager : Zarn_WB_Singleton<GameManager>, IInitC
 
     protected override void OnDestroy()
     {
-        if (subscribed)
-        {
-            SceneManager.SceneLoaded -= SceneManager_sceneLoaded;
-            LevelLoader.beforeLevelLoad -= LevelLoader_beforeLevelLoad;
-            UnsubscribeGameplay();
-        }
-        subscribed = false;
         EventOnDefeat = null;
         EventOnPlayerSpawn = null;
         EventOnRestartLevel = null;

@@ -39,7 +39,6 @@ public sealed class GameStatistics : Zarn_WB_Singleton<GameStatistics>, IInitCal
 
     // the report's copy of the values, one dictionary for the run and refreshed in place, so logging allocates nothing
     readonly Dictionary<string, int> reportValues = new(StringComparer.Ordinal);
-    readonly EventSubscriptions subscriptions = new();
     float lastSceneLoadSeconds;
     // a change stored in the save data but not yet in the file: the last run's end comes after the level's own saves
     bool unsaved;
@@ -50,19 +49,14 @@ public sealed class GameStatistics : Zarn_WB_Singleton<GameStatistics>, IInitCal
     public void Init(Action? callBack)
     {
         DefineStats();
-        if (!subscriptions.Any)
-        {
-            var s = subscriptions;
-            s.Add(h => GameDataManager.gameSaveUpdated += h.Invoke, h => GameDataManager.gameSaveUpdated -= h.Invoke, LoadStats);
-            s.Add(h => GameDataManager.gameSaved += h, h => GameDataManager.gameSaved -= h, GameDataManager_gameSaved);
-            s.Add<string>(h => LevelLoader.beforeLevelLoad += h, h => LevelLoader.beforeLevelLoad -= h, LevelLoader_beforeLevelLoad);
-            s.Add<Scene>(h => SceneManager.SceneLoaded += h, h => SceneManager.SceneLoaded -= h, SceneManager_sceneLoaded);
-        }
+        Listen<GameDataManager.GameDataManagerEvent>(h => GameDataManager.gameSaveUpdated += h, h => GameDataManager.gameSaveUpdated -= h, LoadStats);
+        Listen(h => GameDataManager.gameSaved += h, h => GameDataManager.gameSaved -= h, GameDataManager_gameSaved);
+        Listen<Action<string>>(h => LevelLoader.beforeLevelLoad += h, h => LevelLoader.beforeLevelLoad -= h, LevelLoader_beforeLevelLoad);
+        Listen<Action<Scene>>(h => SceneManager.SceneLoaded += h, h => SceneManager.SceneLoaded -= h, SceneManager_sceneLoaded);
         LoadStats();
         InitComplete(callBack);
     }
 
-    protected override void OnDestroy() => subscriptions.UnsubscribeAll();
 
     // the file is otherwise written only at the next save, and a quit at the level-complete screen would lose the run
     protected override void OnApplicationQuit()

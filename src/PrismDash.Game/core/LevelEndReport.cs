@@ -1,8 +1,8 @@
 using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.Elements;
 using PrismDash.Game.LevelGen;
 using PrismDash.Game.Player;
-using PrismDash.Game.Services;
 
 namespace PrismDash.Game.Core;
 
@@ -40,7 +40,6 @@ public sealed class LevelEndReport : Behaviour
     readonly List<KickEntry> kicks = new();
     readonly List<float> finalMultipliers = new();
     readonly RestWatch watch = new();
-    readonly EventSubscriptions subscriptions = new();
     KickEntry? current;
     int wallsBroken;
     (Vector3 position, Vector3 forward) runStart;
@@ -52,23 +51,24 @@ public sealed class LevelEndReport : Behaviour
     /// <summary>The blocks of the last kick are being watched and have not come to rest yet.</summary>
     public bool IsWatching => watch.IsWatching;
 
+    protected override void Awake()
+    {
+        Listen<Action<SliderStopType, float>>(h => GameManager.onKickBegin += h, h => GameManager.onKickBegin -= h, GameManager_onKickBegin);
+        Listen<Action<int>>(h => PlayerController.onStackKicked += h, h => PlayerController.onStackKicked -= h, PlayerController_onStackKicked);
+        Listen<Action<int, float, int>>(h => GameManager.onScoreMultiplied += h, h => GameManager.onScoreMultiplied -= h, GameManager_onScoreMultiplied);
+        Listen<Action<int>>(h => MultiplierWall.EventOnBreak += h, h => MultiplierWall.EventOnBreak -= h, MultiplierWall_EventOnBreak);
+        Listen(h => GameManager.onGameStart += h, h => GameManager.onGameStart -= h, GameManager_onGameStart);
+        Listen<Action<string>>(h => LevelLoader.beforeLevelLoad += h, h => LevelLoader.beforeLevelLoad -= h, LevelLoader_beforeLevelLoad);
+    }
+
     protected override void OnEnable()
     {
-        GameEventRelay.Connect();
-        var s = subscriptions;
-        s.Add<SliderStopType, float>(h => GameManager.onKickBegin += h, h => GameManager.onKickBegin -= h, GameManager_onKickBegin);
-        s.Add<int>(h => PlayerController.onStackKicked += h, h => PlayerController.onStackKicked -= h, PlayerController_onStackKicked);
-        s.Add<int, float, int>(h => GameManager.onScoreMultiplied += h, h => GameManager.onScoreMultiplied -= h, GameManager_onScoreMultiplied);
-        s.Add<int>(h => GameEventRelay.EventOnBreak += h, h => GameEventRelay.EventOnBreak -= h, MultiplierWall_EventOnBreak);
-        s.Add(h => GameManager.onGameStart += h, h => GameManager.onGameStart -= h, GameManager_onGameStart);
-        s.Add<string>(h => LevelLoader.beforeLevelLoad += h, h => LevelLoader.beforeLevelLoad -= h, LevelLoader_beforeLevelLoad);
         var values = EngineRuntime.Current.ReportValues;
         values["kicks"] = kicks;
         values["finalMultipliers"] = finalMultipliers;
         values["wallsBroken"] = wallsBroken;
     }
 
-    protected override void OnDisable() => subscriptions.UnsubscribeAll();
 
     // a kick whose blocks never came to rest before the next run is left without a settle time
     void GameManager_onGameStart()

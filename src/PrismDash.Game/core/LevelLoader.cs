@@ -39,7 +39,6 @@ public sealed class LevelLoader : Zarn_WB_Singleton<LevelLoader>, IInitCallBack
     /// <summary>Name of the scene that was active when the last load began; empty at first.</summary>
     public string prevLevel = "";
     Action? onLoadCallback;
-    bool subscribed;
 
     /// <summary>Objects registered as still loading.</summary>
     public static IReadOnlyList<SceneObject> LoadingObjects => loadingObjects;
@@ -53,15 +52,8 @@ public sealed class LevelLoader : Zarn_WB_Singleton<LevelLoader>, IInitCallBack
             levelLoadingScreen.SetActive(false);
             levelLoadingScript = levelLoadingScreen.GetComponent<UILevelLoading>();
         }
-        SceneManager.SceneLoaded += SceneManager_sceneLoaded;
-        subscribed = true;
+        Listen<Action<Scene>>(h => SceneManager.SceneLoaded += h, h => SceneManager.SceneLoaded -= h, SceneManager_sceneLoaded);
         InitComplete(callBack);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (subscribed) SceneManager.SceneLoaded -= SceneManager_sceneLoaded;
-        subscribed = false;
     }
 
     /// <summary>

@@ -11,10 +11,11 @@ public sealed class PersistentObject : Behaviour
 {
     readonly List<SceneObject> found = new();
 
-    protected override void Awake() => SceneObject.KeepAcrossScenes();
-
-    protected override void OnEnable() => SceneManager.SceneLoaded += SceneManager_sceneLoaded;
-    protected override void OnDisable() => SceneManager.SceneLoaded -= SceneManager_sceneLoaded;
+    protected override void Awake()
+    {
+        SceneObject.KeepAcrossScenes();
+        Listen<Action<Scene>>(h => SceneManager.SceneLoaded += h, h => SceneManager.SceneLoaded -= h, SceneManager_sceneLoaded);
+    }
 
     void SceneManager_sceneLoaded(Scene scene)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.Elements;
 using PrismDash.Game.LevelGen;
 using PrismDash.Game.LevelGen.Data;
 using PrismDash.Game.Player;
@@ -17,7 +18,7 @@ namespace PrismDash.Game.Core;
 /// are held at the largest int rather than wrapping, so a huge run can never turn into a negative high score.
 /// Listens to: <see cref="GameManager.onGameStart"/> and <see cref="PlayerController.onWrongStackPieceHit"/> (combo
 /// reset), <see cref="PlatformV2.EventOnCheckpointReached"/> (checkpoint bonus) and the relayed wall break
-/// (<see cref="GameEventRelay.EventOnBreak"/>: its score, not shown). Raises: <see cref="onScoreUpdated"/>,
+/// (<see cref="MultiplierWall.EventOnBreak"/>: its score, not shown). Raises: <see cref="onScoreUpdated"/>,
 /// <see cref="onNormalScore"/>, <see cref="onPerfectScore"/>.
 /// </summary>
 public sealed class ScoringSystem : Zarn_WB_Singleton<ScoringSystem>, IInitCallBack
@@ -51,7 +52,6 @@ public sealed class ScoringSystem : Zarn_WB_Singleton<ScoringSystem>, IInitCallB
     int m_CurrentMultiplier = 1;
     bool x2PowerUpActive;
     bool m_WrongStackPieceHit;
-    readonly EventSubscriptions subscriptions = new();
 
     public int SessionScore => sessionScore;
     public int ComboStep => m_ComboStep;
@@ -68,19 +68,13 @@ public sealed class ScoringSystem : Zarn_WB_Singleton<ScoringSystem>, IInitCallB
 
     public void Init(Action? callBack)
     {
-        if (!subscriptions.Any)
-        {
-            GameEventRelay.Connect();
-            var s = subscriptions;
-            s.Add(h => GameManager.onGameStart += h, h => GameManager.onGameStart -= h, GameManager_onGameStart);
-            s.Add(h => PlayerController.onWrongStackPieceHit += h, h => PlayerController.onWrongStackPieceHit -= h, PlayerController_onWrongStackPieceHit);
-            s.Add(h => PlatformV2.EventOnCheckpointReached += h, h => PlatformV2.EventOnCheckpointReached -= h, PlatformV2_EventOnCheckpointReached);
-            s.Add<int>(h => GameEventRelay.EventOnBreak += h, h => GameEventRelay.EventOnBreak -= h, MultiplierWall_EventOnBreak);
-        }
+        Listen(h => GameManager.onGameStart += h, h => GameManager.onGameStart -= h, GameManager_onGameStart);
+        Listen(h => PlayerController.onWrongStackPieceHit += h, h => PlayerController.onWrongStackPieceHit -= h, PlayerController_onWrongStackPieceHit);
+        Listen(h => PlatformV2.EventOnCheckpointReached += h, h => PlatformV2.EventOnCheckpointReached -= h, PlatformV2_EventOnCheckpointReached);
+        Listen<Action<int>>(h => MultiplierWall.EventOnBreak += h, h => MultiplierWall.EventOnBreak -= h, MultiplierWall_EventOnBreak);
         InitComplete(callBack);
     }
 
-    protected override void OnDestroy() => subscriptions.UnsubscribeAll();
 
     public int GetCombo() => combo;
 

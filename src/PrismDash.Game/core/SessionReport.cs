@@ -25,36 +25,27 @@ public sealed class SessionReport : Behaviour
     public int BlocksCollected => blocksCollected;
     public int MaxStackHeight => maxStackHeight;
 
+    protected override void Awake()
+    {
+        Listen(h => GameManager.onGameStart += h, h => GameManager.onGameStart -= h, GameManager_onGameStart);
+        Listen(h => GameManager.onGameEnd += h, h => GameManager.onGameEnd -= h, GameManager_onGameEnd);
+        Listen<Action<int>>(h => GameManager.onLevelFinished += h, h => GameManager.onLevelFinished -= h, GameManager_onLevelFinished);
+        Listen(h => GameManager.EventOnDefeat += h, h => GameManager.EventOnDefeat -= h, GameManager_EventOnDefeat);
+        Listen<Action<StackPieceInfo>>(h => PlayerController.onStackPieceAdded += h, h => PlayerController.onStackPieceAdded -= h, PlayerController_onStackPieceAdded);
+        Listen<Action<StackPieceInfo>>(h => PlayerController.onStackPieceRemoved += h, h => PlayerController.onStackPieceRemoved -= h, PlayerController_onStackPieceRemoved);
+        Listen(h => PlayerController.onWrongStackPieceHit += h, h => PlayerController.onWrongStackPieceHit -= h, PlayerController_onWrongStackPieceHit);
+        Listen(h => PlayerController.onHitObstacle += h, h => PlayerController.onHitObstacle -= h, PlayerController_onHitObstacle);
+        Listen<Action<int>>(h => PlayerController.onStackKicked += h, h => PlayerController.onStackKicked -= h, PlayerController_onStackKicked);
+        Listen(h => PlayerController.onBridgeTilePlaced += h, h => PlayerController.onBridgeTilePlaced -= h, PlayerController_onBridgeTilePlaced);
+    }
+
     protected override void OnEnable()
     {
         counters = EngineRuntime.Current.Counters;
-        GameManager.onGameStart += GameManager_onGameStart;
-        GameManager.onGameEnd += GameManager_onGameEnd;
-        GameManager.onLevelFinished += GameManager_onLevelFinished;
-        GameManager.EventOnDefeat += GameManager_EventOnDefeat;
-        PlayerController.onStackPieceAdded += PlayerController_onStackPieceAdded;
-        PlayerController.onStackPieceRemoved += PlayerController_onStackPieceRemoved;
-        PlayerController.onWrongStackPieceHit += PlayerController_onWrongStackPieceHit;
-        PlayerController.onHitObstacle += PlayerController_onHitObstacle;
-        PlayerController.onStackKicked += PlayerController_onStackKicked;
-        PlayerController.onBridgeTilePlaced += PlayerController_onBridgeTilePlaced;
         Write();
     }
 
-    protected override void OnDisable()
-    {
-        GameManager.onGameStart -= GameManager_onGameStart;
-        GameManager.onGameEnd -= GameManager_onGameEnd;
-        GameManager.onLevelFinished -= GameManager_onLevelFinished;
-        GameManager.EventOnDefeat -= GameManager_EventOnDefeat;
-        PlayerController.onStackPieceAdded -= PlayerController_onStackPieceAdded;
-        PlayerController.onStackPieceRemoved -= PlayerController_onStackPieceRemoved;
-        PlayerController.onWrongStackPieceHit -= PlayerController_onWrongStackPieceHit;
-        PlayerController.onHitObstacle -= PlayerController_onHitObstacle;
-        PlayerController.onStackKicked -= PlayerController_onStackKicked;
-        PlayerController.onBridgeTilePlaced -= PlayerController_onBridgeTilePlaced;
-        Write();
-    }
+    protected override void OnDisable() => Write();
 
     void Count(string name)
     {

@@ -14,8 +14,7 @@ public sealed class StartLevelOverride : Behaviour
     public int level;
     bool applied;
 
-    protected override void OnEnable() => LevelLoader.beforeLevelLoad += LevelLoader_beforeLevelLoad;
-    protected override void OnDisable() => LevelLoader.beforeLevelLoad -= LevelLoader_beforeLevelLoad;
+    protected override void Awake() => Listen<Action<string>>(h => LevelLoader.beforeLevelLoad += h, h => LevelLoader.beforeLevelLoad -= h, LevelLoader_beforeLevelLoad);
 
     void LevelLoader_beforeLevelLoad(string scene)
     {

@@ -72,8 +72,7 @@ public sealed class ObjectPool : Zarn_WB_Singleton<ObjectPool>, IInitCallBack
         LoadPool(() => InitComplete(initCallBack));
     }
 
-    protected override void OnEnable() => UIComponentEnterAnimator.onReturnToPoolRequested += UIComponentEnterAnimator_onReturnToPoolRequested;
-    protected override void OnDisable() => UIComponentEnterAnimator.onReturnToPoolRequested -= UIComponentEnterAnimator_onReturnToPoolRequested;
+    protected override void OnCreated() => Listen<Action<SceneObject>>(h => UIComponentEnterAnimator.onReturnToPoolRequested += h, h => UIComponentEnterAnimator.onReturnToPoolRequested -= h, UIComponentEnterAnimator_onReturnToPoolRequested);
 
     // a pooled text or badge whose enter effect has played asks to go back
     void UIComponentEnterAnimator_onReturnToPoolRequested(SceneObject widget) => ReturnItemToPool(widget, null);

@@ -29,8 +29,7 @@ public sealed partial class PlayerController
 
     void BindEndGameEvents()
     {
-        Action endGameStart = EndGameInit_onEndGameStart;
-        events.Bind(() => EndGameInit.onEndGameStart += endGameStart, () => EndGameInit.onEndGameStart -= endGameStart);
+        Listen(h => EndGameInit.onEndGameStart += h, h => EndGameInit.onEndGameStart -= h, EndGameInit_onEndGameStart);
     }
 
     void EndGameInit_onEndGameStart()

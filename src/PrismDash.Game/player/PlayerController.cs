@@ -70,7 +70,6 @@ public sealed partial class PlayerController : Behaviour, IResetToDefaults, ICol
     Vector3 defPos;
     bool isEndGame, isFeverMode, m_shieldActive, m_sizedUp;
 
-    readonly EventBindings events = new();
 
     /// <summary>The forward speed, units/s; every write raises <see cref="EventOnSpeedChange"/>.</summary>
     float zMove
@@ -118,27 +117,17 @@ public sealed partial class PlayerController : Behaviour, IResetToDefaults, ICol
 
     void BindEvents()
     {
-        Action<ReviveDetails> revive = GameManager_onRevive;
-        Action gameEnd = GameManager_onGameEnd, stackObstacle = GameManager_onStackObstacleHit;
-        Action<bool> fever = GameManager_onFeverMode;
-        Action<SplineHelper> switchSpline = SplineSwitcherOnswitchToSpline;
-        Action<Vector2> dragStart = UITouchControl_onDragStart;
-        Action<BlockColor, int> changeColor = ColorChanger_onChangeColor;
-        Action<int> knockOff = ColorBlock_onCollideWithObstacle;
-        Action speedUpgrade = CalculateZMoveBySpeed;
-        events.Bind(() => GameManager.onRevive += revive, () => GameManager.onRevive -= revive)
-              .Bind(() => GameManager.onGameEnd += gameEnd, () => GameManager.onGameEnd -= gameEnd)
-              .Bind(() => GameManager.onStackObstacleHit += stackObstacle, () => GameManager.onStackObstacleHit -= stackObstacle)
-              .Bind(() => GameManager.onFeverMode += fever, () => GameManager.onFeverMode -= fever)
-              .Bind(() => SplineSwitcher.switchToSpline += switchSpline, () => SplineSwitcher.switchToSpline -= switchSpline)
-              .Bind(() => UITouchControl.onDragStart += dragStart, () => UITouchControl.onDragStart -= dragStart)
-              .Bind(() => ColorChanger.onChangeColor += changeColor, () => ColorChanger.onChangeColor -= changeColor)
-              .Bind(() => ColorBlock.onCollideWithObstacle += knockOff, () => ColorBlock.onCollideWithObstacle -= knockOff)
-              .Bind(() => GameUpgradesData.EventOnSpeedChange += speedUpgrade, () => GameUpgradesData.EventOnSpeedChange -= speedUpgrade);
+        Listen<Action<ReviveDetails>>(h => GameManager.onRevive += h, h => GameManager.onRevive -= h, GameManager_onRevive);
+        Listen(h => GameManager.onGameEnd += h, h => GameManager.onGameEnd -= h, GameManager_onGameEnd);
+        Listen(h => GameManager.onStackObstacleHit += h, h => GameManager.onStackObstacleHit -= h, GameManager_onStackObstacleHit);
+        Listen<Action<bool>>(h => GameManager.onFeverMode += h, h => GameManager.onFeverMode -= h, GameManager_onFeverMode);
+        Listen<Action<SplineHelper>>(h => SplineSwitcher.switchToSpline += h, h => SplineSwitcher.switchToSpline -= h, SplineSwitcherOnswitchToSpline);
+        Listen<Action<Vector2>>(h => UITouchControl.onDragStart += h, h => UITouchControl.onDragStart -= h, UITouchControl_onDragStart);
+        Listen<Action<BlockColor, int>>(h => ColorChanger.onChangeColor += h, h => ColorChanger.onChangeColor -= h, ColorChanger_onChangeColor);
+        Listen<Action<int>>(h => ColorBlock.onCollideWithObstacle += h, h => ColorBlock.onCollideWithObstacle -= h, ColorBlock_onCollideWithObstacle);
+        Listen(h => GameUpgradesData.EventOnSpeedChange += h, h => GameUpgradesData.EventOnSpeedChange -= h, CalculateZMoveBySpeed);
     }
 
-    protected override void OnEnable() => events.Subscribe();
-    protected override void OnDisable() => events.Unsubscribe();
 
     protected override void OnDestroy()
     {

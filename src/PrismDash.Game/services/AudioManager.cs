@@ -1,6 +1,7 @@
 using System.Collections;
 using PrismDash.Engine;
 using PrismDash.Game.Core;
+using PrismDash.Game.Player;
 
 namespace PrismDash.Game.Services;
 
@@ -8,8 +9,9 @@ namespace PrismDash.Game.Services;
 /// Every sound of the game, by clip name from "Audio/". One-shot effects play on pooled sources that go back to the
 /// pool when they have ended; very frequent effects share one dedicated source, where a new sound replaces the last;
 /// music plays as a playlist on a source of its own. The mixer's volumes come from the preferences at start-up and
-/// after every scene load. Listens to scene loads and to the relayed game events (a block joining the stack, a
-/// wrong-colour hit, the start of a run, a perfect row); raises nothing.
+/// after every scene load. Listens to scene loads, the player controller's onStackPieceAdded and onWrongStackPieceHit,
+/// the session controller's onGameStart and the scoring system's onPerfectScore; raises nothing. Every play is counted
+/// by clip name in the run's report ("sounds").
 /// </summary>
 public sealed class AudioManager : Zarn_WB_Singleton<AudioManager>, IInitCallBack
 {
@@ -52,7 +54,11 @@ public sealed class AudioManager : Zarn_WB_Singleton<AudioManager>, IInitCallBac
     // every playlist start or stop takes a new number; a start still waiting for an old fade goes ahead only if no
     // later request came meanwhile, so two requests can never leave two playlists running
     int playlistRequest;
-    readonly EventSubscriptions subscriptions = new();
+    // plays by clip name since start-up: the report's "sounds"
+    readonly Dictionary<string, int> plays = new(StringComparer.Ordinal);
+
+    /// <summary>The report field with the plays per clip name.</summary>
+    public const string SoundsReport = "sounds";
 
     // routines check their sources on real time, as the sources themselves play on real time
     static readonly WaitForRealSeconds ReturnCheckWait = new(0.5f);
@@ -67,6 +73,8 @@ public sealed class AudioManager : Zarn_WB_Singleton<AudioManager>, IInitCallBac
     public IReadOnlyList<AudioSource> LoopingSources => loopingSources;
     /// <summary>The music source while a playlist holds one.</summary>
     public AudioSource? PlayListSource => playListSource;
+    /// <summary>How often each clip was played since start-up, by clip name.</summary>
+    public IReadOnlyDictionary<string, int> Plays => plays;
 
     /// <summary>Takes the authored values: the pool size, the music and the combo sounds.</summary>
     public void Configure(AudioSettingsData settings, ComboScoreAudioCollection comboAudio)
@@ -94,22 +102,16 @@ public sealed class AudioManager : Zarn_WB_Singleton<AudioManager>, IInitCallBac
         foreach (var clip in audio.Clips.LoadAll(audioPath, clipScratch)) soundCache[clip.Name] = clip;
         clipScratch.Clear();
         InitSoundVolumes();
-        Subscribe();
+        EngineRuntime.Current.ReportValues[SoundsReport] = plays;
+        Listen<Action<Scene>>(h => SceneManager.SceneLoaded += h, h => SceneManager.SceneLoaded -= h, SceneManager_sceneLoaded);
+        Listen<Action<StackPieceInfo>>(h => PlayerController.onStackPieceAdded += h, h => PlayerController.onStackPieceAdded -= h, PlayerController_onStackPieceAdded);
+        Listen(h => PlayerController.onWrongStackPieceHit += h, h => PlayerController.onWrongStackPieceHit -= h, PlayerController_onWrongStackPieceHit);
+        Listen(h => GameManager.onGameStart += h, h => GameManager.onGameStart -= h, GameManager_onGameStart);
+        Listen<Action<int, bool>>(h => ScoringSystem.onPerfectScore += h, h => ScoringSystem.onPerfectScore -= h, ScoringSystem_onPerfectScore);
         InitComplete(callBack);
     }
 
-    protected override void OnDestroy() => subscriptions.UnsubscribeAll();
-
-    void Subscribe()
-    {
-        if (subscriptions.Any) return;
-        GameEventRelay.Connect();
-        subscriptions.Add<Scene>(h => SceneManager.SceneLoaded += h, h => SceneManager.SceneLoaded -= h, SceneManager_sceneLoaded);
-        subscriptions.Add<ColorBlockHeight, bool>(h => GameEventRelay.onStackPieceAdded += h, h => GameEventRelay.onStackPieceAdded -= h, PlayerController_onStackPieceAdded);
-        subscriptions.Add(h => GameEventRelay.onWrongStackPieceHit += h, h => GameEventRelay.onWrongStackPieceHit -= h, PlayerController_onWrongStackPieceHit);
-        subscriptions.Add(h => GameEventRelay.onGameStart += h, h => GameEventRelay.onGameStart -= h, GameManager_onGameStart);
-        subscriptions.Add<int, bool>(h => GameEventRelay.onPerfectScore += h, h => GameEventRelay.onPerfectScore -= h, ScoringSystem_onPerfectScore);
-    }
+    void CountPlay(AudioClip clip) => System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(plays, clip.Name, out _)++;
 
     // ---- volumes ----
 
@@ -189,6 +191,7 @@ public sealed class AudioManager : Zarn_WB_Singleton<AudioManager>, IInitCallBac
             StartFade(s, Tweens.ValueTo(SceneObject, 0f, volume, fadeInDuration, v => s.Volume = v).SetEase(fadeType).UseRealTime());
         }
         else s.Volume = volume;
+        CountPlay(clip);
         StartRoutine(PlayThenReturn(s, delay));
         return s;
     }
@@ -203,6 +206,7 @@ public sealed class AudioManager : Zarn_WB_Singleton<AudioManager>, IInitCallBac
         s.Loop = isLoop;
         s.Pitch = pitch;
         s.Volume = volume;
+        CountPlay(clip);
         s.Play();
     }
 
@@ -226,6 +230,7 @@ public sealed class AudioManager : Zarn_WB_Singleton<AudioManager>, IInitCallBac
     {
         if (!Component.IsAlive(s) || s!.Clip is null) return;
         s.OutputGroup = soundEffectsGroup ?? AudioSystem.Current.Mixer.Sfx;
+        CountPlay(s.Clip);
         StartRoutine(PlayThenReturn(s, 0f));
     }
 
@@ -348,6 +353,7 @@ public sealed class AudioManager : Zarn_WB_Singleton<AudioManager>, IInitCallBac
             for (int i = 0; i < clips.Count; i++)
             {
                 s.Clip = clips[i];
+                if (clips[i] is { } clip) CountPlay(clip);
                 s.Play();
                 // at least a frame per clip, so a clip that cannot sound never spins this loop within one frame; then
                 // a check every frame, so a looping track starts again without a gap
@@ -475,11 +481,11 @@ public sealed class AudioManager : Zarn_WB_Singleton<AudioManager>, IInitCallBac
 
     // ---- game events ----
 
-    void PlayerController_onStackPieceAdded(ColorBlockHeight height, bool isPreview)
+    void PlayerController_onStackPieceAdded(StackPieceInfo piece)
     {
-        if (isPreview) return;
-        if (height == ColorBlockHeight.Large) PlayFrequentFXClip("combo5", 0.25f);
-        else if (height == ColorBlockHeight.Default) PlayFrequentFXClip("BlockStop2", 1f);
+        if (piece.isPreview) return;
+        if (piece.height == ColorBlockHeight.Large) PlayFrequentFXClip("combo5", 0.25f);
+        else if (piece.height == ColorBlockHeight.Default) PlayFrequentFXClip("BlockStop2", 1f);
     }
 
     void PlayerController_onWrongStackPieceHit() => PlayFrequentFXClip("UIError", 1f);

@@ -1,5 +1,9 @@
 using PrismDash.Engine;
 using PrismDash.Game.Core;
+using PrismDash.Game.Elements;
+using PrismDash.Game.LevelGen;
+using PrismDash.Game.Player;
+using PrismDash.Game.UI;
 
 namespace PrismDash.Game.Services;
 
@@ -7,8 +11,9 @@ namespace PrismDash.Game.Services;
 /// Turns game events into device feedback: plain vibrations and typed haptics, all off while the preference
 /// "NoVibrateToggle" is 1. A typed haptic plays only on a device that supports them and only when its request is
 /// forced (the rule of the phones the game was made for); the desktop has neither, so every request let through is
-/// counted in the runtime's counters instead ("vibration", "hapticSuccess", "hapticHeavyImpact" …). Listens to the
-/// relayed game events and the settings' vibration switch; raises nothing.
+/// counted instead: in the runtime's counters ("vibration", "hapticSuccess", "hapticHeavyImpact" …) and by kind in the
+/// run's report ("haptics"). Listens to the settings' vibration switch and to the raisers of the events below; raises
+/// nothing.
 /// </summary>
 public sealed class VibrationManager : Zarn_WB_Singleton<VibrationManager>, IInitCallBack
 {
@@ -26,7 +31,17 @@ public sealed class VibrationManager : Zarn_WB_Singleton<VibrationManager>, IIni
     public bool m_HapticsInit;
     /// <summary>Where vibrations and haptics go; the desktop by default.</summary>
     public IHapticsDevice haptics = new DesktopHaptics();
-    readonly EventSubscriptions subscriptions = new();
+    // requests let through by kind since start-up ("Vibration" for the plain one): the report's "haptics"
+    readonly Dictionary<string, int> felt = new(StringComparer.Ordinal);
+    static readonly string[] KindNames = Enum.GetNames<HapticKind>();
+
+    /// <summary>The report field with the requests let through, per kind.</summary>
+    public const string HapticsReport = "haptics";
+    /// <summary>The kind a plain vibration is reported under.</summary>
+    public const string VibrationKind = "Vibration";
+
+    /// <summary>The requests let through since start-up, by kind ("Vibration" for plain vibrations).</summary>
+    public IReadOnlyDictionary<string, int> Felt => felt;
 
     /// <summary>The counter a typed haptic of this kind is counted under ("hapticSuccess" …).</summary>
     public static string HapticCounter(HapticKind kind) => HapticCounters[(int)kind];
@@ -43,37 +58,29 @@ public sealed class VibrationManager : Zarn_WB_Singleton<VibrationManager>, IIni
     public void Init(Action? callBack)
     {
         m_CanVibrate = Prefs.GetInt(NoVibrateToggleKey, 0) == 0;
-        Subscribe();
+        EngineRuntime.Current.ReportValues[HapticsReport] = felt;
+        Listen<Action<bool>>(h => UISettingsMenu.EventOnVibrationChange += h, h => UISettingsMenu.EventOnVibrationChange -= h, UISettingsMenu_EventOnVibrationChange);
+        Listen(h => PlayerController.onWrongStackPieceHit += h, h => PlayerController.onWrongStackPieceHit -= h, PlayerController_onWrongStackPieceHit);
+        Listen<Action<BlockColor, int>>(h => ColorChanger.onChangeColor += h, h => ColorChanger.onChangeColor -= h, ColorChanger_onChangeColor);
+        Listen<Action<StackPieceInfo>>(h => PlayerController.onStackPieceAdded += h, h => PlayerController.onStackPieceAdded -= h, PlayerController_onStackPieceAdded);
+        Listen<Action<int>>(h => MultiplierWall.EventOnBreak += h, h => MultiplierWall.EventOnBreak -= h, MultiplierWall_EventOnBreak);
+        Listen<Action<PickupType, int, System.Numerics.Vector3>>(h => Pickup.onPickup += h, h => Pickup.onPickup -= h, Pickup_onPickup);
+        Listen(h => GameManager.onGameStart += h, h => GameManager.onGameStart -= h, GameManager_onGameStart);
+        Listen<Action<float>>(h => UITapTapSlider.onTapTap += h, h => UITapTapSlider.onTapTap -= h, UITapTapSlider_onTapTap);
+        Listen(h => ColorBlock.EventOnTileCollided += h, h => ColorBlock.EventOnTileCollided -= h, ColorBlock_EventOnTileCollided);
+        Listen(h => UICoinDynamic.EventOnUICoinAnim += h, h => UICoinDynamic.EventOnUICoinAnim -= h, UICoinDynamic_EventOnUICoinAnim);
+        Listen(h => PlatformV2.EventOnCheckpointReached += h, h => PlatformV2.EventOnCheckpointReached -= h, PlatformV2_EventOnCheckpointReached);
         InitComplete(callBack);
     }
 
-    protected override void OnDestroy() => subscriptions.UnsubscribeAll();
-
-    void Subscribe()
-    {
-        if (subscriptions.Any) return;
-        GameEventRelay.Connect();
-        var s = subscriptions;
-        s.Add<bool>(h => GameEventRelay.EventOnVibrationChange += h, h => GameEventRelay.EventOnVibrationChange -= h, UISettingsMenu_EventOnVibrationChange);
-        s.Add(h => GameEventRelay.onWrongStackPieceHit += h, h => GameEventRelay.onWrongStackPieceHit -= h, PlayerController_onWrongStackPieceHit);
-        s.Add<BlockColor, int>(h => GameEventRelay.onChangeColor += h, h => GameEventRelay.onChangeColor -= h, ColorChanger_onChangeColor);
-        s.Add<ColorBlockHeight, bool>(h => GameEventRelay.onStackPieceAdded += h, h => GameEventRelay.onStackPieceAdded -= h, PlayerController_onStackPieceAdded);
-        s.Add<UpgradeType>(h => GameEventRelay.onUpgradeType += h, h => GameEventRelay.onUpgradeType -= h, IncrementalManager_onUpgradeType);
-        s.Add<int>(h => GameEventRelay.EventOnBreak += h, h => GameEventRelay.EventOnBreak -= h, MultiplierWall_EventOnBreak);
-        s.Add<PowerUpType>(h => GameEventRelay.onPowerUpTaken += h, h => GameEventRelay.onPowerUpTaken -= h, PowerUp_onPowerUpTaken);
-        s.Add<PickupType>(h => GameEventRelay.onPickup += h, h => GameEventRelay.onPickup -= h, Pickup_onPickup);
-        s.Add(h => GameEventRelay.onGameStart += h, h => GameEventRelay.onGameStart -= h, GameManager_onGameStart);
-        s.Add<float>(h => GameEventRelay.onTapTap += h, h => GameEventRelay.onTapTap -= h, UITapTapSlider_onTapTap);
-        s.Add(h => GameEventRelay.EventOnTileCollided += h, h => GameEventRelay.EventOnTileCollided -= h, ColorBlock_EventOnTileCollided);
-        s.Add(h => GameEventRelay.EventOnUICoinAnim += h, h => GameEventRelay.EventOnUICoinAnim -= h, UICoinDynamic_EventOnUICoinAnim);
-        s.Add(h => GameEventRelay.EventOnCheckpointReached += h, h => GameEventRelay.EventOnCheckpointReached -= h, PlatformV2_EventOnCheckpointReached);
-    }
+    void Count(string kind) => System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(felt, kind, out _)++;
 
     /// <summary>One plain vibration, when feedback is allowed.</summary>
     public void Vibrate()
     {
         if (!m_CanVibrate) return;
         EngineRuntime.Current.Counters.Count(VibrationCounter);
+        Count(VibrationKind);
         haptics.Vibrate();
     }
 
@@ -90,6 +97,7 @@ public sealed class VibrationManager : Zarn_WB_Singleton<VibrationManager>, IIni
         }
         if (!m_CanVibrate || (uint)type >= (uint)HapticCounters.Length) return;
         EngineRuntime.Current.Counters.Count(HapticCounters[(int)type]);
+        Count(KindNames[(int)type]);
         if (m_HapticSupported && forceAndroid) haptics.PlayHaptic(type);
     }
 
@@ -116,15 +124,13 @@ public sealed class VibrationManager : Zarn_WB_Singleton<VibrationManager>, IIni
     void PlayerController_onWrongStackPieceHit() => Vibrate();
     void ColorChanger_onChangeColor(BlockColor color, int sectionId) => HapticVibrate(HapticKind.Success, true);
 
-    void PlayerController_onStackPieceAdded(ColorBlockHeight height, bool isPreview)
+    void PlayerController_onStackPieceAdded(StackPieceInfo piece)
     {
-        if (height == ColorBlockHeight.Large) HapticVibrate(HapticKind.HeavyImpact, true);
+        if (piece.height == ColorBlockHeight.Large) HapticVibrate(HapticKind.HeavyImpact, true);
     }
 
-    void IncrementalManager_onUpgradeType(UpgradeType type) => HapticVibrate(HapticKind.MediumImpact, true);
     void MultiplierWall_EventOnBreak(int score) => Vibrate();
-    void PowerUp_onPowerUpTaken(PowerUpType type) => Vibrate();
-    void Pickup_onPickup(PickupType type) => HapticVibrate(HapticKind.Selection, false);
+    void Pickup_onPickup(PickupType type, int amount, System.Numerics.Vector3 worldPosition) => HapticVibrate(HapticKind.Selection, false);
     void GameManager_onGameStart() => HapticVibrate(HapticKind.MediumImpact, false);
     void UITapTapSlider_onTapTap(float fillAmount) => HapticVibrate(HapticKind.HeavyImpact, false);
     void ColorBlock_EventOnTileCollided() => HapticVibrate(HapticKind.MediumImpact, false);

@@ -22,15 +22,13 @@ public sealed class Zarn_AdManager : Zarn_WB_Singleton<Zarn_AdManager>, IInitCal
     public int lastAdShownGameCount;
     /// <summary>Set from creation and never cleared.</summary>
     public bool isFirstTime = true;
-    readonly EventSubscriptions subscriptions = new();
 
     public void Init(Action? callBack)
     {
-        if (!subscriptions.Any) subscriptions.Add<Scene>(h => SceneManager.SceneLoaded += h, h => SceneManager.SceneLoaded -= h, SceneManager_sceneLoaded);
+        Listen<Action<Scene>>(h => SceneManager.SceneLoaded += h, h => SceneManager.SceneLoaded -= h, SceneManager_sceneLoaded);
         InitComplete(callBack);
     }
 
-    protected override void OnDestroy() => subscriptions.UnsubscribeAll();
 
     // a real service would refresh its cached advertisements per scene
     void SceneManager_sceneLoaded(Scene scene) { }

@@ -1,5 +1,6 @@
 using PrismDash.Engine;
 using PrismDash.Game.Samples;
+using PrismDash.Game.Tests.Support;
 using PrismDash.Game.UI;
 using Xunit;
 

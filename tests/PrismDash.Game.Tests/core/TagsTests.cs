@@ -1,4 +1,5 @@
 using PrismDash.Game.Core;
+using PrismDash.Game.Elements;
 using Xunit;
 
 namespace PrismDash.Game.Tests.Core;

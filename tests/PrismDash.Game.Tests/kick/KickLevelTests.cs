@@ -1,4 +1,5 @@
 using PrismDash.Engine;
+using PrismDash.Engine.Tests.Support;
 using PrismDash.Game.Autoplay;
 using PrismDash.Game.Core;
 using PrismDash.Game.Elements;
@@ -6,6 +7,7 @@ using PrismDash.Game.LevelGen;
 using PrismDash.Game.Player;
 using PrismDash.Game.Progression;
 using PrismDash.Game.Templates;
+using PrismDash.Game.Tests.Player;
 using PrismDash.Game.Tests.Support;
 using Xunit;
 

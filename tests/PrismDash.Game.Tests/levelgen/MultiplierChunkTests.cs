@@ -1,4 +1,5 @@
 using PrismDash.Engine;
+using PrismDash.Game.Elements;
 using PrismDash.Game.LevelGen.Data;
 using Xunit;
 

@@ -1,6 +1,7 @@
 using PrismDash.Game.Core;
 using PrismDash.Game.Elements;
 using PrismDash.Game.LevelGen;
+using PrismDash.Game.Player;
 using Xunit;
 
 namespace PrismDash.Game.Tests.Player;

@@ -1,5 +1,7 @@
 using PrismDash.Engine.Tests.Support;
+using PrismDash.Game.Elements;
 using PrismDash.Game.Progression;
+using PrismDash.Game.Publisher;
 using PrismDash.Game.Templates;
 using PrismDash.Game.Tests.Support;
 using Xunit;

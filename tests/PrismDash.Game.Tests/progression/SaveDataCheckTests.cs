@@ -1,3 +1,4 @@
+using PrismDash.Engine.Tests.Support;
 using PrismDash.Game.Core;
 using PrismDash.Game.Progression;
 using Xunit;

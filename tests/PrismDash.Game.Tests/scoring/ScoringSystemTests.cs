@@ -1,4 +1,5 @@
 using PrismDash.Engine;
+using PrismDash.Engine.Tests.Support;
 using PrismDash.Game.Core;
 using PrismDash.Game.LevelGen.Data;
 using PrismDash.Game.Progression;

@@ -1,4 +1,5 @@
 using PrismDash.Engine;
+using PrismDash.Game.Services;
 using Xunit;
 
 namespace PrismDash.Game.Tests.Services;

@@ -1,21 +1,28 @@
 using PrismDash.Game.Core;
+using PrismDash.Game.Player;
 using PrismDash.Game.Services;
 using Xunit;
+using static PrismDash.Game.Tests.Support.Raisers;
 
 namespace PrismDash.Game.Tests.Services;
 
-/// <summary>The sounds the audio manager plays of its own accord for the relayed game events, and the combo clip choice.</summary>
+/// <summary>The sounds the audio manager plays of its own accord for the raisers' game events, and the combo clip choice.</summary>
 public class AudioGameEventTests
 {
+    static void Piece(ColorBlockHeight height, bool preview) => Raise(typeof(PlayerController), nameof(PlayerController.onStackPieceAdded), new StackPieceInfo(height, 1f, preview, false));
+    static void WrongHit() => Raise(typeof(PlayerController), nameof(PlayerController.onWrongStackPieceHit));
+    static void GameStart() => Raise(typeof(GameManager), nameof(GameManager.onGameStart));
+    static void Perfect(int value, bool show) => Raise(typeof(ScoringSystem), nameof(ScoringSystem.onPerfectScore), value, show);
+
     public static TheoryData<string, Action, string, float> Events => new()
     {
-        { "default block", () => GameEventRelay.ReportStackPieceAdded(ColorBlockHeight.Default, false), "F BlockStop2", 1f },
-        { "large block", () => GameEventRelay.ReportStackPieceAdded(ColorBlockHeight.Large, false), "F combo5", 0.25f },
-        { "wrong colour", GameEventRelay.ReportWrongStackPieceHit, "F UIError", 1f },
-        { "game start", GameEventRelay.ReportGameStart, "P Welcome", 0.65f },
-        { "perfect at 3", () => GameEventRelay.ReportPerfectScore(3, true), "P combo3", 0.5f },
-        { "perfect at 5", () => GameEventRelay.ReportPerfectScore(5, false), "P combo5", 0.5f },
-        { "perfect at 9, no step has it", () => GameEventRelay.ReportPerfectScore(9, true), "P combo1", 0.5f },
+        { "default block", () => Piece(ColorBlockHeight.Default, false), "F BlockStop2", 1f },
+        { "large block", () => Piece(ColorBlockHeight.Large, false), "F combo5", 0.25f },
+        { "wrong colour", WrongHit, "F UIError", 1f },
+        { "game start", GameStart, "P Welcome", 0.65f },
+        { "perfect at 3", () => Perfect(3, true), "P combo3", 0.5f },
+        { "perfect at 5", () => Perfect(5, false), "P combo5", 0.5f },
+        { "perfect at 9, no step has it", () => Perfect(9, true), "P combo1", 0.5f },
     };
 
     [Theory]
@@ -31,14 +38,16 @@ public class AudioGameEventTests
         Assert.Equal(volume, source.Volume);
         Assert.Equal(1f, source.Pitch);
         Assert.Equal(channel == "P", !rig.Frequent.IsPlaying); // one channel only
+        Assert.Equal(1, rig.Audio.Plays[source.Clip.Name]);
     }
 
     [Fact]
     public void A_preview_piece_is_silent()
     {
         using var rig = new AudioRig();
-        GameEventRelay.ReportStackPieceAdded(ColorBlockHeight.Large, true);
+        Piece(ColorBlockHeight.Large, true);
         Assert.Equal(0, rig.System.VoiceCount);
+        Assert.Empty(rig.Audio.Plays);
     }
 
     [Fact]
@@ -59,9 +68,10 @@ public class AudioGameEventTests
     {
         using var rig = new AudioRig();
         rig.Audio.SceneObject.Destroy();
-        GameEventRelay.ReportWrongStackPieceHit();
-        GameEventRelay.ReportGameStart();
+        WrongHit();
+        GameStart();
         Assert.Equal(0, rig.System.VoiceCount);
+        Assert.Equal(0, Listeners(typeof(GameManager), nameof(GameManager.onGameStart)));
         Assert.Empty(rig.Host.LoggedErrors);
     }
 }

@@ -2,8 +2,12 @@ using PrismDash.Engine;
 using PrismDash.Engine.Tests.Support;
 using PrismDash.Game.Core;
 using PrismDash.Game.Elements;
+using PrismDash.Game.LevelGen;
+using PrismDash.Game.Player;
 using PrismDash.Game.Services;
+using PrismDash.Game.UI;
 using Xunit;
+using static PrismDash.Game.Tests.Support.Raisers;
 
 namespace PrismDash.Game.Tests.Services;
 
@@ -41,22 +45,25 @@ public class VibrationManagerTests
         public void Dispose() => Host.Dispose();
     }
 
+    static void WrongHit() => Raise(typeof(PlayerController), nameof(PlayerController.onWrongStackPieceHit));
+    static void Gate(BlockColor color) => Raise(typeof(ColorChanger), nameof(ColorChanger.onChangeColor), color, 3);
+    static void Piece(ColorBlockHeight height) => Raise(typeof(PlayerController), nameof(PlayerController.onStackPieceAdded), new StackPieceInfo(height, 1f, false, false));
+    static void VibrationSwitch(bool on) => Raise(typeof(UISettingsMenu), nameof(UISettingsMenu.EventOnVibrationChange), on);
+
     public static TheoryData<string, Action, string, string> Events => new()
     {
         // event, what the manager counts, what a phone with haptics plays ("" nothing)
-        { "wrong colour", GameEventRelay.ReportWrongStackPieceHit, "vibration", "vibrate" },
-        { "colour gate", () => GameEventRelay.ReportChangeColor(BlockColor.Color2, 3), "hapticSuccess", "Success" },
-        { "large block", () => GameEventRelay.ReportStackPieceAdded(ColorBlockHeight.Large, false), "hapticHeavyImpact", "HeavyImpact" },
-        { "default block", () => GameEventRelay.ReportStackPieceAdded(ColorBlockHeight.Default, false), "", "" },
-        { "upgrade", () => GameEventRelay.ReportUpgradeType(UpgradeType.Speed), "hapticMediumImpact", "MediumImpact" },
-        { "wall broken", () => GameEventRelay.ReportBreak(40), "vibration", "vibrate" },
-        { "power-up", () => GameEventRelay.ReportPowerUpTaken(PowerUpType.Magnet), "vibration", "vibrate" },
-        { "coin", () => GameEventRelay.ReportPickup(PickupType.Coin), "hapticSelection", "" },
-        { "game start", GameEventRelay.ReportGameStart, "hapticMediumImpact", "" },
-        { "tap-tap", () => GameEventRelay.ReportTapTap(0.4f), "hapticHeavyImpact", "" },
-        { "tile", GameEventRelay.ReportTileCollided, "hapticMediumImpact", "" },
-        { "coin animation", GameEventRelay.ReportUICoinAnim, "hapticLightImpact", "" },
-        { "checkpoint", GameEventRelay.ReportCheckpointReached, "hapticMediumImpact", "" },
+        { "wrong colour", WrongHit, "vibration", "vibrate" },
+        { "colour gate", () => Gate(BlockColor.Color2), "hapticSuccess", "Success" },
+        { "large block", () => Piece(ColorBlockHeight.Large), "hapticHeavyImpact", "HeavyImpact" },
+        { "default block", () => Piece(ColorBlockHeight.Default), "", "" },
+        { "wall broken", () => Raise(typeof(MultiplierWall), nameof(MultiplierWall.EventOnBreak), 40), "vibration", "vibrate" },
+        { "coin", () => Raise(typeof(Pickup), nameof(Pickup.onPickup), PickupType.Coin, 1, System.Numerics.Vector3.Zero), "hapticSelection", "" },
+        { "game start", () => Raise(typeof(GameManager), nameof(GameManager.onGameStart)), "hapticMediumImpact", "" },
+        { "tap-tap", () => Raise(typeof(UITapTapSlider), nameof(UITapTapSlider.onTapTap), 0.4f), "hapticHeavyImpact", "" },
+        { "tile", () => Raise(typeof(ColorBlock), nameof(ColorBlock.EventOnTileCollided)), "hapticMediumImpact", "" },
+        { "coin animation", () => Raise(typeof(UICoinDynamic), nameof(UICoinDynamic.EventOnUICoinAnim)), "hapticLightImpact", "" },
+        { "checkpoint", () => Raise(typeof(PlatformV2), nameof(PlatformV2.EventOnCheckpointReached)), "hapticMediumImpact", "" },
         { "perfect kick", () => VibrationManager.Instance.StackKicked(SliderStopType.Perfect), "vibration", "vibrate" },
         { "great kick", () => VibrationManager.Instance.StackKicked(SliderStopType.Great), "hapticSuccess", "" },
         { "normal kick", () => VibrationManager.Instance.StackKicked(SliderStopType.Normal), "hapticHeavyImpact", "" },
@@ -75,7 +82,7 @@ public class VibrationManagerTests
     }
 
     [Fact]
-    public void The_gates_and_pickups_of_the_track_reach_the_feedback_through_the_relay()
+    public void The_gates_and_pickups_of_the_track_reach_the_feedback()
     {
         using var rig = new Rig();
         var gate = new SceneObject("Gate").AddComponent<ColorChanger>();
@@ -92,20 +99,20 @@ public class VibrationManagerTests
     public void With_NoVibrateToggle_set_nothing_is_felt_or_counted_until_the_settings_switch_it_back_on()
     {
         using var rig = new Rig(noVibrate: 1);
-        GameEventRelay.ReportWrongStackPieceHit();
-        GameEventRelay.ReportChangeColor(BlockColor.Color1, 0);
+        WrongHit();
+        Gate(BlockColor.Color1);
         rig.Manager.StackKicked(SliderStopType.Perfect);
         Assert.Empty(rig.Counted());
         Assert.Empty(rig.Phone.Played);
 
-        GameEventRelay.ReportVibrationChange(true);
-        GameEventRelay.ReportChangeColor(BlockColor.Color1, 0);
-        GameEventRelay.ReportWrongStackPieceHit();
+        VibrationSwitch(true);
+        Gate(BlockColor.Color1);
+        WrongHit();
         Assert.Equal(["hapticSuccess=1", "vibration=1"], rig.Counted());
         Assert.Equal(["Success", "vibrate"], rig.Phone.Played);
 
-        GameEventRelay.ReportVibrationChange(false);
-        GameEventRelay.ReportWrongStackPieceHit();
+        VibrationSwitch(false);
+        WrongHit();
         Assert.Equal(["hapticSuccess=1", "vibration=1"], rig.Counted());
     }
 
@@ -143,9 +150,11 @@ public class VibrationManagerTests
         var manager = new SceneObject("VibrationManager").AddComponent<VibrationManager>();
         manager.Init(null);
         Assert.IsType<DesktopHaptics>(manager.haptics);
-        GameEventRelay.ReportStackPieceAdded(ColorBlockHeight.Large, false);
-        GameEventRelay.ReportStackPieceAdded(ColorBlockHeight.Large, false);
+        Piece(ColorBlockHeight.Large);
+        Piece(ColorBlockHeight.Large);
         manager.Vibrate();
         Assert.Equal((2, 1), (host.Runtime.Counters.Get("hapticHeavyImpact"), host.Runtime.Counters.Get("vibration")));
+        Assert.Equal(new Dictionary<string, int> { ["HeavyImpact"] = 2, ["Vibration"] = 1 }, manager.Felt);
+        Assert.Same(manager.Felt, host.Runtime.ReportValues[VibrationManager.HapticsReport]);
     }
 }

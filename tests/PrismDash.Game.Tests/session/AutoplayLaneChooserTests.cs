@@ -1,5 +1,6 @@
 using PrismDash.Game.Autoplay;
 using PrismDash.Game.Core;
+using PrismDash.Game.Elements;
 using Xunit;
 
 namespace PrismDash.Game.Tests.Session;

@@ -28,5 +28,16 @@ public class AutoplayRunTests
         Assert.Equal(r.GetProperty("blocksCollected").GetInt32(), events.GetProperty("onStackPieceAdded").GetInt32());
         // each level is a fresh load of the main level, after the first from the splash
         Assert.Equal(2, events.GetProperty("afterLevelLoad").GetInt32());
+
+        // the feedback of play comes from the raisers themselves: every block that joins sounds, every run starts
+        // with its greeting, the gates chime and flash, blocks touching the track and the run's start are felt
+        var sounds = r.GetProperty("sounds");
+        var haptics = r.GetProperty("haptics");
+        int Count(JsonElement map, string name) => map.TryGetProperty(name, out var v) ? v.GetInt32() : 0;
+        Assert.Equal(2, Count(sounds, "Welcome"));
+        Assert.True(Count(sounds, "BlockStop2") + Count(sounds, "combo5") >= r.GetProperty("blocksCollected").GetInt32());
+        Assert.True(Count(sounds, "combo1") > 0, "a gate was passed");
+        Assert.True(Count(haptics, "Success") > 0, "a gate was passed");
+        Assert.True(Count(haptics, "MediumImpact") > 2, "blocks touched the track (two run starts feel the same)");
     }
 }

@@ -1,5 +1,6 @@
 using PrismDash.Engine.Tests.Support;
 using PrismDash.Game.Elements;
+using PrismDash.Game.Tests.Support;
 using Xunit;
 
 namespace PrismDash.Game.Tests.Timing;

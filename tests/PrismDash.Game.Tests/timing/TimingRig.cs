@@ -1,5 +1,6 @@
 using PrismDash.Engine;
 using PrismDash.Engine.Tests.Support;
+using PrismDash.Game.Elements;
 using PrismDash.Game.Templates;
 
 namespace PrismDash.Game.Tests.Timing;

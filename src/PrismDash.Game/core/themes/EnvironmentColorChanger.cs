@@ -15,21 +15,19 @@ public sealed class EnvironmentColorChanger : Behaviour, IResetToDefaults
 
     EnvironmentGenerator? m_EnvironmentGenerator;
     MeshRenderer? m_Renderer;
-    Action<BlockColor, int>? onChangeColor;
 
     protected override void Awake()
     {
         m_EnvironmentGenerator = EnvironmentGenerator.Instance;
         m_Renderer = GetComponentInChildren<MeshRenderer>(includeInactive: true);
+        Listen<Action<BlockColor, int>>(h => ColorChanger.onChangeColor += h, h => ColorChanger.onChangeColor -= h, ColorChanger_onChangeColor);
     }
 
     protected override void OnEnable()
     {
-        ColorChanger.onChangeColor += onChangeColor ??= ColorChanger_onChangeColor;
         BlendTo((m_EnvironmentGenerator ?? EnvironmentGenerator.Instance).CurrentActiveColor);
     }
 
-    protected override void OnDisable() { if (onChangeColor is not null) ColorChanger.onChangeColor -= onChangeColor; }
 
     void ColorChanger_onChangeColor(BlockColor bcol, int sectionID) => BlendTo(bcol);
 

@@ -33,10 +33,7 @@ public sealed class LevelColorTheme : Behaviour
     public List<Material> PlayerMats = new();
     public ZoneColorSetData ZoneColorSetMain = new();
 
-    Action<BlockColor, int>? onChangeColor;
-
-    protected override void OnEnable() => ColorChanger.onChangeColor += onChangeColor ??= ColorChanger_onChangeColor;
-    protected override void OnDisable() { if (onChangeColor is not null) ColorChanger.onChangeColor -= onChangeColor; }
+    protected override void Awake() => Listen<Action<BlockColor, int>>(h => ColorChanger.onChangeColor += h, h => ColorChanger.onChangeColor -= h, ColorChanger_onChangeColor);
 
     /// <summary>At a main-level set-up: the zone of plevel, the character in the active colour and the path (instantly).</summary>
     public void SetUpLevel(int plevel)

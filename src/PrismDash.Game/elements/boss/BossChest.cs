@@ -19,7 +19,6 @@ public sealed class BossChest : Behaviour, IResetToDefaults
     public BossChestVisual? m_BossChestVisual;
     BossChestData? m_ChestData;
     bool opened;
-    readonly EventBindings events = new();
 
     /// <summary>The reward of this chest (null before <see cref="Init"/>).</summary>
     public BossChestData? ChestData => m_ChestData;
@@ -29,12 +28,9 @@ public sealed class BossChest : Behaviour, IResetToDefaults
     protected override void Awake()
     {
         m_BossChestVisual ??= GetComponentInChildren<BossChestVisual>(includeInactive: true);
-        Action open = CameraFollow_EventOnBossChestGenerationAnimation;
-        events.Bind(() => CameraFollow.EventOnBossChestGenerationAnimation += open, () => CameraFollow.EventOnBossChestGenerationAnimation -= open);
+        Listen(h => CameraFollow.EventOnBossChestGenerationAnimation += h, h => CameraFollow.EventOnBossChestGenerationAnimation -= h, CameraFollow_EventOnBossChestGenerationAnimation);
     }
 
-    protected override void OnEnable() => events.Subscribe();
-    protected override void OnDisable() => events.Unsubscribe();
 
     /// <summary>Places the chest at _Position (world) with its reward; it pops up there, closed.</summary>
     public void Init(Vector3 _Position, BossChestData? _ChestData)

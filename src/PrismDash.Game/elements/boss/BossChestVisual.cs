@@ -21,21 +21,15 @@ public sealed class BossChestVisual : Behaviour
     public ParticleSystem? m_Confetti, m_Glints;
     /// <summary>The "x3" over the open chest.</summary>
     public WorldText? m_Label;
-    readonly EventBindings events = new();
-    Action<AnimationEvent>? onAnimationEvent;
 
     protected override void Awake()
     {
         m_Animator ??= GetComponentInChildren<Animator>(includeInactive: true);
-        Action over = Open_EventOnOpenOver;
-        onAnimationEvent = Animator_EventReached;
-        events.Bind(() => Elements.Open.EventOnOpenOver += over, () => Elements.Open.EventOnOpenOver -= over)
-              .Bind(() => { if (m_Animator is not null) m_Animator.EventReached += onAnimationEvent; },
-                    () => { if (m_Animator is not null) m_Animator.EventReached -= onAnimationEvent; });
+        Listen(h => Elements.Open.EventOnOpenOver += h, h => Elements.Open.EventOnOpenOver -= h, Open_EventOnOpenOver);
+        Listen<Action<AnimationEvent>>(h => { if (m_Animator is not null) m_Animator.EventReached += h; },
+                                       h => { if (m_Animator is not null) m_Animator.EventReached -= h; }, Animator_EventReached);
     }
 
-    protected override void OnEnable() => events.Subscribe();
-    protected override void OnDisable() => events.Unsubscribe();
 
     /// <summary>Learns its chest; closed, label hidden, the label's text its multiplier.</summary>
     public void Init(BossChest chest)

@@ -52,7 +52,6 @@ public sealed partial class BossController : Behaviour, IResetToDefaults, ITrigg
     float m_MaximumHeight;
     BossData? m_BossData;
     BossBaseData? m_BossBaseData;
-    readonly EventBindings events = new();
     Action? onAppeared, onGenerationDelay, onRunAgain;
 
     /// <summary>The record in use (null before <see cref="Init"/>).</summary>
@@ -77,24 +76,18 @@ public sealed partial class BossController : Behaviour, IResetToDefaults, ITrigg
         m_EnvironmentGenerator = EnvironmentGenerator.Exists ? EnvironmentGenerator.Instance : null;
         onAppeared = Appeared;
         onGenerationDelay = GenerationDelayOver;
-        Action gameStart = GameManager_onGameStart, finish = FinishBlock_onBossFinishLineCrossed, hit = PlayerController_onHitObstacle;
-        Action escaped = Escape_EventOnEscapeAnimation;
-        Action<ColorBlockHeight> tile = BossLaneGenerator_EventOnColorTileGenerated;
-        Action<int> kicked = PlayerController_onStackKicked;
+        Action finish = FinishBlock_onBossFinishLineCrossed;
         Action<float> speed = PlayerController_EventOnSpeedChange;
-        Action<SplineHelper?, ReviveDetails> revive = PlayerController_EventOnPlayerRevive;
-        events.Bind(() => GameManager.onGameStart += gameStart, () => GameManager.onGameStart -= gameStart)
-              .Bind(() => FinishBlock.onBossFinishLineCrossed += finish, () => FinishBlock.onBossFinishLineCrossed -= finish)
-              .Bind(() => BossLaneGenerator.EventOnColorTileGenerated += tile, () => BossLaneGenerator.EventOnColorTileGenerated -= tile)
-              .Bind(() => PlayerController.onStackKicked += kicked, () => PlayerController.onStackKicked -= kicked)
-              .Bind(() => PlayerController.onHitObstacle += hit, () => PlayerController.onHitObstacle -= hit)
-              .Bind(() => PlayerController.EventOnSpeedChange += speed, () => PlayerController.EventOnSpeedChange -= speed)
-              .Bind(() => PlayerController.EventOnPlayerRevive += revive, () => PlayerController.EventOnPlayerRevive -= revive)
-              .Bind(() => Escape.EventOnEscapeAnimation += escaped, () => Escape.EventOnEscapeAnimation -= escaped);
+        Listen(h => GameManager.onGameStart += h, h => GameManager.onGameStart -= h, GameManager_onGameStart);
+        Listen(h => FinishBlock.onBossFinishLineCrossed += h, h => FinishBlock.onBossFinishLineCrossed -= h, FinishBlock_onBossFinishLineCrossed);
+        Listen<Action<ColorBlockHeight>>(h => BossLaneGenerator.EventOnColorTileGenerated += h, h => BossLaneGenerator.EventOnColorTileGenerated -= h, BossLaneGenerator_EventOnColorTileGenerated);
+        Listen<Action<int>>(h => PlayerController.onStackKicked += h, h => PlayerController.onStackKicked -= h, PlayerController_onStackKicked);
+        Listen(h => PlayerController.onHitObstacle += h, h => PlayerController.onHitObstacle -= h, PlayerController_onHitObstacle);
+        Listen<Action<float>>(h => PlayerController.EventOnSpeedChange += h, h => PlayerController.EventOnSpeedChange -= h, PlayerController_EventOnSpeedChange);
+        Listen<Action<SplineHelper?, ReviveDetails>>(h => PlayerController.EventOnPlayerRevive += h, h => PlayerController.EventOnPlayerRevive -= h, PlayerController_EventOnPlayerRevive);
+        Listen(h => Escape.EventOnEscapeAnimation += h, h => Escape.EventOnEscapeAnimation -= h, Escape_EventOnEscapeAnimation);
     }
 
-    protected override void OnEnable() => events.Subscribe();
-    protected override void OnDisable() => events.Unsubscribe();
 
     /// <summary>
     /// Sets the boss up on the level's first path: the record's look and drop distance, the base figures' height and

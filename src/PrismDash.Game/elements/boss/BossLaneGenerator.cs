@@ -36,7 +36,6 @@ public sealed class BossLaneGenerator : Behaviour
     readonly List<BossCell> cellPool = new(MaxColumns);
     readonly List<BossCell> freeCells = new(MaxColumns);
     readonly List<BlockColor> colorPool = new(4);
-    readonly EventBindings events = new();
 
     /// <summary>The blocks this builder laid and has not handed back.</summary>
     public IReadOnlyList<ColorBlock> ColorBlocks => m_ColorBlocks;
@@ -45,11 +44,9 @@ public sealed class BossLaneGenerator : Behaviour
     {
         for (int i = 0; i < MaxColumns; i++) cellPool.Add(new BossCell());
         Action<SplineHelper?, ReviveDetails> revive = PlayerController_EventOnPlayerRevive;
-        events.Bind(() => PlayerController.EventOnPlayerRevive += revive, () => PlayerController.EventOnPlayerRevive -= revive);
+        Listen<Action<SplineHelper?, ReviveDetails>>(h => PlayerController.EventOnPlayerRevive += h, h => PlayerController.EventOnPlayerRevive -= h, PlayerController_EventOnPlayerRevive);
     }
 
-    protected override void OnEnable() => events.Subscribe();
-    protected override void OnDisable() => events.Unsubscribe();
 
     /// <summary>Takes the platform's main path, along which the rows are laid.</summary>
     public void Init(SplineHelper? _Spline)

@@ -13,18 +13,15 @@ public sealed class MultiColorChanger : Behaviour
     /// <summary>The gates of the row, in any order (authored); shuffled at each set-up.</summary>
     public List<ColorChanger> m_ColorChangers = new();
     public BlockColor m_PrimaryColor;
-    readonly EventBindings events = new();
 
     public int ColorChangerCount => m_ColorChangers.Count;
 
     protected override void Awake()
     {
         Action<bool> fever = GameManager_onFeverMode;
-        events.Bind(() => GameManager.onFeverMode += fever, () => GameManager.onFeverMode -= fever);
+        Listen<Action<bool>>(h => GameManager.onFeverMode += h, h => GameManager.onFeverMode -= h, GameManager_onFeverMode);
     }
 
-    protected override void OnEnable() => events.Subscribe();
-    protected override void OnDisable() => events.Unsubscribe();
 
     /// <summary>
     /// Shuffles the gates so the primary colour lands on a random one: gate 0 after the shuffle takes the primary

@@ -11,22 +11,17 @@ namespace PrismDash.Game.Elements;
 public sealed class FinishLineConfetti : Behaviour, ITriggerHandler
 {
     public ParticleSystem? LeftFX, RightFX;
-    readonly EventBindings events = new();
-    Action? onCrossed;
 
     protected override void Awake()
     {
-        onCrossed = StopBoth;
-        events.Bind(() => FinishBlock.onFinishLineCrossed += onCrossed, () => FinishBlock.onFinishLineCrossed -= onCrossed);
+        Listen(h => FinishBlock.onFinishLineCrossed += h, h => FinishBlock.onFinishLineCrossed -= h, StopBoth);
     }
 
     protected override void OnEnable()
     {
         StopBoth();
-        events.Subscribe();
     }
 
-    protected override void OnDisable() => events.Unsubscribe();
 
     void StopBoth()
     {

@@ -37,19 +37,16 @@ public sealed class ScoreMultiplierEnd : Behaviour, IChunkEnd, ITriggerHandler, 
     public bool endReached;
     public bool finalChosen;
     public float bonus;
-    readonly EventBindings events = new();
-    Action? onFinal;
 
     public EChunkEnd Type { get; set; } = EChunkEnd.SCOREMULTIPLIER;
 
     protected override void Awake()
     {
-        onFinal = () => finalChosen = true;
-        events.Bind(() => ScoreMultiplierPlatform.onFinalScoreMultChosen += onFinal, () => ScoreMultiplierPlatform.onFinalScoreMultChosen -= onFinal);
+        Listen(h => ScoreMultiplierPlatform.onFinalScoreMultChosen += h, h => ScoreMultiplierPlatform.onFinalScoreMultChosen -= h, ScoreMultiplierPlatform_onFinalScoreMultChosen);
     }
 
-    protected override void OnEnable() => events.Subscribe();
-    protected override void OnDisable() => events.Unsubscribe();
+    void ScoreMultiplierPlatform_onFinalScoreMultChosen() => finalChosen = true;
+
 
     public void Init()
     {

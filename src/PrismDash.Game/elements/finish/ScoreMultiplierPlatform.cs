@@ -60,10 +60,7 @@ public sealed class ScoreMultiplierPlatform : Behaviour, IResetToDefaults, ITrig
     Vector3 defPlatformScale = Vector3.One, defBaseScale = Vector3.One, defWallScale = Vector3.One, defWallPos;
     Vector3 defTextPos = new(0f, 4f, 0f);
     readonly List<SceneObject> artObjsList = new();
-    readonly EventBindings events = new();
     Routine? blink;
-    Action<int>? onStackKicked;
-    Action? onFinal;
 
     public ScoreMultPlatformDetails Details => _details;
     public bool IsFinalChosen => finalChosen;
@@ -74,14 +71,10 @@ public sealed class ScoreMultiplierPlatform : Behaviour, IResetToDefaults, ITrig
         if (BaseObj is not null) defBaseScale = BaseObj.Transform.LocalScale;
         if (WallMR is not null) { defWallScale = WallMR.Transform.LocalScale; defWallPos = WallMR.Transform.LocalPosition; }
         defTextPos = new Vector3(0f, 4f, 0f);
-        onStackKicked = PlayerController_onStackKicked;
-        onFinal = ScoreMultiplierPlatform_onFinalScoreMultChosen;
-        events.Bind(() => PlayerController.onStackKicked += onStackKicked, () => PlayerController.onStackKicked -= onStackKicked)
-              .Bind(() => onFinalScoreMultChosen += onFinal, () => onFinalScoreMultChosen -= onFinal);
+        Listen<Action<int>>(h => PlayerController.onStackKicked += h, h => PlayerController.onStackKicked -= h, PlayerController_onStackKicked);
+        Listen(h => onFinalScoreMultChosen += h, h => onFinalScoreMultChosen -= h, ScoreMultiplierPlatform_onFinalScoreMultChosen);
     }
 
-    protected override void OnEnable() => events.Subscribe();
-    protected override void OnDisable() => events.Unsubscribe();
 
     /// <summary>The label of a multiplier: "x" and one decimal, in the invariant culture ("x1.5").</summary>
     public static string LabelFor(float mult) => "x" + mult.ToString("0.0", CultureInfo.InvariantCulture);

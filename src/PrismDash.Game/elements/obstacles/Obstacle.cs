@@ -37,7 +37,6 @@ public sealed class Obstacle : Behaviour, ITriggerHandler, IResetToDefaults
     // each renderer's own see-through copy of its material, made the first time it fades and kept for later uses
     readonly List<(Material shared, Material faded)> fadeMaterials = new(4);
     float alpha = 1f;
-    readonly EventBindings events = new();
 
     public bool Entered => entered;
     public bool IsClosed => mainCol is not null && !mainCol.Enabled;
@@ -67,13 +66,12 @@ public sealed class Obstacle : Behaviour, ITriggerHandler, IResetToDefaults
         }
         Action<bool> fever = GameManager_onFeverMode;
         Action<ReviveDetails> revive = GameManager_onRevive;
-        events.Bind(() => GameManager.onFeverMode += fever, () => GameManager.onFeverMode -= fever)
-              .Bind(() => GameManager.onRevive += revive, () => GameManager.onRevive -= revive);
+        Listen<Action<bool>>(h => GameManager.onFeverMode += h, h => GameManager.onFeverMode -= h, GameManager_onFeverMode);
+        Listen<Action<ReviveDetails>>(h => GameManager.onRevive += h, h => GameManager.onRevive -= h, GameManager_onRevive);
     }
 
     protected override void OnEnable()
     {
-        events.Subscribe();
         if (mainCol is not null) mainCol.Enabled = true;
         foreach (var c in solids) c.Enabled = true;
         Transform.LocalScale = defScale;
@@ -81,7 +79,6 @@ public sealed class Obstacle : Behaviour, ITriggerHandler, IResetToDefaults
         SetAlpha(1f);
     }
 
-    protected override void OnDisable() => events.Unsubscribe();
 
     /// <summary>Flattens the obstacle (Y scale to 0.12 over 0.5 s); its collider stops at once, so the runner and the stack pass.</summary>
     public void CloseObstacle()

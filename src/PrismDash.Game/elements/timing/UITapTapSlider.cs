@@ -28,21 +28,14 @@ public sealed class UITapTapSlider : Behaviour, IResetToDefaults, IEndRunControl
     public float fillAmt;
     public bool isInit;
     public int tapCount;
-    readonly EventBindings events = new();
-    Action? onCrossed;
-    Action<int>? onKicked;
     bool returning;
 
     protected override void Awake()
     {
-        onCrossed = FinishBlock_onFinishLineCrossed;
-        onKicked = PlayerController_onStackKicked;
-        events.Bind(() => FinishBlock.onFinishLineCrossed += onCrossed, () => FinishBlock.onFinishLineCrossed -= onCrossed)
-              .Bind(() => PlayerController.onStackKicked += onKicked, () => PlayerController.onStackKicked -= onKicked);
+        Listen(h => FinishBlock.onFinishLineCrossed += h, h => FinishBlock.onFinishLineCrossed -= h, FinishBlock_onFinishLineCrossed);
+        Listen<Action<int>>(h => PlayerController.onStackKicked += h, h => PlayerController.onStackKicked -= h, PlayerController_onStackKicked);
     }
 
-    protected override void OnEnable() => events.Subscribe();
-    protected override void OnDisable() => events.Unsubscribe();
 
     /// <summary>Opens on the session controller's meter: no praise, the hint shown. Opened late (the line already crossed, or the stack kicked) it catches up.</summary>
     public void Init()

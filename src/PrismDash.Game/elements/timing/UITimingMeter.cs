@@ -33,8 +33,6 @@ public sealed class UITimingMeter : Behaviour, IResetToDefaults, IEndRunControl
     /// <summary>The power meter a stop hands over in the middle and at the ends of the swing.</summary>
     public float amountAtCentre = 1f, amountAtEdge = GameManager.defEndGameAmt;
 
-    readonly EventBindings events = new();
-    Action<int>? onKicked;
     Tween? swing;
     Routine? hint;
     bool defKept, returning, stopped;
@@ -49,8 +47,7 @@ public sealed class UITimingMeter : Behaviour, IResetToDefaults, IEndRunControl
 
     protected override void Awake()
     {
-        onKicked = PlayerController_onStackKicked;
-        events.Bind(() => PlayerController.onStackKicked += onKicked, () => PlayerController.onStackKicked -= onKicked);
+        Listen<Action<int>>(h => PlayerController.onStackKicked += h, h => PlayerController.onStackKicked -= h, PlayerController_onStackKicked);
         KeepStart();
         TapHelper?.SetActive(false);
     }
@@ -64,7 +61,6 @@ public sealed class UITimingMeter : Behaviour, IResetToDefaults, IEndRunControl
 
     protected override void OnEnable()
     {
-        events.Subscribe();
         KeepStart();
         returning = false;
         stopped = false;
@@ -153,7 +149,6 @@ public sealed class UITimingMeter : Behaviour, IResetToDefaults, IEndRunControl
 
     protected override void OnDisable()
     {
-        events.Unsubscribe();
         canInput = false;
         swing?.Kill();
         swing = null;

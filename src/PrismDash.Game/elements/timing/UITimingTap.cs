@@ -50,8 +50,6 @@ public sealed class UITimingTap : Behaviour, IResetToDefaults, IEndRunControl
     /// <summary>The colour the ring takes on a perfect tap.</summary>
     public static readonly Color PerfectColor = new(0.24f, 0.86f, 0.52f);
 
-    readonly EventBindings events = new();
-    Action<int>? onKicked;
     Action? replay, afterFlash;
     bool returning, handedOver, colorsKept;
     Color powerBarColor = Color.White;
@@ -76,10 +74,9 @@ public sealed class UITimingTap : Behaviour, IResetToDefaults, IEndRunControl
 
     protected override void Awake()
     {
-        onKicked = PlayerController_onStackKicked;
         replay = Replay;
         afterFlash = AfterFlash;
-        events.Bind(() => PlayerController.onStackKicked += onKicked, () => PlayerController.onStackKicked -= onKicked);
+        Listen<Action<int>>(h => PlayerController.onStackKicked += h, h => PlayerController.onStackKicked -= h, PlayerController_onStackKicked);
     }
 
     // the authored colours the flashes must come back to, taken the first time the circle opens
@@ -92,8 +89,6 @@ public sealed class UITimingTap : Behaviour, IResetToDefaults, IEndRunControl
         for (int i = 0; i < zoneColors.Length; i++) zoneColors[i] = m_TimingInnerCircle[i].m_Image?.Color ?? Color.White;
     }
 
-    protected override void OnEnable() => events.Subscribe();
-    protected override void OnDisable() => events.Unsubscribe();
 
     /// <summary>Opens the circle: the camera closes in, the game slows to 0.35, the scores clear and the first step starts.</summary>
     public void Init()

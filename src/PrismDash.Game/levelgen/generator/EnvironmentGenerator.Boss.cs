@@ -14,21 +14,7 @@ public sealed partial class EnvironmentGenerator
 
     static EnvironmentGenerator() => StaticState.Register(static () => EventOnBossChestGeneration = null);
 
-    Action<Vector3>? fallCompleteHandler;
-
-    void SubscribeBoss()
-    {
-        fallCompleteHandler ??= GenerateBossChest;
-        // once, however often start-up runs
-        BossController.EventOnFallComplete -= fallCompleteHandler;
-        BossController.EventOnFallComplete += fallCompleteHandler;
-    }
-
-    void UnsubscribeBoss()
-    {
-        if (fallCompleteHandler is not null) BossController.EventOnFallComplete -= fallCompleteHandler;
-        EventOnBossChestGeneration = null;
-    }
+    void ListenToBoss() => Listen<Action<Vector3>>(h => BossController.EventOnFallComplete += h, h => BossController.EventOnFallComplete -= h, GenerateBossChest);
 
     /// <summary>
     /// A loose block for the boss's lanes: from the pool, at scale 1, collectable, of colour val and height value,

@@ -24,7 +24,6 @@ public sealed partial class EnvironmentGenerator
     public float endGameExtraWait;
     Routine? endWaitRoutine;
     ISplinePlatform? finishPlatform;
-    readonly EventSubscriptions levelEndEvents = new();
     static readonly WaitForRealSeconds finalChoiceWait = new(FinalChoiceSeconds);
 
     readonly List<Chunk> m_MultiplierChunks = new();
@@ -142,14 +141,12 @@ public sealed partial class EnvironmentGenerator
     /// <summary>The first end-of-level wait for a kicked stack of stackCount blocks: 4 s at 50, 9 s at 150, on that line beyond (2 s at 10).</summary>
     public static float EndWaitSeconds(int stackCount) => Zarn_Utilities.GetLinearlyInterpolatedYForX(stackCount, 50f, 4f, 150f, 9f);
 
-    void SubscribeLevelEnd()
+    void ListenToLevelEnd()
     {
-        if (levelEndEvents.Any) return;
-        var s = levelEndEvents;
-        s.Add<int>(h => PlayerController.onStackKicked += h, h => PlayerController.onStackKicked -= h, PlayerController_onStackKicked);
-        s.Add<bool, SceneObject, bool>(h => ScoreMultiplierPlatform.onScoreMultPlatformAcitvated += h, h => ScoreMultiplierPlatform.onScoreMultPlatformAcitvated -= h,
+        Listen<Action<int>>(h => PlayerController.onStackKicked += h, h => PlayerController.onStackKicked -= h, PlayerController_onStackKicked);
+        Listen<Action<bool, SceneObject, bool>>(h => ScoreMultiplierPlatform.onScoreMultPlatformAcitvated += h, h => ScoreMultiplierPlatform.onScoreMultPlatformAcitvated -= h,
             ScoreMultiplierPlatform_onScoreMultPlatformAcitvated);
-        s.Add(h => ScoreMultiplierEnd.onScoreMultEndNewTileEntered += h, h => ScoreMultiplierEnd.onScoreMultEndNewTileEntered -= h, ScoreMultiplierEnd_onScoreMultEndNewTileEntered);
+        Listen(h => ScoreMultiplierEnd.onScoreMultEndNewTileEntered += h, h => ScoreMultiplierEnd.onScoreMultEndNewTileEntered -= h, ScoreMultiplierEnd_onScoreMultEndNewTileEntered);
     }
 
     void PlayerController_onStackKicked(int stackCount)

@@ -71,7 +71,6 @@ public sealed partial class EnvironmentGenerator : Zarn_WB_Singleton<Environment
     int maxPlatformsAhead;
     int platformsPlaced;
     ulong levelHash = LevelHash.Seed;
-    Action<BlockColor, int>? onChangeColorHandler;
     readonly List<IColorLane> laneScratch = new();
 
     /// <summary>Seconds of the current run, zeroed when a run starts.</summary>
@@ -109,22 +108,16 @@ public sealed partial class EnvironmentGenerator : Zarn_WB_Singleton<Environment
     /// <summary>Start-up: listens to colour changes, broken walls and the boss's fall, loads the theme materials and (with FixedLevels) the fixed level maps, then reports ready.</summary>
     public void Init(Action? callBack)
     {
-        ColorChanger.onChangeColor += onChangeColorHandler ??= ColorChanger_onChangeColor;
-        SubscribeLevelEnd();
-        SubscribeWalls();
-        SubscribeBoss();
+        Listen<Action<BlockColor, int>>(h => ColorChanger.onChangeColor += h, h => ColorChanger.onChangeColor -= h, ColorChanger_onChangeColor);
+        ListenToLevelEnd();
+        ListenToWalls();
+        ListenToBoss();
         LoadThemeMaterials();
         ReadFixedLevelMaps();
         InitComplete(callBack);
     }
 
-    protected override void OnDestroy()
-    {
-        if (onChangeColorHandler is not null) ColorChanger.onChangeColor -= onChangeColorHandler;
-        levelEndEvents.UnsubscribeAll();
-        UnsubscribeWalls();
-        UnsubscribeBoss();
-    }
+    protected override void OnDestroy() => EventOnBossChestGeneration = null;
 
     void ColorChanger_onChangeColor(BlockColor color, int sectionID)
     {

@@ -63,7 +63,6 @@ public sealed class ColorLaneGenerator : Behaviour, IColorLane, IResetToDefaults
     bool columnCapLogged;
     bool feverModeActive;
     float feverReach;
-    Action<BlockColor, int>? onChangeColor;
     readonly List<BlockColor> newPrimaryScratch = new(1);
 
     /// <summary>The lane description in use (a copy of the generator's, after this template's overrides).</summary>
@@ -77,8 +76,7 @@ public sealed class ColorLaneGenerator : Behaviour, IColorLane, IResetToDefaults
     /// <summary>The colour rule of the row-lane pattern drawn for this platform.</summary>
     public ColorType ColorRule => UseColors;
 
-    protected override void OnEnable() => ColorChanger.onChangeColor += onChangeColor ??= ColorChanger_onChangeColor;
-    protected override void OnDisable() { if (onChangeColor is not null) ColorChanger.onChangeColor -= onChangeColor; }
+    protected override void Awake() => Listen<Action<BlockColor, int>>(h => ColorChanger.onChangeColor += h, h => ColorChanger.onChangeColor -= h, ColorChanger_onChangeColor);
 
     /// <summary>
     /// Takes the platform's lane description and the level's row-lane group, works out the colours and columns, and

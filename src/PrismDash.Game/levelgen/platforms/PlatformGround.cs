@@ -20,8 +20,6 @@ public sealed class PlatformGround : Behaviour
     public Spline? spline;
     public float width = TrackMetrics.PathWidth;
     readonly List<BoxCollider> boxes = new(Segments);
-    Action<Spline>? onRebuilt;
-
     protected override void Awake()
     {
         for (int i = 0; i < Segments; i++)
@@ -30,20 +28,13 @@ public sealed class PlatformGround : Behaviour
             o.Transform.SetParent(Transform, false);
             boxes.Add(o.AddComponent<BoxCollider>());
         }
-        onRebuilt = _ => Lay();
+        if (spline is { } path) Listen<Action<Spline>>(h => path.Rebuilt += h, h => path.Rebuilt -= h, Spline_Rebuilt);
         Lay();
     }
 
-    protected override void OnEnable()
-    {
-        if (spline is not null && onRebuilt is not null) spline.Rebuilt += onRebuilt;
-        Lay();
-    }
+    protected override void OnEnable() => Lay();
 
-    protected override void OnDisable()
-    {
-        if (spline is not null && onRebuilt is not null) spline.Rebuilt -= onRebuilt;
-    }
+    void Spline_Rebuilt(Spline rebuilt) => Lay();
 
     // each box covers one share of the path's length, its top on the path's surface, turned with the path
     void Lay()

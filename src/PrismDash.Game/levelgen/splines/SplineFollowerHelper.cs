@@ -34,7 +34,6 @@ public sealed class SplineFollowerHelper : Behaviour, IResetToDefaults
     float maxXOffset;
     bool blendCooldown;
     bool isPlayer;
-    SplineFollower? subscribed;
     // cached so the cooldown's delayed call allocates its delegate once
     Action? clearCooldown;
 
@@ -52,25 +51,20 @@ public sealed class SplineFollowerHelper : Behaviour, IResetToDefaults
     public float MaxXOffset => maxXOffset;
     public bool ManualFollow => manualFollow;
 
-    protected override void Awake() => follower ??= GetComponent<SplineFollower>() ?? AddComponent<SplineFollower>();
+    protected override void Awake()
+    {
+        var own = follower ??= GetComponent<SplineFollower>() ?? AddComponent<SplineFollower>();
+        Listen<Action<SplineFollower>>(h => own.EndReached += h, h => own.EndReached -= h, OnFollowerEndReached);
+    }
 
     protected override void OnEnable()
     {
-        follower ??= GetComponent<SplineFollower>();
-        if (follower is null) return;
         // the helper advances the follower itself, before smoothing, so the order within a frame is fixed
-        follower.Manual = true;
-        follower.EndReached += OnFollowerEndReached;
-        subscribed = follower;
+        if (follower is not null) follower.Manual = true;
         if (isPlayer) SplineRunners.Register(this);
     }
 
-    protected override void OnDisable()
-    {
-        if (subscribed is not null) subscribed.EndReached -= OnFollowerEndReached;
-        subscribed = null;
-        SplineRunners.Unregister(this);
-    }
+    protected override void OnDisable() => SplineRunners.Unregister(this);
 
     T AddComponent<T>() where T : Component, new() => SceneObject.AddComponent<T>();
 

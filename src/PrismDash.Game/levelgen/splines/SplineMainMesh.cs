@@ -6,16 +6,10 @@ namespace PrismDash.Game.LevelGen;
 public sealed class SplineMainMesh : Behaviour
 {
     public SplineMesh? MainMesh;
-    // one delegate for the life of the component: subscribing allocates nothing after the first enable
-    Action<SplineHelper>? onDirty;
-
-    protected override void Awake() => MainMesh ??= GetComponent<SplineMesh>();
-
-    protected override void OnEnable() => SplineHelper.onDirty += onDirty ??= OnSplineDirty;
-
-    protected override void OnDisable()
+    protected override void Awake()
     {
-        if (onDirty is not null) SplineHelper.onDirty -= onDirty;
+        MainMesh ??= GetComponent<SplineMesh>();
+        Listen<Action<SplineHelper>>(h => SplineHelper.onDirty += h, h => SplineHelper.onDirty -= h, OnSplineDirty);
     }
 
     void OnSplineDirty(SplineHelper helper)

@@ -52,7 +52,6 @@ public sealed class CameraFollow : Behaviour
     Vector3 targetPos, prevTargetPos;
     SceneObject? TargetPlatformToFollow;
     bool lerpAngle, isFeverMode, isEndGame, m_Follow;
-    readonly EventBindings events = new();
 
     static CameraFollow() => StaticState.Register(static () => { target = null; EventOnBossChestGenerationAnimation = null; });
 
@@ -70,34 +69,21 @@ public sealed class CameraFollow : Behaviour
     protected override void Awake()
     {
         cam ??= GetComponentInChildren<Camera>(includeInactive: true);
-        Action<string> afterLoad = LevelLoader_afterLevelLoad;
-        Action gameStart = GameManager_onGameStart;
-        Action<bool> fever = GameManager_onFeverMode;
-        Action<ReviveDetails> revive = GameManager_onRevive;
-        Action<StackPieceInfo> added = PlayerController_onStackPieceAdded, removed = PlayerController_onStackPieceRemoved;
-        Action<int> kicked = PlayerController_onStackKicked;
-        Action bridgeFall = PlayerController_EventOnBridgeFall;
-        Action<SliderStopType, float> kickBegin = GameManager_onKickBegin;
-        events.Bind(() => LevelLoader.afterLevelLoad += afterLoad, () => LevelLoader.afterLevelLoad -= afterLoad)
-              .Bind(() => GameManager.onGameStart += gameStart, () => GameManager.onGameStart -= gameStart)
-              .Bind(() => GameManager.onFeverMode += fever, () => GameManager.onFeverMode -= fever)
-              .Bind(() => GameManager.onRevive += revive, () => GameManager.onRevive -= revive)
-              .Bind(() => GameManager.onKickBegin += kickBegin, () => GameManager.onKickBegin -= kickBegin)
-              .Bind(() => PlayerController.onStackPieceAdded += added, () => PlayerController.onStackPieceAdded -= added)
-              .Bind(() => PlayerController.onStackPieceRemoved += removed, () => PlayerController.onStackPieceRemoved -= removed)
-              .Bind(() => PlayerController.onStackKicked += kicked, () => PlayerController.onStackKicked -= kicked)
-              .Bind(() => PlayerController.EventOnBridgeFall += bridgeFall, () => PlayerController.EventOnBridgeFall -= bridgeFall);
-        Action<Vector3> chest = EnvironmentGenerator_EventOnBossChestGeneration;
-        events.Bind(() => EnvironmentGenerator.EventOnBossChestGeneration += chest, () => EnvironmentGenerator.EventOnBossChestGeneration -= chest);
-        Action endGameStart = EndGameInit_onEndGameStart, endReached = ScoreMultiplierEnd_onScoreMultEndReached;
-        Action<bool, SceneObject, bool> platformLit = ScoreMultiplierPlatform_onScoreMultPlatformAcitvated;
-        events.Bind(() => EndGameInit.onEndGameStart += endGameStart, () => EndGameInit.onEndGameStart -= endGameStart)
-              .Bind(() => ScoreMultiplierPlatform.onScoreMultPlatformAcitvated += platformLit, () => ScoreMultiplierPlatform.onScoreMultPlatformAcitvated -= platformLit)
-              .Bind(() => ScoreMultiplierEnd.onScoreMultEndReached += endReached, () => ScoreMultiplierEnd.onScoreMultEndReached -= endReached);
+        Listen<Action<string>>(h => LevelLoader.afterLevelLoad += h, h => LevelLoader.afterLevelLoad -= h, LevelLoader_afterLevelLoad);
+        Listen(h => GameManager.onGameStart += h, h => GameManager.onGameStart -= h, GameManager_onGameStart);
+        Listen<Action<bool>>(h => GameManager.onFeverMode += h, h => GameManager.onFeverMode -= h, GameManager_onFeverMode);
+        Listen<Action<ReviveDetails>>(h => GameManager.onRevive += h, h => GameManager.onRevive -= h, GameManager_onRevive);
+        Listen<Action<SliderStopType, float>>(h => GameManager.onKickBegin += h, h => GameManager.onKickBegin -= h, GameManager_onKickBegin);
+        Listen<Action<StackPieceInfo>>(h => PlayerController.onStackPieceAdded += h, h => PlayerController.onStackPieceAdded -= h, PlayerController_onStackPieceAdded);
+        Listen<Action<StackPieceInfo>>(h => PlayerController.onStackPieceRemoved += h, h => PlayerController.onStackPieceRemoved -= h, PlayerController_onStackPieceRemoved);
+        Listen<Action<int>>(h => PlayerController.onStackKicked += h, h => PlayerController.onStackKicked -= h, PlayerController_onStackKicked);
+        Listen(h => PlayerController.EventOnBridgeFall += h, h => PlayerController.EventOnBridgeFall -= h, PlayerController_EventOnBridgeFall);
+        Listen<Action<Vector3>>(h => EnvironmentGenerator.EventOnBossChestGeneration += h, h => EnvironmentGenerator.EventOnBossChestGeneration -= h, EnvironmentGenerator_EventOnBossChestGeneration);
+        Listen(h => EndGameInit.onEndGameStart += h, h => EndGameInit.onEndGameStart -= h, EndGameInit_onEndGameStart);
+        Listen<Action<bool, SceneObject, bool>>(h => ScoreMultiplierPlatform.onScoreMultPlatformAcitvated += h, h => ScoreMultiplierPlatform.onScoreMultPlatformAcitvated -= h, ScoreMultiplierPlatform_onScoreMultPlatformAcitvated);
+        Listen(h => ScoreMultiplierEnd.onScoreMultEndReached += h, h => ScoreMultiplierEnd.onScoreMultEndReached -= h, ScoreMultiplierEnd_onScoreMultEndReached);
     }
 
-    protected override void OnEnable() => events.Subscribe();
-    protected override void OnDisable() => events.Unsubscribe();
     protected override void OnDestroy() => EventOnBossChestGenerationAnimation = null;
 
     void LevelLoader_afterLevelLoad(string sceneName)

@@ -18,10 +18,6 @@ public sealed class CharacterModel : Behaviour
     public List<MeshRenderer> colorRenderers = new();
     SceneObject? controller;
     int idleId = -1, sadIdleId = -1, readyToKickId = -1, kickId = -1, pushId = -1, fallId = -1;
-    readonly Action<AnimationEvent> onAnimationEvent;
-
-    public CharacterModel() => onAnimationEvent = Animator_EventReached;
-
     /// <summary>The object that carries the model (the player's visual part).</summary>
     public SceneObject? Controller => controller;
 
@@ -29,6 +25,8 @@ public sealed class CharacterModel : Behaviour
     {
         anim ??= GetComponent<Animator>();
         if (anim is null) return;
+        var animator = anim;
+        Listen<Action<AnimationEvent>>(h => animator.EventReached += h, h => animator.EventReached -= h, Animator_EventReached);
         // looked up once: the per-frame speed and the state calls then go by index
         idleId = anim.GetParameterIndex("Idle");
         sadIdleId = anim.GetParameterIndex("SadIdle");
@@ -38,8 +36,7 @@ public sealed class CharacterModel : Behaviour
         fallId = anim.GetParameterIndex("Fall");
     }
 
-    protected override void OnEnable() { if (anim is not null) anim.EventReached += onAnimationEvent; }
-    protected override void OnDisable() { if (anim is not null) anim.EventReached -= onAnimationEvent; }
+
 
     /// <summary>Binds the model to the object that carries it, then resets it to idle.</summary>
     public void Init(SceneObject contrler)

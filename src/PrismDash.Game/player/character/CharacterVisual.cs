@@ -22,7 +22,6 @@ public sealed class CharacterVisual : Behaviour, IResetToDefaults
     SceneObject? m_VisualModel;
     CharacterModel? m_CharacterModel;
     Vector3 modelParentPos;
-    readonly EventBindings events = new();
 
     public SceneObject? VisualModel => m_VisualModel;
     public CharacterModel? CharacterModel => m_CharacterModel;
@@ -31,12 +30,9 @@ public sealed class CharacterVisual : Behaviour, IResetToDefaults
     {
         m_CharacterModelParent ??= Transform;
         modelParentPos = m_CharacterModelParent.LocalPosition;
-        Action<BlockColor, int> changeColor = ColorChanger_onChangeColor;
-        events.Bind(() => ColorChanger.onChangeColor += changeColor, () => ColorChanger.onChangeColor -= changeColor);
+        Listen<Action<BlockColor, int>>(h => ColorChanger.onChangeColor += h, h => ColorChanger.onChangeColor -= h, ColorChanger_onChangeColor);
     }
 
-    protected override void OnEnable() => events.Subscribe();
-    protected override void OnDisable() => events.Unsubscribe();
 
     /// <summary>Dresses the model in the colour of a block colour (the level's shared material for it).</summary>
     public void ApplyColor(BlockColor bcol)

@@ -18,22 +18,16 @@ public sealed class UICurrencyReader : Behaviour
     readonly WholeNumberText text = new();
     Action<float>? showCounting;
 
-    protected override void Awake() => showCounting = v => text.Show(Amount, (long)MathF.Floor(v));
-
-    protected override void OnEnable()
+    protected override void Awake()
     {
-        VirtualItem.onItemBalanceUpdated += VirtualItem_onItemBalanceUpdated;
-        VirtualStorage.onVirtualStorageInit += VirtualStorage_onVirtualStorageInit;
-        Read();
+        showCounting = v => text.Show(Amount, (long)MathF.Floor(v));
+        Listen<VirtualItem.VirtualItemUpdated>(h => VirtualItem.onItemBalanceUpdated += h, h => VirtualItem.onItemBalanceUpdated -= h, VirtualItem_onItemBalanceUpdated);
+        Listen(h => VirtualStorage.onVirtualStorageInit += h, h => VirtualStorage.onVirtualStorageInit -= h, VirtualStorage_onVirtualStorageInit);
     }
+
+    protected override void OnEnable() => Read();
 
     protected override void Start() => Read();
-
-    protected override void OnDisable()
-    {
-        VirtualItem.onItemBalanceUpdated -= VirtualItem_onItemBalanceUpdated;
-        VirtualStorage.onVirtualStorageInit -= VirtualStorage_onVirtualStorageInit;
-    }
 
     void Read()
     {

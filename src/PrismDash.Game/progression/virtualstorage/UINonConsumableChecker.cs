@@ -17,13 +17,9 @@ public sealed class UINonConsumableChecker : Behaviour
     /// <summary>Authored; not read.</summary>
     public int prodIDIndex;
 
-    protected override void OnEnable()
-    {
-        Check();
-        VirtualItem.onItemBalanceUpdated += VirtualItem_onItemBalanceUpdated;
-    }
+    protected override void Awake() => Listen<VirtualItem.VirtualItemUpdated>(h => VirtualItem.onItemBalanceUpdated += h, h => VirtualItem.onItemBalanceUpdated -= h, VirtualItem_onItemBalanceUpdated);
 
-    protected override void OnDisable() => VirtualItem.onItemBalanceUpdated -= VirtualItem_onItemBalanceUpdated;
+    protected override void OnEnable() => Check();
 
     void VirtualItem_onItemBalanceUpdated(VirtualItem item, long balance, long amtAdded) => Check();
 

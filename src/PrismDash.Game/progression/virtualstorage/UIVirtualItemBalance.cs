@@ -17,15 +17,13 @@ public sealed class UIVirtualItemBalance : Behaviour
     readonly WholeNumberText text = new();
     Action<float>? showCounting;
 
-    protected override void Awake() => showCounting = v => text.Show(BalanceText, (long)v);
-
-    protected override void OnEnable()
+    protected override void Awake()
     {
-        VirtualItem.onItemBalanceUpdated += VirtualItem_onItemBalanceUpdated;
-        text.Show(BalanceText, VirtualStorage.GetItemBalance(VirtualAssets.GetVIDString(VirtualItemID)));
+        showCounting = v => text.Show(BalanceText, (long)v);
+        Listen<VirtualItem.VirtualItemUpdated>(h => VirtualItem.onItemBalanceUpdated += h, h => VirtualItem.onItemBalanceUpdated -= h, VirtualItem_onItemBalanceUpdated);
     }
 
-    protected override void OnDisable() => VirtualItem.onItemBalanceUpdated -= VirtualItem_onItemBalanceUpdated;
+    protected override void OnEnable() => text.Show(BalanceText, VirtualStorage.GetItemBalance(VirtualAssets.GetVIDString(VirtualItemID)));
 
     void VirtualItem_onItemBalanceUpdated(VirtualItem item, long balance, long amtAdded)
     {

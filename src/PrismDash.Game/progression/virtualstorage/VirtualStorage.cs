@@ -17,15 +17,20 @@ public static class VirtualStorage
 
     internal static readonly Dictionary<string, VirtualItem> virtualItemsDict = new(StringComparer.Ordinal);
     static GuardedFile? file;
-    static bool listening;
+    // the storage lives as long as the runtime: it listens from its set-up until the runtime's state is reset
+    static readonly EventSubscriptions balanceEvents = new();
 
-    static VirtualStorage() => StaticState.Register(static () =>
+    static VirtualStorage()
     {
-        virtualItemsDict.Clear();
-        onVirtualStorageInit = null;
-        file = null;
-        listening = false;
-    });
+        balanceEvents.Add<VirtualItem.VirtualItemUpdated>(h => VirtualItem.onItemBalanceUpdated += h, h => VirtualItem.onItemBalanceUpdated -= h, VirtualItem_onItemBalanceUpdated);
+        StaticState.Register(static () =>
+        {
+            virtualItemsDict.Clear();
+            onVirtualStorageInit = null;
+            file = null;
+            balanceEvents.Unsubscribe();
+        });
+    }
 
     /// <summary>The currency file's full path: the data folder followed by <see cref="SaveFileName"/>.</summary>
     public static string SavePath => EngineRuntime.Current.DataDirectory + SaveFileName;
@@ -50,11 +55,7 @@ public static class VirtualStorage
         SaveData();
         Safe.Invoke(onVirtualStorageInit, nameof(VirtualStorage) + "." + nameof(onVirtualStorageInit));
         // balances set while loading are already in the file: only later changes are written
-        if (!listening)
-        {
-            VirtualItem.onItemBalanceUpdated += VirtualItem_onItemBalanceUpdated;
-            listening = true;
-        }
+        balanceEvents.Subscribe();
     }
 
     /// <summary>The balance of itemID; 0, with a log line, for an id that is not stored.</summary>

@@ -30,8 +30,7 @@ public sealed class PathAnalytics : Behaviour
         return ids;
     }
 
-    protected override void OnEnable() => SplineFollowerHelper.onSplineSwitched += SplineFollowerHelper_onSplineSwitched;
-    protected override void OnDisable() => SplineFollowerHelper.onSplineSwitched -= SplineFollowerHelper_onSplineSwitched;
+    protected override void Awake() => Listen<Action<SplineHelper>>(h => SplineFollowerHelper.onSplineSwitched += h, h => SplineFollowerHelper.onSplineSwitched -= h, SplineFollowerHelper_onSplineSwitched);
 
     void SplineFollowerHelper_onSplineSwitched(SplineHelper spline)
     {

@@ -55,22 +55,13 @@ public sealed class UIMainGame : Behaviour, IResetToDefaults
     /// <summary>Strength of the hit flash, 0 to 1.</summary>
     public float FlashAlpha => fxPanelAlpha;
 
-    protected override void OnEnable()
+    protected override void Awake()
     {
-        ScoringSystem.onNormalScore += ScoringSystem_onNormalScore;
-        GameManager.onFeverMode += GameManager_onFeverMode;
-        GameManager.onStackObstacleHit += Flash;
-        PlayerController.onWrongStackPieceHit += Flash;
-        PlayerController.onBridgeTilePlaced += PlayerController_onBridgeTilePlaced;
-    }
-
-    protected override void OnDisable()
-    {
-        ScoringSystem.onNormalScore -= ScoringSystem_onNormalScore;
-        GameManager.onFeverMode -= GameManager_onFeverMode;
-        GameManager.onStackObstacleHit -= Flash;
-        PlayerController.onWrongStackPieceHit -= Flash;
-        PlayerController.onBridgeTilePlaced -= PlayerController_onBridgeTilePlaced;
+        Listen<Action<int, bool>>(h => ScoringSystem.onNormalScore += h, h => ScoringSystem.onNormalScore -= h, ScoringSystem_onNormalScore);
+        Listen<Action<bool>>(h => GameManager.onFeverMode += h, h => GameManager.onFeverMode -= h, GameManager_onFeverMode);
+        Listen(h => GameManager.onStackObstacleHit += h, h => GameManager.onStackObstacleHit -= h, Flash);
+        Listen(h => PlayerController.onWrongStackPieceHit += h, h => PlayerController.onWrongStackPieceHit -= h, Flash);
+        Listen(h => PlayerController.onBridgeTilePlaced += h, h => PlayerController.onBridgeTilePlaced -= h, PlayerController_onBridgeTilePlaced);
     }
 
     /// <summary>Shows the screen for a new run: the run's score, no flash, no fever label, the level's progress from 0.</summary>

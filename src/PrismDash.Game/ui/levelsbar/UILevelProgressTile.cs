@@ -31,8 +31,7 @@ public sealed class UILevelProgressTile : Behaviour, IResetToDefaults
     public int Level => _level;
     public LevelProgressTileDetails Details => _lptd;
 
-    protected override void OnEnable() => GameManager.onLevelFinished += GameManager_onLevelFinished;
-    protected override void OnDisable() => GameManager.onLevelFinished -= GameManager_onLevelFinished;
+    protected override void Awake() => Listen<Action<int>>(h => GameManager.onLevelFinished += h, h => GameManager.onLevelFinished -= h, GameManager_onLevelFinished);
 
     /// <summary>Shows the details: number, colours, current marker and scale, boss and bonus icons.</summary>
     public void Init(LevelProgressTileDetails details)

@@ -26,8 +26,7 @@ public sealed class UILevelsBar : Behaviour
     public IReadOnlyList<UILevelProgressTile> Tiles => tiles;
     public int StartLevel => startlevel;
 
-    protected override void OnEnable() => GameManager.onLevelFinished += GameManager_onLevelFinished;
-    protected override void OnDisable() => GameManager.onLevelFinished -= GameManager_onLevelFinished;
+    protected override void Awake() => Listen<Action<int>>(h => GameManager.onLevelFinished += h, h => GameManager.onLevelFinished -= h, GameManager_onLevelFinished);
 
     /// <summary>Rebuilds the tiles for the stage of the saved level and fills the line up to it.</summary>
     public void Init()

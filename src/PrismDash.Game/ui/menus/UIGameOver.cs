@@ -10,16 +10,12 @@ public sealed class UIGameOver : Behaviour
     bool adShown;
     bool restarting;
 
-    protected override void OnEnable()
+    protected override void Awake()
     {
-        restarting = false;
-        if (RestartButton != null) RestartButton.Clicked += RestartGame;
+        if (RestartButton is { } restartButton) Listen(h => restartButton.Clicked += h, h => restartButton.Clicked -= h, RestartGame);
     }
 
-    protected override void OnDisable()
-    {
-        if (RestartButton != null) RestartButton.Clicked -= RestartGame;
-    }
+    protected override void OnEnable() => restarting = false;
 
     /// <summary>State <c>FAILURE</c>; no advertisement shown yet.</summary>
     public void Initialize()

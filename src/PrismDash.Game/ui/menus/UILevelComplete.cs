@@ -28,16 +28,12 @@ public sealed class UILevelComplete : Behaviour, IResetToDefaults
 
     public LevelFinishDetails? Details => _lfd;
 
-    protected override void OnEnable()
+    protected override void Awake()
     {
-        continuing = false;
-        if (ContinueButton != null) ContinueButton.Clicked += LoadNextLevel;
+        if (ContinueButton is { } continueButton) Listen(h => continueButton.Clicked += h, h => continueButton.Clicked -= h, LoadNextLevel);
     }
 
-    protected override void OnDisable()
-    {
-        if (ContinueButton != null) ContinueButton.Clicked -= LoadNextLevel;
-    }
+    protected override void OnEnable() => continuing = false;
 
     /// <summary>State <c>SUCCESS</c>; fills the texts and the bar and shows the continue control (at once: no shop buttons yet).</summary>
     public void Init(LevelFinishDetails lfd)

@@ -33,23 +33,14 @@ public sealed class UIMainMenu : Behaviour, IResetToDefaults
     {
         canvasGroup = GetComponent<CanvasGroup>();
         m_FSMManager = FSMManager.Instance;
+        if (PlayArea is { } playArea) Listen(h => playArea.Clicked += h, h => playArea.Clicked -= h, PlayGame);
+        if (SettingsButton is { } settingsButton) Listen(h => settingsButton.Clicked += h, h => settingsButton.Clicked -= h, OpenSettingsMenu);
+        Listen(h => BossController.EventOnApparitionComplete += h, h => BossController.EventOnApparitionComplete -= h, AllowStart);
     }
 
-    protected override void OnEnable()
-    {
-        m_CanStart = true;
-        if (PlayArea != null) PlayArea.Clicked += PlayGame;
-        if (SettingsButton != null) SettingsButton.Clicked += OpenSettingsMenu;
-        BossController.EventOnApparitionComplete += AllowStart;
-    }
+    protected override void OnEnable() => m_CanStart = true;
 
-    protected override void OnDisable()
-    {
-        if (PlayArea != null) PlayArea.Clicked -= PlayGame;
-        if (SettingsButton != null) SettingsButton.Clicked -= OpenSettingsMenu;
-        BossController.EventOnApparitionComplete -= AllowStart;
-        m_CanStart = false;
-    }
+    protected override void OnDisable() => m_CanStart = false;
 
     /// <summary>Shows the level: state <c>MENU</c>, the level title and bar, the hints; a boss level shows its label and waits.</summary>
     public void Initialize()

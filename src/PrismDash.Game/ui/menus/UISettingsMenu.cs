@@ -39,22 +39,15 @@ public sealed class UISettingsMenu : Behaviour
     public SceneObject? RestoreStatusObj;
     bool closing;
 
-    protected override void OnEnable()
+    protected override void Awake()
     {
-        closing = false;
-        if (SoundToggle != null) SoundToggle.ValueChanged += SoundToggle_ValueChanged;
-        if (VibrateToggle != null) VibrateToggle.ValueChanged += VibrateToggle_ValueChanged;
-        if (SymbolsToggle != null) SymbolsToggle.ValueChanged += SymbolsToggle_ValueChanged;
-        if (CloseButton != null) CloseButton.Clicked += CloseMenu;
+        if (SoundToggle is { } soundToggle) Listen<Action<bool>>(h => soundToggle.ValueChanged += h, h => soundToggle.ValueChanged -= h, SoundToggle_ValueChanged);
+        if (VibrateToggle is { } vibrateToggle) Listen<Action<bool>>(h => vibrateToggle.ValueChanged += h, h => vibrateToggle.ValueChanged -= h, VibrateToggle_ValueChanged);
+        if (SymbolsToggle is { } symbolsToggle) Listen<Action<bool>>(h => symbolsToggle.ValueChanged += h, h => symbolsToggle.ValueChanged -= h, SymbolsToggle_ValueChanged);
+        if (CloseButton is { } closeButton) Listen(h => closeButton.Clicked += h, h => closeButton.Clicked -= h, CloseMenu);
     }
 
-    protected override void OnDisable()
-    {
-        if (SoundToggle != null) SoundToggle.ValueChanged -= SoundToggle_ValueChanged;
-        if (VibrateToggle != null) VibrateToggle.ValueChanged -= VibrateToggle_ValueChanged;
-        if (SymbolsToggle != null) SymbolsToggle.ValueChanged -= SymbolsToggle_ValueChanged;
-        if (CloseButton != null) CloseButton.Clicked -= CloseMenu;
-    }
+    protected override void OnEnable() => closing = false;
 
     /// <summary>Hides the restore status and shows the stored settings.</summary>
     public void Initialize()

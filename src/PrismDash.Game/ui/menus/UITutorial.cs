@@ -32,13 +32,12 @@ public sealed class UITutorial : Behaviour
     {
         closing = false;
         phaseSeconds = 0f;
-        if (CloseArea != null) CloseArea.Clicked += CloseMenu;
         Safe.Invoke(onTutorialStatus, true, "UITutorial.onTutorialStatus");
     }
 
-    protected override void OnDisable()
+    protected override void Awake()
     {
-        if (CloseArea != null) CloseArea.Clicked -= CloseMenu;
+        if (CloseArea is { } closeArea) Listen(h => closeArea.Clicked += h, h => closeArea.Clicked -= h, CloseMenu);
     }
 
     // the hand eases from side to side on real time; the runner lags a little behind it, as a steered runner does
