@@ -53,7 +53,9 @@ namespace PrismDash
             var content = ContentLocator.Find();
             var hostOptions = new HostOptions
             {
-                DataDirectory = DataFolder.Resolve(o.DataDir),
+                DataDirectory = DataFolder.Resolve(o.DataDir, GameNames.DataFolder),
+                LogFile = GameNames.LogFile,
+                WindowTitle = GameNames.WindowTitle,
                 Seed = o.Seed,
                 Width = o.Width,
                 Height = o.Height,

@@ -1,9 +1,9 @@
 namespace PrismDash.Engine;
 
 /// <summary>
-/// Three groups: "Master", with "Music" and "SFX" under it, whose volumes are exposed in decibels as "masterVol",
-/// "musicVol" and "sfxVol". A source plays at master gain × group gain × its own volume, with gain = 10^(dB/20) and
-/// −80 dB or lower silent.
+/// A tree of groups, each with a volume exposed in decibels under a parameter name; the game adds its groups at
+/// start-up. A source plays at the gain of its group and every group above it × its own volume, with gain = 10^(dB/20)
+/// and −80 dB or lower silent; a source routed nowhere plays through the root (the first group added without a parent).
 /// </summary>
 public sealed class AudioMixer
 {
@@ -12,19 +12,37 @@ public sealed class AudioMixer
     /// <summary>The loudest a group may be set (dB); louder requests are clamped.</summary>
     public const float MaxDecibels = 20f;
 
-    readonly AudioMixerGroup[] groups;
+    readonly List<AudioMixerGroup> groups = new();
 
-    public AudioMixerGroup Master { get; }
-    public AudioMixerGroup Music { get; }
-    public AudioMixerGroup Sfx { get; }
+    /// <summary>The group sources without a group of their own play through; null until a group without a parent is added.</summary>
+    public AudioMixerGroup? Root { get; private set; }
     public IReadOnlyList<AudioMixerGroup> Groups => groups;
 
-    public AudioMixer()
+    /// <summary>
+    /// Adds a group called name, its volume exposed as exposedParameter, under parent (null for a top group), at 0 dB.
+    /// A name already added gives the group made then (a warning when it was made differently); an exposed name already
+    /// taken by another group is refused with a warning (null).
+    /// </summary>
+    public AudioMixerGroup? AddGroup(string name, string exposedParameter, AudioMixerGroup? parent = null)
     {
-        Master = new AudioMixerGroup("Master", "masterVol", null);
-        Music = new AudioMixerGroup("Music", "musicVol", Master);
-        Sfx = new AudioMixerGroup("SFX", "sfxVol", Master);
-        groups = [Master, Music, Sfx];
+        ArgumentException.ThrowIfNullOrWhiteSpace(name);
+        ArgumentException.ThrowIfNullOrWhiteSpace(exposedParameter);
+        if (FindGroup(name) is { } existing)
+        {
+            if (existing.ExposedParameter != exposedParameter || existing.Parent != parent)
+                Log.Warning($"The mixer already has a group \"{name}\" (exposed as \"{existing.ExposedParameter}\" under {existing.Parent?.Name ?? "nothing"}); it is kept as it was.");
+            return existing;
+        }
+        if (FindByParameter(exposedParameter) is { } taken)
+        {
+            Log.Warning($"The mixer's group \"{taken.Name}\" already exposes \"{exposedParameter}\"; no group \"{name}\" was added.");
+            return null;
+        }
+        if (parent != null && !groups.Contains(parent)) throw new ArgumentException("The parent group belongs to another mixer.", nameof(parent));
+        var group = new AudioMixerGroup(name, exposedParameter, parent);
+        groups.Add(group);
+        if (parent == null) Root ??= group;
+        return group;
     }
 
     /// <summary>Gain for a level in decibels: 10^(dB/20); 0 at −80 dB or lower.</summary>
@@ -68,7 +86,7 @@ public sealed class AudioMixer
         return g != null;
     }
 
-    /// <summary>The group called name ("Master", "Music", "SFX"), or null.</summary>
+    /// <summary>The group called name, or null.</summary>
     public AudioMixerGroup? FindGroup(string name)
     {
         foreach (var g in groups) if (g.Name == name) return g;

@@ -12,7 +12,7 @@ public sealed class AudioMixerGroup
     }
 
     public string Name { get; }
-    /// <summary>The name its volume is set by ("masterVol", "musicVol", "sfxVol").</summary>
+    /// <summary>The name its volume is set by (<see cref="AudioMixer.SetFloat"/>).</summary>
     public string ExposedParameter { get; }
     public AudioMixerGroup? Parent { get; }
     /// <summary>The group's own volume, dB (−80 or lower is silent).</summary>

@@ -65,7 +65,7 @@ public sealed class AudioSource : Behaviour
     public float PlaybackSeconds => main != null ? (float)main.PositionSeconds : 0f;
 
     /// <summary>The gain the source plays at now: master gain × group gain × volume.</summary>
-    public float EffectiveVolume => (OutputGroup ?? System.Mixer.Master).EffectiveGain * volume;
+    public float EffectiveVolume => ((OutputGroup ?? System.Mixer.Root)?.EffectiveGain ?? 1f) * volume;
 
     /// <summary>Plays the clip from its start, replacing the main playback (one-shots go on); nothing without a clip.</summary>
     public void Play()

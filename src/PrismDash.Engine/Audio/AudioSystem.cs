@@ -8,9 +8,6 @@ namespace PrismDash.Engine;
 /// </summary>
 public sealed class AudioSystem : IEngineSystem
 {
-    /// <summary>The resource folder the stock clips are listed under.</summary>
-    public const string StockFolder = "Audio";
-
     readonly EngineRuntime runtime;
     readonly IAudioDevice? device;
     readonly List<AudioVoice> voices = new(32);
@@ -18,7 +15,7 @@ public sealed class AudioSystem : IEngineSystem
     bool disposed;
 
     public AudioMixer Mixer { get; } = new();
-    /// <summary>Every clip by resource path; the stock clips are under "Audio/".</summary>
+    /// <summary>Every clip by resource path; the game adds its own at start-up.</summary>
     public AudioClipLibrary Clips { get; } = new();
     /// <summary>False headless and when no audio device could be opened: playback then runs silently.</summary>
     public bool HasDevice => device != null;
@@ -29,7 +26,6 @@ public sealed class AudioSystem : IEngineSystem
     {
         this.runtime = runtime;
         this.device = device;
-        foreach (var clip in StockClips.All) Clips.Add(StockFolder, clip);
     }
 
     /// <summary>The current runtime's audio system; a silent one is added when the host made none (headless).</summary>

@@ -20,9 +20,8 @@ public sealed class HeadlessHost : Host
     public static HeadlessHost CreateForTests(ulong seed = 1, string? dataDirectory = null, string? fontPath = null)
         => new(new HostOptions
         {
-            DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "prismdash-tests", Guid.NewGuid().ToString("N")),
+            DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "headless-host", Guid.NewGuid().ToString("N")),
             Seed = seed,
-            LogToFile = false,
             FontPath = fontPath,
         });
 

@@ -34,7 +34,7 @@ public abstract class Host : IDisposable
             Runtime.ScreenHeight = options.Height;
             Runtime.LogSink.EchoToConsole = options.EchoLog;
             Runtime.LogSink.EchoInfo = options.EchoInfo;
-            if (options.LogToFile) Runtime.LogSink.OpenFile(Path.Combine(options.DataDirectory, "logs", "prismdash.log"));
+            if (options.LogFile is { Length: > 0 } log) Runtime.LogSink.OpenFile(Path.Combine(options.DataDirectory, log));
             // every host has physics; it steps in the fixed-step phase and can record its step times in the frame stats
             Runtime.AddSystem(new PhysicsWorld(Runtime, Stats));
             FontMetrics.Load(options.FontPath);

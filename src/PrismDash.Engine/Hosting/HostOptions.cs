@@ -18,7 +18,7 @@ public sealed class HostOptions
     public bool EchoLog { get; init; }
     /// <summary>Echo info lines too (otherwise warnings and errors only).</summary>
     public bool EchoInfo { get; init; } = true;
-    /// <summary>Write the log to a file in the data folder.</summary>
-    public bool LogToFile { get; init; } = true;
-    public string WindowTitle { get; init; } = "PrismDash";
+    /// <summary>The log file, relative to the data folder ("logs/app.log"); null writes no log file.</summary>
+    public string? LogFile { get; init; }
+    public string WindowTitle { get; init; } = "";
 }

@@ -5,13 +5,14 @@ using System.Numerics;
 namespace PrismDash.Engine;
 
 /// <summary>
-/// The stock clips, one after another on an effects source, over the music loop on a music source. Each row lights
+/// A few synthesised clips, one after another on an effects source, over a loop on a music source, through a mixer of
+/// three groups. Each row lights
 /// while its clip sounds and its bar shows how far it has played; the music row pulses on every loop. Runs silently
 /// (same timing) headless or without an audio device; the header says which.
 /// </summary>
 public static class AudioSample
 {
-    public static readonly Sample Sample = new("audio", "stock clips played in turn over the music loop, with play indicators", Build);
+    public static readonly Sample Sample = new("audio", "synthesised clips played in turn over a music loop, with play indicators", Build);
 
     const float RowHeight = 112f;
     const float GapSeconds = 0.35f;
@@ -43,15 +44,18 @@ public static class AudioSample
 
         protected override void Start()
         {
-            var audio = AudioSystem.Current;
-            audio.Mixer.SetFloat("musicVol", MusicDecibels);
+            var mixer = AudioSystem.Current.Mixer;
+            var master = mixer.AddGroup("Master", "masterVol");
+            var musicGroup = mixer.AddGroup("Music", "musicVol", master);
+            var effectsGroup = mixer.AddGroup("Effects", "effectsVol", master);
+            mixer.SetFloat("musicVol", MusicDecibels);
             music = SceneObject.AddComponent<AudioSource>();
-            music.OutputGroup = audio.Mixer.Music;
+            music.OutputGroup = musicGroup;
             music.Clip = Music.Clip;
             music.Loop = true;
             music.Play();
             sfx = SceneObject.AddComponent<AudioSource>();
-            sfx.OutputGroup = audio.Mixer.Sfx;
+            sfx.OutputGroup = effectsGroup;
             finished = new WaitUntil(() => !sfx.IsPlaying);
             gap = new WaitForSeconds(GapSeconds);
             StartRoutine(PlayInTurn());
@@ -103,16 +107,16 @@ public static class AudioSample
         AddText(root.Transform, "Title", "Audio", new Vector2(0, -120), 96, TextAnchor.MiddleCenter, Color.White);
         var status = audio.HasDevice ? "audio device open" : "no audio device: playing silently, same timing";
         AddText(root.Transform, "Status", status, new Vector2(0, -215), 44, TextAnchor.MiddleCenter, new Color(0.75f, 0.8f, 0.95f));
-        AddText(root.Transform, "Mixer", $"masterVol 0 dB   musicVol {MusicDecibels.ToString(CultureInfo.InvariantCulture)} dB   sfxVol 0 dB",
+        AddText(root.Transform, "Mixer", $"masterVol 0 dB   musicVol {MusicDecibels.ToString(CultureInfo.InvariantCulture)} dB   effectsVol 0 dB",
             new Vector2(0, -280), 38, TextAnchor.MiddleCenter, new Color(0.6f, 0.65f, 0.8f));
 
         var director = root.AddComponent<Director>();
-        var clips = audio.Clips.LoadAll(AudioSystem.StockFolder);
+        var clips = SampleSounds.AddTo(audio.Clips);
         float y = -370f;
         foreach (var clip in clips)
         {
             var row = AddRow(root.Transform, clip, y);
-            if (clip.Name == StockClips.MusicLoop) { director.Music = row; row.Lamp.Color = MusicLamp; }
+            if (clip.Name == SampleSounds.Loop) { director.Music = row; row.Lamp.Color = MusicLamp; }
             else director.Effects.Add(row);
             y -= RowHeight;
         }
@@ -128,7 +132,7 @@ public static class AudioSample
         var lampRect = UIRuntime.CreateElement("Lamp", rowRect.Transform).Place(new Vector2(0f, 0.5f), new Vector2(60, 0), new Vector2(52, 52));
         var lamp = lampRect.SceneObject.AddComponent<Image>();
         lamp.Color = LampOff; lamp.CornerRadius = 26;
-        var name = clip.Name == StockClips.MusicLoop ? clip.Name + " (music, loops)" : clip.Name;
+        var name = clip.Name == SampleSounds.Loop ? clip.Name + " (music, loops)" : clip.Name;
         AddText(rowRect.Transform, "Name", name, new Vector2(-40, 0), 46, TextAnchor.MiddleLeft, Color.White, new Vector2(0.5f, 0.5f), new Vector2(640, 80));
         var secs = clip.LengthSeconds.ToString("0.00", CultureInfo.InvariantCulture) + " s";
         AddText(rowRect.Transform, "Length", secs, new Vector2(-130, 0), 40, TextAnchor.MiddleRight, new Color(0.7f, 0.75f, 0.9f), new Vector2(1f, 0.5f), new Vector2(200, 80));

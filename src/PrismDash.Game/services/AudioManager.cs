@@ -27,6 +27,10 @@ public sealed class AudioManager : Zarn_WB_Singleton<AudioManager>, IInitCallBac
     public int InitialPoolSize = 8;
     public AudioMixer? masterMixer;
     public AudioMixerGroup? musicGroup, soundEffectsGroup;
+    /// <summary>The groups the mixer is given at start-up, each after the group above it.</summary>
+    public MixerGroupData[] mixerGroups = [];
+    /// <summary>Names of the groups music and effects play through.</summary>
+    public string musicGroupName = "", effectsGroupName = "";
     public ComboScoreAudioCollection? m_ComboScoreAudioCollection;
     /// <summary>The one source of the frequent effects; made on the manager's object when none was authored.</summary>
     public AudioSource? frequentFXSource;
@@ -80,22 +84,26 @@ public sealed class AudioManager : Zarn_WB_Singleton<AudioManager>, IInitCallBac
     public void Configure(AudioSettingsData settings, ComboScoreAudioCollection comboAudio)
     {
         InitialPoolSize = settings.InitialPoolSize;
+        mixerGroups = [.. settings.mixerGroups];
+        musicGroupName = settings.musicGroup;
+        effectsGroupName = settings.effectsGroup;
         musicPlaylist = [.. settings.musicPlaylist];
         musicVolume = settings.musicVolume;
         m_ComboScoreAudioCollection = comboAudio;
     }
 
     /// <summary>
-    /// Start-up: makes the pool, reads every clip of "Audio/" into the cache, applies the volumes, listens to scene
-    /// loads and the game events, then reports ready.
+    /// Start-up: gives the mixer its groups, makes the pool, reads every clip of "Audio/" into the cache, applies the
+    /// volumes, listens to scene loads and the game events, then reports ready.
     /// </summary>
     public void Init(Action? callBack)
     {
         var audio = AudioSystem.Current;
         masterMixer = audio.Mixer;
-        musicGroup = audio.Mixer.Music;
-        soundEffectsGroup = audio.Mixer.Sfx;
-        ComboClips.AddTo(audio.Clips);
+        foreach (var g in mixerGroups)
+            masterMixer.AddGroup(g.name, g.exposedVolume, g.parent.Length == 0 ? null : masterMixer.FindGroup(g.parent));
+        musicGroup = masterMixer.FindGroup(musicGroupName);
+        soundEffectsGroup = masterMixer.FindGroup(effectsGroupName);
         for (int i = 0; i < InitialPoolSize; i++) audioSourcePool.Add(NewSource());
         FrequentSource().OutputGroup = soundEffectsGroup;
         clipScratch.Clear();
@@ -229,7 +237,7 @@ public sealed class AudioManager : Zarn_WB_Singleton<AudioManager>, IInitCallBac
     public void PlayAudioSource(AudioSource? s)
     {
         if (!Component.IsAlive(s) || s!.Clip is null) return;
-        s.OutputGroup = soundEffectsGroup ?? AudioSystem.Current.Mixer.Sfx;
+        s.OutputGroup = soundEffectsGroup;
         CountPlay(s.Clip);
         StartRoutine(PlayThenReturn(s, 0f));
     }
@@ -257,7 +265,7 @@ public sealed class AudioManager : Zarn_WB_Singleton<AudioManager>, IInitCallBac
         if (!Component.IsAlive(frequentFXSource))
         {
             frequentFXSource = NewSource();
-            frequentFXSource.OutputGroup = soundEffectsGroup ?? AudioSystem.Current.Mixer.Sfx;
+            frequentFXSource.OutputGroup = soundEffectsGroup;
         }
         return frequentFXSource!;
     }
@@ -277,8 +285,7 @@ public sealed class AudioManager : Zarn_WB_Singleton<AudioManager>, IInitCallBac
         else s = NewSource();
         // a looping source made because the pool ran dry would otherwise be out of every stop's reach, and loop for ever
         if (type == SourceType.SFX) (isLoop ? loopingSources : playingSources).Add(s);
-        var mixer = masterMixer ?? AudioSystem.Current.Mixer;
-        s.OutputGroup = type == SourceType.SFX ? soundEffectsGroup ?? mixer.Sfx : musicGroup ?? mixer.Music;
+        s.OutputGroup = type == SourceType.SFX ? soundEffectsGroup : musicGroup;
         return s;
     }
 

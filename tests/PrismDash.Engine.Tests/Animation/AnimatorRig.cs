@@ -33,7 +33,7 @@ internal sealed class AnimatorRig : IDisposable
     /// <summary>A rig stepping frames of frameSeconds (1/60 s unless told).</summary>
     public static AnimatorRig Create(AnimatorController controller, float frameSeconds = 1f / 60f)
     {
-        var host = new HeadlessHost(new HostOptions { DataDirectory = TestHosts.TempDir(), LogToFile = false, FixedFrameSeconds = frameSeconds });
+        var host = new HeadlessHost(new HostOptions { DataDirectory = TestHosts.TempDir(), FixedFrameSeconds = frameSeconds });
         var rig = new AnimatorRig(host);
         rig.Animator.Controller = controller;
         return rig;

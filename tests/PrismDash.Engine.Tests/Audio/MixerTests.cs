@@ -3,9 +3,19 @@ using Xunit;
 
 namespace PrismDash.Engine.Tests.Audio;
 
-/// <summary>Decibels to gain, and the product master × group × source that a source plays at.</summary>
+/// <summary>Decibels to gain, the groups a mixer is given, and the product top × group × source that a source plays at.</summary>
 public class MixerTests
 {
+    // a top group with two under it, as a game would set up its mixer
+    static AudioMixer ThreeGroups()
+    {
+        var mixer = AudioSystem.Current.Mixer;
+        var top = mixer.AddGroup("Master", "masterVol");
+        mixer.AddGroup("Music", "musicVol", top);
+        mixer.AddGroup("SFX", "sfxVol", top);
+        return mixer;
+    }
+
     [Theory]
     [InlineData(0f, 1f)]
     [InlineData(-6f, 0.50119f)]
@@ -39,7 +49,7 @@ public class MixerTests
     public void A_source_plays_at_master_times_group_times_volume(string? group, float masterDb, float groupDb, float volume, float expected)
     {
         using var host = TestHosts.Headless();
-        var mixer = AudioSystem.Current.Mixer;
+        var mixer = ThreeGroups();
         var source = new SceneObject("Speaker").AddComponent<AudioSource>();
         source.OutputGroup = group == null ? null : mixer.FindGroup(group);
         source.Volume = volume;
@@ -56,7 +66,7 @@ public class MixerTests
     public void Exposed_levels_are_kept_within_range(string name, float set, float expected)
     {
         using var host = TestHosts.Headless();
-        var mixer = AudioSystem.Current.Mixer;
+        var mixer = ThreeGroups();
         Assert.True(mixer.SetFloat(name, set));
         Assert.True(mixer.GetFloat(name, out var db));
         Assert.Equal(expected, db);
@@ -66,7 +76,7 @@ public class MixerTests
     public void Unknown_names_and_NaN_levels_change_nothing_and_are_logged()
     {
         using var host = TestHosts.Headless();
-        var mixer = AudioSystem.Current.Mixer;
+        var mixer = ThreeGroups();
         mixer.SetFloat("musicVol", -12f);
         Assert.False(mixer.SetFloat("MusicVolume", 0f));
         mixer.SetFloat("musicVol", float.NaN);
@@ -74,6 +84,35 @@ public class MixerTests
         Assert.Equal(-12f, db);
         Assert.False(mixer.GetFloat("nope", out _));
         Assert.Equal(2, Log.WarningCount);
+        Assert.Empty(host.LoggedErrors);
+    }
+
+    [Fact]
+    public void A_mixer_has_no_groups_until_it_is_given_them_and_a_source_then_plays_at_its_own_volume()
+    {
+        using var host = TestHosts.Headless();
+        var mixer = AudioSystem.Current.Mixer;
+        Assert.Empty(mixer.Groups);
+        Assert.Null(mixer.Root);
+        var source = new SceneObject("Speaker").AddComponent<AudioSource>();
+        source.Volume = 0.4f;
+        Assert.Equal(0.4f, source.EffectiveVolume);
+        Assert.False(mixer.SetFloat("masterVol", -6f));
+    }
+
+    [Fact]
+    public void The_first_top_group_is_the_root_and_a_group_given_twice_or_an_exposed_name_taken_twice_is_kept_once()
+    {
+        using var host = TestHosts.Headless();
+        var mixer = ThreeGroups();
+        Assert.Equal("Master", mixer.Root!.Name);
+        Assert.Same(mixer.FindGroup("Music"), mixer.AddGroup("Music", "musicVol", mixer.Root));
+        Assert.Same(mixer.FindGroup("Music"), mixer.AddGroup("Music", "otherVol")); // kept as it was, with a warning
+        Assert.Null(mixer.AddGroup("Voices", "sfxVol", mixer.Root));               // the exposed name is taken
+        Assert.Equal(3, mixer.Groups.Count);
+        Assert.Equal(2, Log.WarningCount);
+        var foreign = new AudioMixer().AddGroup("Elsewhere", "elseVol");
+        Assert.Throws<ArgumentException>(() => mixer.AddGroup("Stray", "strayVol", foreign));
         Assert.Empty(host.LoggedErrors);
     }
 }

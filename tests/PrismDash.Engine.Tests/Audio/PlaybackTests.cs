@@ -191,16 +191,20 @@ public class PlaybackTests
     {
         using var host = TestHosts.Headless();
         var clips = AudioSystem.Current.Clips;
+        Assert.Empty(clips.LoadAll("Audio")); // the engine brings no sounds of its own
+        clips.Add("Audio", new AudioClip("Thud", new float[20], 1000));
+        clips.Add("Audio", new AudioClip("Pop", new float[20], 1000));
+        clips.Add("Other", new AudioClip("Thud", new float[30], 1000));
         Assert.Same(clips.Load("Audio/Thud"), clips.Load("/Audio/Thud"));
         Assert.NotNull(clips.Load("Audio/Thud"));
+        Assert.NotSame(clips.Load("Audio/Thud"), clips.Load("Other/Thud"));
         Assert.Null(clips.Load("Audio/NoSuchClip"));
         Assert.Null(clips.Load(""));
-        var folder = clips.LoadAll("Audio/");
-        Assert.Equal(StockClips.All.Count, folder.Count);
+        Assert.Equal(2, clips.LoadAll("Audio/").Count);
         var mine = new AudioClip("Thud", new float[10], 1000);
         clips.Add("Audio", mine); // same path: replaces
         Assert.Same(mine, clips.Load("Audio/Thud"));
-        Assert.Equal(StockClips.All.Count, clips.LoadAll("Audio").Count);
+        Assert.Equal(2, clips.LoadAll("Audio").Count);
         Assert.Empty(clips.LoadAll("Music"));
     }
 }

@@ -99,7 +99,7 @@ public class FrameOrderTests
     [Fact]
     public void A_long_frame_is_clamped_to_a_third_of_a_second()
     {
-        using var host = new HeadlessHost(new HostOptions { DataDirectory = TestHosts.TempDir(), LogToFile = false, FixedFrameSeconds = 2f });
+        using var host = new HeadlessHost(new HostOptions { DataDirectory = TestHosts.TempDir(), FixedFrameSeconds = 2f });
         var j = new Journal();
         new SceneObject("R").AddRecorder(j);
         host.RunFrame();

@@ -14,7 +14,7 @@ public class RepeatableWindowRunTests
     {
         using var host = new WindowHost(new HostOptions
         {
-            DataDirectory = TestHosts.TempDir(), FontPath = TestHosts.FontPath, LogToFile = false, WindowFixedFrameSeconds = 1f / 60f,
+            DataDirectory = TestHosts.TempDir(), FontPath = TestHosts.FontPath, WindowFixedFrameSeconds = 1f / 60f,
         });
         host.Run(90);
         Assert.Equal(90, host.Runtime.Time.FrameCount);

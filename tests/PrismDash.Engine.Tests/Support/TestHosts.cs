@@ -39,5 +39,5 @@ public static class TestHosts
 
     /// <summary>Opens a window host (only call from a [WindowFact]).</summary>
     public static WindowHost Window(int width = 540, int height = 1170, ulong seed = 1)
-        => new(new HostOptions { DataDirectory = TempDir(), Seed = seed, Width = width, Height = height, FontPath = FontPath, LogToFile = false });
+        => new(new HostOptions { DataDirectory = TempDir(), Seed = seed, Width = width, Height = height, FontPath = FontPath });
 }

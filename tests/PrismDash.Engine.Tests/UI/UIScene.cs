@@ -16,7 +16,7 @@ public sealed class UIScene : IDisposable
     {
         Host = new HeadlessHost(new HostOptions
         {
-            DataDirectory = TestHosts.TempDir(), Width = width, Height = height, FontPath = TestHosts.FontPath, LogToFile = false,
+            DataDirectory = TestHosts.TempDir(), Width = width, Height = height, FontPath = TestHosts.FontPath,
         });
         Canvas = AddCanvas("Canvas", 0);
     }

@@ -33,7 +33,7 @@ public sealed class RunnerFixture : IDisposable
         // the test hosts' own settings, with the screen width a test asks for
         Host = new HeadlessHost(new HostOptions
         {
-            DataDirectory = TestHosts.TempDir(), Seed = 1, LogToFile = false, FontPath = TestHosts.FontPath, Width = screenWidth, Height = 1170,
+            DataDirectory = TestHosts.TempDir(), Seed = 1, FontPath = TestHosts.FontPath, Width = screenWidth, Height = 1170,
         });
         GameLayers.ConfigureCollisions();
         var templates = Host.Runtime.Templates;

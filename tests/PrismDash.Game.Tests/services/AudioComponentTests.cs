@@ -2,6 +2,7 @@ using System.Numerics;
 using PrismDash.Engine;
 using PrismDash.Engine.Tests.UI;
 using PrismDash.Game.Services;
+using PrismDash.Game.Templates;
 using Xunit;
 
 namespace PrismDash.Game.Tests.Services;
@@ -51,7 +52,7 @@ public class AudioComponentTests
     public void A_control_with_the_click_sound_clicks_on_pointer_down_before_release()
     {
         using var ui = new UIScene();
-        var audio = new SceneObject("AudioManager").AddComponent<AudioManager>();
+        var audio = AudioManagerTemplate.Author(new SceneObject("AudioManager").AddComponent<AudioManager>(), new AudioContent());
         audio.Init(null);
         var button = ui.Button("Play", Vector2.Zero, new Vector2(300, 120));
         button.SceneObject.AddComponent<UIPlayClickSound>();

@@ -16,7 +16,7 @@ public class AudioEffectTests
         Assert.Same(s, Assert.Single(rig.Audio.PlayingSources));
         Assert.Single(rig.Audio.AudioSourcePool);
         Assert.Equal((0.4f, 1.5f), (s.Volume, s.Pitch));
-        Assert.Same(rig.System.Mixer.Sfx, s.OutputGroup);
+        Assert.Same(rig.System.Mixer.FindGroup("SFX"), s.OutputGroup);
         rig.Seconds(0.1f);
         Assert.True(s.IsPlaying);
 

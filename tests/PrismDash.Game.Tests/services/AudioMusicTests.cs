@@ -20,7 +20,7 @@ public class AudioMusicTests
         };
         rig.Audio.PlayPlayList(Clips(rig, "UIClick", "LetterPickup"), 0.6f, isLoop: false, isRandom: false);
         var music = rig.Audio.PlayListSource!;
-        Assert.Same(rig.System.Mixer.Music, music.OutputGroup);
+        Assert.Same(rig.System.Mixer.FindGroup("Music"), music.OutputGroup);
         Assert.Equal(0.6f, music.Volume);
         rig.Seconds(1f);
 

@@ -70,7 +70,7 @@ public class AudioVolumeTests
         Assert.True(host.RunUntil(audio.IsMusicPlaying, 120));
         var music = audio.PlayListSource!;
         Assert.Equal(("MusicLoop", 0.35f), (music.Clip!.Name, music.Volume));
-        Assert.Same(AudioSystem.Current.Mixer.Music, music.OutputGroup);
+        Assert.Same(AudioSystem.Current.Mixer.FindGroup("Music"), music.OutputGroup);
 
         LevelLoader.Instance.LoadLevel(GameLevels.MainLevel, true, null);
         host.Run(30);

@@ -19,7 +19,7 @@ public sealed class UIAnimationScene : IDisposable
         Host = new HeadlessHost(new HostOptions
         {
             DataDirectory = Path.Combine(Path.GetTempPath(), "prismdash-tests", Guid.NewGuid().ToString("N")),
-            Width = width, Height = height, LogToFile = false,
+            Width = width, Height = height,
         });
         Build(() => Canvas = new SceneObject("Canvas").AddComponent<Canvas>());
     }

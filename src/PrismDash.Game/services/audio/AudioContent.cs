@@ -21,7 +21,20 @@ public sealed class AudioContent
     };
 
     /// <summary>The values of content/audio/audio.json as shipped.</summary>
-    public static AudioSettingsData BuiltInSettings() => new() { InitialPoolSize = 8, musicPlaylist = ["MusicLoop"], musicVolume = 0.35f };
+    public static AudioSettingsData BuiltInSettings() => new()
+    {
+        mixerGroups =
+        [
+            new() { name = "Master", exposedVolume = "masterVol" },
+            new() { name = "Music", exposedVolume = "musicVol", parent = "Master" },
+            new() { name = "SFX", exposedVolume = "sfxVol", parent = "Master" },
+        ],
+        musicGroup = "Music",
+        effectsGroup = "SFX",
+        InitialPoolSize = 8,
+        musicPlaylist = ["MusicLoop"],
+        musicVolume = 0.35f,
+    };
 
     /// <summary>A ladder of five multipliers, one chime each, checked so its derived tables exist.</summary>
     public static ComboStepsData BuiltInComboSteps()

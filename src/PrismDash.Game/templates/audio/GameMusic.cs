@@ -1,10 +1,12 @@
-namespace PrismDash.Engine;
+using PrismDash.Engine;
+
+namespace PrismDash.Game.Templates;
 
 /// <summary>
-/// The stock music: four bars of a bright pop loop at 120 beats a minute (C, A minor, F, G) with bass, pad chords, a
+/// The game's music: four bars of a bright pop loop at 120 beats a minute (C, A minor, F, G) with bass, pad chords, a
 /// plucked melody and drums. Eight seconds long; it repeats without a seam.
 /// </summary>
-internal static class StockMusic
+internal static class GameMusic
 {
     const float Beat = 0.5f;
     const int Bars = 4;

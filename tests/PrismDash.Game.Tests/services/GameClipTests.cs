@@ -1,17 +1,21 @@
+using PrismDash.Engine;
+using PrismDash.Engine.Tests.Support;
+using PrismDash.Game.Services;
+using PrismDash.Game.Templates;
 using Xunit;
 
-namespace PrismDash.Engine.Tests.Audio;
+namespace PrismDash.Game.Tests.Services;
 
-/// <summary>The synthesised stock clips: all there, audible, repeatable, and the music loop without a seam.</summary>
-public class StockClipTests
+/// <summary>The game's synthesised clips: all there, audible, repeatable, and the music loop without a seam.</summary>
+public class GameClipTests
 {
     public static TheoryData<string> Names() => new()
     {
-        "combo1", "BlockStop2", "combo5", "UIError", "Welcome", "GemPickup", "LetterPickup", "Thud", "WordComplete",
-        "ColorChange", "ChaChing", "UIClick", "GemExplode", "cheer", "Whoosh", "MusicLoop",
+        "combo1", "combo2", "combo3", "combo4", "BlockStop2", "combo5", "UIError", "Welcome", "GemPickup", "LetterPickup",
+        "Thud", "WordComplete", "ColorChange", "ChaChing", "UIClick", "GemExplode", "cheer", "Whoosh", "MusicLoop",
     };
 
-    static AudioClip Stock(string name) => StockClips.All.Single(c => c.Name == name);
+    static AudioClip Stock(string name) => GameClips.All.Single(c => c.Name == name);
 
     [Theory]
     [MemberData(nameof(Names))]
@@ -30,8 +34,8 @@ public class StockClipTests
     [Fact]
     public void Synthesis_gives_the_same_samples_every_time()
     {
-        var a = StockClips.Synthesize();
-        var b = StockClips.Synthesize();
+        var a = GameClips.Synthesize();
+        var b = GameClips.Synthesize();
         Assert.Equal(a.Count, b.Count);
         for (int i = 0; i < a.Count; i++)
         {
@@ -43,7 +47,7 @@ public class StockClipTests
     [Fact]
     public void Clips_differ_from_one_another()
     {
-        var all = StockClips.All;
+        var all = GameClips.All;
         for (int i = 0; i < all.Count; i++)
             for (int j = i + 1; j < all.Count; j++)
                 Assert.False(all[i].SampleCount == all[j].SampleCount && all[i].Samples.SequenceEqual(all[j].Samples), $"{all[i].Name} = {all[j].Name}");
@@ -58,5 +62,15 @@ public class StockClipTests
         for (int i = 1; i < s.Length; i++) maxStep = MathF.Max(maxStep, MathF.Abs(s[i] - s[i - 1]));
         Assert.True(MathF.Abs(s[0] - s[^1]) <= maxStep, "the loop jumps at its seam");
         Assert.Equal(8f, Stock("MusicLoop").LengthSeconds, 2);
+    }
+
+    [Fact]
+    public void Every_clip_the_content_names_is_there_once_the_audio_manager_is_authored()
+    {
+        using var rig = new AudioRig();
+        var content = AudioContent.Load(TestHosts.ContentDirectory);
+        var named = content.Settings.musicPlaylist.Concat(content.ComboSteps.steps.Select(s => s.clip));
+        foreach (var name in named) Assert.NotNull(rig.Audio.GetClip(name));
+        Assert.Equal(GameClips.All.Count, rig.System.Clips.LoadAll(GameClips.Folder).Count);
     }
 }

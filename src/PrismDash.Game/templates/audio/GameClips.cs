@@ -1,12 +1,18 @@
-namespace PrismDash.Engine;
+using PrismDash.Engine;
+
+namespace PrismDash.Game.Templates;
 
 /// <summary>
-/// The engine's stock sounds, synthesised by code: chimes, pops, thuds, whooshes, a cash-register ring, an error buzz,
-/// a cheer and a music loop. They are made once per process on first use (the same samples every time) and shared, since
-/// clips never change.
+/// The game's sounds, synthesised by code: chimes (the combo ladder's rungs among them), pops, thuds, whooshes, a
+/// cash-register ring, an error buzz, a cheer and a music loop, under the clip names the game asks for. They are made
+/// once per process on first use (the same samples every time) and shared, since clips never change; the boot adds
+/// them to the audio library's "Audio" folder, where the audio manager looks them up by name.
 /// </summary>
-public static class StockClips
+public static class GameClips
 {
+    /// <summary>The library folder the clips go in.</summary>
+    public const string Folder = "Audio";
+
     public const string Gate = "combo1";
     public const string BlockStop = "BlockStop2";
     public const string BigBlock = "combo5";
@@ -23,28 +29,39 @@ public static class StockClips
     public const string Cheer = "cheer";
     public const string Whoosh = "Whoosh";
     public const string MusicLoop = "MusicLoop";
+    public const string Combo2 = "combo2", Combo3 = "combo3", Combo4 = "combo4";
 
     static readonly Lazy<IReadOnlyList<AudioClip>> all = new(Synthesize);
 
-    /// <summary>Every stock clip, effects first and the music loop last.</summary>
+    /// <summary>Every clip, effects first and the music loop last.</summary>
     public static IReadOnlyList<AudioClip> All => all.Value;
+
+    /// <summary>Adds every clip to the library's "Audio" folder where that folder has none of the same name.</summary>
+    public static void AddTo(AudioClipLibrary library)
+    {
+        foreach (var clip in all.Value)
+            if (library.Load(Folder + "/" + clip.Name) is null) library.Add(Folder, clip);
+    }
 
     /// <summary>Synthesises a fresh set (the shared set comes from <see cref="All"/>).</summary>
     public static IReadOnlyList<AudioClip> Synthesize() =>
     [
-        MakeGate(), MakeBlockStop(), MakeBigBlock(), MakeError(), MakeWelcome(), MakeGemPickup(), MakeLetterPickup(),
-        MakeThud(), MakeWordComplete(), MakeColorChange(), MakeChaChing(), MakeClick(), MakeGemExplode(), MakeCheer(),
-        MakeWhoosh(), StockMusic.Make(MusicLoop),
+        Chime(Gate, 0, 0.18f), Chime(Combo2, 2, 0.14f), Chime(Combo3, 4, 0.14f), Chime(Combo4, 5, 0.14f), MakeBlockStop(), MakeBigBlock(),
+        MakeError(), MakeWelcome(), MakeGemPickup(), MakeLetterPickup(), MakeThud(), MakeWordComplete(), MakeColorChange(),
+        MakeChaChing(), MakeClick(), MakeGemExplode(), MakeCheer(), MakeWhoosh(), GameMusic.Make(MusicLoop),
     ];
 
-    // a bright rising two-note chime
-    static AudioClip MakeGate()
+    // a bright rising two-note chime, a fifth apart with a soft octave above each: the gate's and the bottom rung of the
+    // combo ladder; the middle rungs raise it by semitones, so a climbing combo is heard climbing (the top rung is the
+    // big block's pop, "combo5")
+    static AudioClip Chime(string name, int semitones, float octaveGain)
     {
         var b = new ClipBuilder(0.45f);
         var env = new Envelope(0.003f, 0.16f, 0f, 0.05f);
-        b.Tone(0f, 0.3f, Waveform.Sine, ClipBuilder.Note(88), 0.6f, env).Tone(0f, 0.3f, Waveform.Sine, ClipBuilder.Note(100), 0.18f, env);
-        b.Tone(0.07f, 0.38f, Waveform.Sine, ClipBuilder.Note(95), 0.6f, env).Tone(0.07f, 0.38f, Waveform.Sine, ClipBuilder.Note(107), 0.18f, env);
-        return b.Build(Gate);
+        int low = 88 + semitones, high = 95 + semitones;
+        b.Tone(0f, 0.3f, Waveform.Sine, ClipBuilder.Note(low), 0.6f, env).Tone(0f, 0.3f, Waveform.Sine, ClipBuilder.Note(low + 12), octaveGain, env);
+        b.Tone(0.07f, 0.38f, Waveform.Sine, ClipBuilder.Note(high), 0.6f, env).Tone(0.07f, 0.38f, Waveform.Sine, ClipBuilder.Note(high + 12), octaveGain, env);
+        return b.Build(name);
     }
 
     // a short wooden "tock": a falling sine with a click on top
