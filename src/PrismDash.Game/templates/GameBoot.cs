@@ -19,7 +19,6 @@ public static class GameBoot
     {
         templates.Register(TemplatePaths.LoadingCanvas, LoadingCanvasTemplate.Build);
         templates.Register(TemplatePaths.SplashCanvas, SplashCanvasTemplate.Build);
-        templates.Register(TemplatePaths.TestBlock, TestBlockTemplate.Build);
         templates.Register(TemplatePaths.CollectFX, CollectFxTemplate.Build);
         TrackTemplates.RegisterAll(templates);
         ElementTemplates.RegisterAll(templates);

@@ -15,7 +15,6 @@ public static class TemplatePaths
     public const string LoadingCanvas = LevelLoader.LoadingCanvasPath;
     public const string SplashCanvas = UI + "UI_SplashCanvas";
     public const string PersistentRoot = Core + "PersistentObject";
-    public const string TestBlock = Misc + "TestBlock";
     public const string CollectFX = FX + CollectFxTemplate.Name;
     public const string Player = "Player/Player";
 

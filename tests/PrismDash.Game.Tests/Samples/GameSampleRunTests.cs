@@ -1,6 +1,5 @@
 using PrismDash.Engine;
 using PrismDash.Game.Samples;
-using PrismDash.Game.Tests.Support;
 using PrismDash.Game.UI;
 using Xunit;
 

@@ -1,9 +1,7 @@
 using PrismDash.Engine;
-using PrismDash.Engine.Tests.Support;
 using PrismDash.Game.Core;
 using PrismDash.Game.LevelGen;
 using PrismDash.Game.Player;
-using PrismDash.Game.Progression.ZarnVirtualStorage;
 using PrismDash.Game.Templates;
 using PrismDash.Game.UI;
 using Xunit;

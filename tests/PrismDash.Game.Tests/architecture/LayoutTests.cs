@@ -3,7 +3,6 @@ using System.Text.RegularExpressions;
 using PrismDash.Engine;
 using PrismDash.Engine.Tests.Support;
 using PrismDash.Game.Core;
-using PrismDash.Game.Progression.Zarn.Store;
 using PrismDash.Game.Services.Gildrun.Analytics;
 using Xunit;
 

@@ -1,6 +1,5 @@
 using System.Reflection;
 using System.Reflection.Emit;
-using PrismDash.Game.Core;
 
 namespace PrismDash.Game.Tests.Architecture;
 

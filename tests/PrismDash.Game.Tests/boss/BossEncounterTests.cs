@@ -1,6 +1,5 @@
 using System.Numerics;
 using PrismDash.Engine;
-using PrismDash.Engine.Tests.Support;
 using PrismDash.Game.Core;
 using PrismDash.Game.Elements;
 using PrismDash.Game.LevelGen;

@@ -5,7 +5,6 @@ using PrismDash.Game.Core;
 using PrismDash.Game.LevelGen;
 using PrismDash.Game.Player;
 using PrismDash.Game.Progression;
-using PrismDash.Game.Progression.Zarn.Store;
 using PrismDash.Game.Templates;
 using PrismDash.Game.Tests.Support;
 using Xunit;

@@ -1,5 +1,4 @@
 using PrismDash.Game.Core;
-using PrismDash.Game.Elements;
 using Xunit;
 
 namespace PrismDash.Game.Tests.Core;

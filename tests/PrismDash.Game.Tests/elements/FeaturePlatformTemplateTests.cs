@@ -1,8 +1,6 @@
 using PrismDash.Engine;
 using PrismDash.Game.Core;
-using PrismDash.Game.Elements;
 using PrismDash.Game.LevelGen;
-using PrismDash.Game.LevelGen.Data;
 using PrismDash.Game.Templates;
 using PrismDash.Game.Tests.LevelGen.Lanes;
 using Xunit;

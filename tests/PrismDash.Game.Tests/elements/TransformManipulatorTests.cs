@@ -1,7 +1,6 @@
 using System.Numerics;
 using PrismDash.Engine;
 using PrismDash.Engine.Tests.Support;
-using PrismDash.Game.Elements;
 using Xunit;
 using M = PrismDash.Game.Elements.Zarn_TransformManipulator;
 

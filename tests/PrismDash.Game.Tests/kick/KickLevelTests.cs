@@ -1,5 +1,4 @@
 using PrismDash.Engine;
-using PrismDash.Engine.Tests.Support;
 using PrismDash.Game.Autoplay;
 using PrismDash.Game.Core;
 using PrismDash.Game.Elements;
@@ -7,7 +6,6 @@ using PrismDash.Game.LevelGen;
 using PrismDash.Game.Player;
 using PrismDash.Game.Progression;
 using PrismDash.Game.Templates;
-using PrismDash.Game.Tests.Player;
 using PrismDash.Game.Tests.Support;
 using Xunit;
 

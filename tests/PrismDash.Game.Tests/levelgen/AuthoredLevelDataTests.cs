@@ -1,6 +1,5 @@
 using PrismDash.Engine;
 using PrismDash.Game.Core;
-using PrismDash.Game.Elements;
 using PrismDash.Game.LevelGen;
 using PrismDash.Game.LevelGen.Data;
 using PrismDash.Game.Templates;

@@ -1,5 +1,4 @@
 using PrismDash.Engine;
-using PrismDash.Game.Elements;
 using PrismDash.Game.LevelGen.Data;
 using Xunit;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using PrismDash.Engine;
 using PrismDash.Engine.Tests.Support;
 using PrismDash.Game.Core;
+using PrismDash.Game.Elements;
 using PrismDash.Game.LevelGen;
 using PrismDash.Game.Templates;
 using PrismDash.Game.Tests.Support;
@@ -238,26 +239,27 @@ public class ObjectPoolTests
     public void A_block_taken_dirtied_returned_and_taken_again_equals_a_fresh_one()
     {
         using var host = TestHosts.Headless();
-        host.Runtime.Templates.Register(TemplatePaths.TestBlock, TestBlockTemplate.Build);
+        host.Runtime.Templates.Register(ColorBlockTemplate.Path, ColorBlockTemplate.Build);
+        host.Runtime.Templates.Register(ColorBlockTemplate.Path + "2", ColorBlockTemplate.Build);
         var o = new SceneObject("ObjectPool");
         var pool = o.AddComponent<ObjectPool>();
-        pool.assetPaths = [TemplatePaths.TestBlock, TemplatePaths.TestBlock + "2"];
-        host.Runtime.Templates.Register(TemplatePaths.TestBlock + "2", TestBlockTemplate.Build);
+        pool.assetPaths = [ColorBlockTemplate.Path, ColorBlockTemplate.Path + "2"];
         var settings = new PoolItemData { minCount = 1 };
-        pool.assetDetails = [new AssetDetails(settings, "TestBlock", "Misc"), new AssetDetails(settings, "Fresh", "Misc")];
+        pool.assetDetails = [new AssetDetails(settings, "Block", "ColorBlock"), new AssetDetails(settings, "Fresh", "ColorBlock")];
         bool ready = false;
         pool.Init(() => ready = true);
         Assert.True(host.RunUntil(() => ready, 60));
 
-        var block = pool.GetItemFromPool(Tags.GameTags.Misc, "TestBlock")!;
+        var block = pool.GetItemFromPool(ColorBlock.PoolTag, "Block")!;
         block.Transform.SetParent(new SceneObject("Track").Transform, false);
         block.Transform.LocalPosition = new Vector3(3, 1, 9);
         block.Transform.LocalScale = new Vector3(5);
         block.Transform.LocalRotation = Quat.Euler(0, 45, 0);
-        block.GetComponent<PlaceholderBlock>()!.SetColor(Color.Red);
+        // the colour is each use's own (the lane sets it as it lays the block), so only what the reset owns is dirtied
+        foreach (var r in block.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) r.Enabled = true;
         pool.ReturnItemToPool(block);
-        var again = pool.GetItemFromPool(Tags.GameTags.Misc, "TestBlock")!;
-        var fresh = pool.GetItemFromPool(Tags.GameTags.Misc, "Fresh")!;
+        var again = pool.GetItemFromPool(ColorBlock.PoolTag, "Block")!;
+        var fresh = pool.GetItemFromPool(ColorBlock.PoolTag, "Fresh")!;
 
         Assert.Same(block, again);
         Assert.Equal(Describe(fresh), Describe(again));
@@ -266,8 +268,9 @@ public class ObjectPoolTests
     static string Describe(SceneObject o)
     {
         var t = o.Transform;
-        var r = o.GetComponent<MeshRenderer>()!;
+        var r = o.GetComponentInChildren<MeshRenderer>(includeInactive: true)!;
         return $"{o.ActiveSelf} {o.Tag} parent={t.Parent?.SceneObject.Name} pos={t.LocalPosition} scale={t.LocalScale} rot={t.LocalRotation} " +
-               $"tint={o.GetComponent<PlaceholderBlock>()!.Tint} colour={r.GetColor()} block={r.PropertyBlock is null} material={r.SharedMaterial?.Name}";
+               $"renderers={string.Join(",", o.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Select(m => m.Enabled))} " +
+               $"tint={r.GetColor()} block={r.PropertyBlock is null} material={r.SharedMaterial?.Name}";
     }
 }

@@ -31,7 +31,7 @@ public class PooledTemplateListTests
         using var host = GameHosts.WithGame();
         var list = PooledTemplateList.Load(Path.Combine(GameHosts.ContentDirectory, GameContent.PooledTemplatesFile), "x", host.Runtime.Templates);
         Assert.Contains(TemplatePaths.LoadingCanvas, list.AssetPaths);
-        Assert.Contains(TemplatePaths.TestBlock, list.AssetPaths);
+        Assert.Contains(ColorBlockTemplate.Path, list.AssetPaths);
         Assert.Empty(GameHosts.Problems(host));
     }
 

@@ -1,7 +1,6 @@
 using PrismDash.Game.Core;
 using PrismDash.Game.Elements;
 using PrismDash.Game.LevelGen;
-using PrismDash.Game.Player;
 using Xunit;
 
 namespace PrismDash.Game.Tests.Player;

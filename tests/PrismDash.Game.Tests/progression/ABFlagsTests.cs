@@ -1,7 +1,5 @@
 using PrismDash.Engine.Tests.Support;
-using PrismDash.Game.Elements;
 using PrismDash.Game.Progression;
-using PrismDash.Game.Publisher;
 using PrismDash.Game.Templates;
 using PrismDash.Game.Tests.Support;
 using Xunit;

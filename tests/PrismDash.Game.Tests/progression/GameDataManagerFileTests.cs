@@ -1,7 +1,6 @@
 using PrismDash.Engine;
 using PrismDash.Engine.Tests.Support;
 using PrismDash.Game.Progression;
-using PrismDash.Game.Progression.ZarnVirtualStorage;
 using Xunit;
 using static PrismDash.Game.Tests.Progression.SaveFixtures;
 

@@ -1,4 +1,3 @@
-using PrismDash.Engine.Tests.Support;
 using PrismDash.Game.Core;
 using PrismDash.Game.Progression;
 using Xunit;

@@ -1,9 +1,7 @@
 using System.Formats.Nrbf;
 using PrismDash.Engine;
-using PrismDash.Engine.Tests.Support;
 using PrismDash.Game.Core;
 using PrismDash.Game.Progression;
-using PrismDash.Game.Progression.ZarnVirtualStorage;
 using Xunit;
 using static PrismDash.Game.Tests.Progression.SaveFixtures;
 

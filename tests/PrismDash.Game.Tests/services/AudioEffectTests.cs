@@ -1,5 +1,4 @@
 using PrismDash.Engine;
-using PrismDash.Game.Services;
 using Xunit;
 
 namespace PrismDash.Game.Tests.Services;

@@ -2,7 +2,6 @@ using System.Numerics;
 using PrismDash.Engine;
 using PrismDash.Engine.Tests.Support;
 using PrismDash.Game.Core;
-using PrismDash.Game.Progression.Zarn.Store;
 using PrismDash.Game.Services;
 using PrismDash.Game.Services.Gildrun.Analytics;
 using PrismDash.Game.Tests.LevelGen.Track;

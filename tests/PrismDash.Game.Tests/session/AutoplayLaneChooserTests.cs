@@ -1,6 +1,5 @@
 using PrismDash.Game.Autoplay;
 using PrismDash.Game.Core;
-using PrismDash.Game.Elements;
 using Xunit;
 
 namespace PrismDash.Game.Tests.Session;

@@ -1,7 +1,6 @@
 using PrismDash.Game.Core;
 using PrismDash.Game.Elements;
 using PrismDash.Game.Templates;
-using PrismDash.Game.Tests.Support;
 using Xunit;
 
 namespace PrismDash.Game.Tests.Timing;

@@ -1,6 +1,5 @@
 using PrismDash.Engine.Tests.Support;
 using PrismDash.Game.Elements;
-using PrismDash.Game.Tests.Support;
 using Xunit;
 
 namespace PrismDash.Game.Tests.Timing;

@@ -1,10 +1,8 @@
 using PrismDash.Engine;
-using PrismDash.Engine.Tests.Support;
 using PrismDash.Game.Core;
 using PrismDash.Game.Elements;
 using PrismDash.Game.LevelGen;
 using PrismDash.Game.Templates;
-using PrismDash.Game.Tests.Support;
 using Xunit;
 
 namespace PrismDash.Game.Tests.Timing;

@@ -1,6 +1,5 @@
 using PrismDash.Engine;
 using PrismDash.Engine.Tests.Support;
-using PrismDash.Game.Elements;
 using PrismDash.Game.Templates;
 
 namespace PrismDash.Game.Tests.Timing;

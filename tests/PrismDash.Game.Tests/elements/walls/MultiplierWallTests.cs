@@ -6,7 +6,6 @@ using PrismDash.Game.Core;
 using PrismDash.Game.Elements;
 using PrismDash.Game.LevelGen.Data;
 using PrismDash.Game.Templates;
-using PrismDash.Game.Tests.Player;
 using PrismDash.Game.Tests.Support;
 using Xunit;
 
