@@ -58,14 +58,14 @@ public sealed class ObjectWorld
         scene.roots.Add(o);
     }
 
-    internal void RemoveRoot(SceneObject o)
+    internal static void RemoveRoot(SceneObject o)
     {
         o.rootScene?.roots.Remove(o);
         o.rootScene = null;
     }
 
-    internal int RootIndex(SceneObject o) => o.rootScene?.roots.IndexOf(o) ?? -1;
-    internal void SetRootIndex(SceneObject o, int index)
+    internal static int RootIndex(SceneObject o) => o.rootScene?.roots.IndexOf(o) ?? -1;
+    internal static void SetRootIndex(SceneObject o, int index)
     {
         var list = o.rootScene?.roots;
         if (list == null) return;
@@ -146,7 +146,7 @@ public sealed class ObjectWorld
             if (c is Behaviour b && !b.removed)
             {
                 if (b.enabledInvoked) DisableBehaviour(b);
-                rt.Routines.StopAllOf(b);
+                RoutineScheduler.StopAllOf(b);
             }
         }
         Release(componentCopies, comps);
@@ -248,11 +248,11 @@ public sealed class ObjectWorld
         {
             var c = comps[i];
             if (c.removed) continue;
-            if (c is Behaviour b) { rt.Routines.StopAllOf(b); RemoveFromLists(b); }
+            if (c is Behaviour b) { RoutineScheduler.StopAllOf(b); RemoveFromLists(b); }
             if (c.awoken) c.InvokeDestroy();
         }
         o.destroyed = true;
-        rt.Tweens.KillAllOf(o);
+        TweenEngine.KillAllOf(o);
         unborn.Remove(o);
     }
 
@@ -263,7 +263,7 @@ public sealed class ObjectWorld
         if (c is Behaviour b)
         {
             if (b.enabledInvoked) DisableBehaviour(b);
-            rt.Routines.StopAllOf(b);
+            RoutineScheduler.StopAllOf(b);
             RemoveFromLists(b);
         }
         if (c.awoken) c.InvokeDestroy();

@@ -108,7 +108,7 @@ public sealed class Transform : Component
         var w = owner.world;
         var oldScene = Root.SceneObject.rootScene;
         if (parent != null) parent.children.Remove(this);
-        else w.RemoveRoot(owner);
+        else ObjectWorld.RemoveRoot(owner);
         parent = newParent;
         if (parent != null) parent.children.Add(this);
         else w.AddRoot(owner, oldScene);
@@ -123,10 +123,10 @@ public sealed class Transform : Component
         w.RefreshActive(owner);
     }
 
-    public int GetSiblingIndex() => parent == null ? SceneObject.world.RootIndex(SceneObject) : parent.children.IndexOf(this);
+    public int GetSiblingIndex() => parent == null ? ObjectWorld.RootIndex(SceneObject) : parent.children.IndexOf(this);
     public void SetSiblingIndex(int index)
     {
-        if (parent == null) { SceneObject.world.SetRootIndex(SceneObject, index); return; }
+        if (parent == null) { ObjectWorld.SetRootIndex(SceneObject, index); return; }
         parent.children.Remove(this);
         parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
     }

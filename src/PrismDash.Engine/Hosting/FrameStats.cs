@@ -89,7 +89,7 @@ public sealed class FrameStats
         return kept.ToArray();
     }
 
-    float[] SpanValues(List<float> values, SceneSpan span)
+    static float[] SpanValues(List<float> values, SceneSpan span)
     {
         int start = Math.Min(values.Count, span.FirstFrame + LoadFrames);
         int end = Math.Min(values.Count, span.FirstFrame + span.Frames);

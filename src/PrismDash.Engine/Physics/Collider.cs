@@ -64,7 +64,7 @@ public abstract class Collider : Behaviour
     public PhysicsMaterial Material
     {
         get => material;
-        set { material = value ?? PhysicsMaterial.Default; world?.OnMaterialChanged(this); }
+        set { material = value ?? PhysicsMaterial.Default; if (world != null) PhysicsWorld.OnMaterialChanged(this); }
     }
 
     /// <summary>The body this collider moves with: the nearest enabled rigid body on its object or an ancestor; null when static.</summary>

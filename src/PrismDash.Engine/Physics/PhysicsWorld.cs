@@ -273,7 +273,7 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
         statics.RemoveAt(last);
     }
 
-    void AttachShape(Rigidbody rb, Collider c)
+    static void AttachShape(Rigidbody rb, Collider c)
     {
         c.shape = FitShape(c, rb);
         AddShape(rb, c.shape);
@@ -432,7 +432,7 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
         return a;
     }
 
-    internal void UpdateMass(Rigidbody rb)
+    internal static void UpdateMass(Rigidbody rb)
     {
         var jb = rb.body;
         if (jb == null) return;
@@ -450,7 +450,7 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
         catch (Exception e) { Log.Warning($"Rigidbody on '{rb.SceneObject.Name}': its colliders give no usable inertia ({e.Message}); using a unit inertia."); jb.SetMassInertia(JSymmetricMatrix.Identity, rb.Mass, false); }
     }
 
-    void ApplyMaterial(Rigidbody rb)
+    static void ApplyMaterial(Rigidbody rb)
     {
         var jb = rb.body;
         if (jb == null) return;
@@ -461,7 +461,7 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
         jb.Restitution = m.Bounciness;
     }
 
-    internal void OnMaterialChanged(Collider c)
+    internal static void OnMaterialChanged(Collider c)
     {
         if (c.staticBody != null) { c.staticBody.Friction = c.Material.Friction; c.staticBody.Restitution = c.Material.Bounciness; }
         else if (c.body != null) ApplyMaterial(c.body);
@@ -485,7 +485,7 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
         c.queryPending = true;
     }
 
-    void RebuildShape(Collider c)
+    static void RebuildShape(Collider c)
     {
         var old = c.shape!;
         var owner = c.staticBody ?? c.body?.body;

@@ -78,7 +78,7 @@ public sealed class Rigidbody : Behaviour
         {
             if (!float.IsFinite(value) || value <= 0f) { Log.Warning($"Rigidbody on '{SceneObject.Name}': mass {value} must be a positive number; kept {mass}."); return; }
             mass = value;
-            world?.UpdateMass(this);
+            if (world != null) PhysicsWorld.UpdateMass(this);
         }
     }
 

@@ -59,7 +59,7 @@ public sealed class RoutineScheduler
         return r;
     }
 
-    internal void StopAllOf(Behaviour b)
+    internal static void StopAllOf(Behaviour b)
     {
         var list = b.routines;
         if (list == null || list.Count == 0) return;

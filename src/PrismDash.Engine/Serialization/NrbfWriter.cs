@@ -9,7 +9,7 @@ namespace PrismDash.Engine;
 /// first one's metadata. Records and strings met again are written as member references. Values are checked when the
 /// records are built, so writing never meets a value that does not fit its declared type.
 /// </summary>
-public sealed class NrbfWriter
+public sealed class NrbfWriter : IDisposable
 {
     readonly BinaryWriter w;
     readonly Dictionary<object, int> ids = new(64, ReferenceEqualityComparer.Instance);
@@ -48,10 +48,13 @@ public sealed class NrbfWriter
     public static void Write(Stream output, NrbfObject root)
     {
         ArgumentNullException.ThrowIfNull(root);
-        var writer = new NrbfWriter(output);
+        using var writer = new NrbfWriter(output);
         writer.WriteGraph(root);
         writer.w.Flush();
     }
+
+    /// <summary>Lets go of the binary writer (the output stream stays open).</summary>
+    public void Dispose() => w.Dispose();
 
     void WriteGraph(NrbfObject root)
     {

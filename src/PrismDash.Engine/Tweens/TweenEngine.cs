@@ -54,7 +54,7 @@ public sealed class TweenEngine
 
     public bool IsTweening(SceneObject owner) => owner.tweens is { Count: > 0 };
 
-    internal void KillAllOf(SceneObject o)
+    internal static void KillAllOf(SceneObject o)
     {
         var list = o.tweens;
         if (list == null) return;

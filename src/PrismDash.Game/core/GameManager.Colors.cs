@@ -10,9 +10,9 @@ public sealed partial class GameManager
     // scene without one keeps its authored colours
     static LevelColorTheme? Theme => Objects.FindFirst<LevelColorTheme>();
 
-    void LoadZoneColor(int plevel) => Theme?.LoadZoneColor(plevel);
+    static void LoadZoneColor(int plevel) => Theme?.LoadZoneColor(plevel);
 
-    void ColorMainPath(EnvironmentGenerator generator)
+    static void ColorMainPath(EnvironmentGenerator generator)
     {
         var theme = Theme;
         if (theme is null) return;
@@ -20,5 +20,5 @@ public sealed partial class GameManager
         else if (theme.MainPathMat is not null) theme.MainPathMat.Color = theme.MainPathDefColor;
     }
 
-    void ChangePlayerMatColor(BlockColor bcol) => Theme?.ChangePlayerMatColor(bcol);
+    static void ChangePlayerMatColor(BlockColor bcol) => Theme?.ChangePlayerMatColor(bcol);
 }

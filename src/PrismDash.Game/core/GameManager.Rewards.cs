@@ -155,7 +155,7 @@ public sealed partial class GameManager
     }
 
     /// <summary>On levels 1, 6, 11 …: "CoinAmountValue" = the score, then the event "CoinAmount".</summary>
-    void TrackAverageCoinCount(int _Score)
+    static void TrackAverageCoinCount(int _Score)
     {
         if (CurrentGame.level % 5 != 1 || !AnalyticsManager.Exists) return;
         var analytics = AnalyticsManager.Instance;

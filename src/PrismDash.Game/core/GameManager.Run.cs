@@ -64,7 +64,7 @@ public sealed partial class GameManager
     }
 
     // where a continue would be offered; none is available, so it is declined at once
-    void ContinueGame(Action negCallback) => Safe.Invoke(negCallback, "GameManager.ContinueGame decline");
+    static void ContinueGame(Action negCallback) => Safe.Invoke(negCallback, "GameManager.ContinueGame decline");
 
     /// <summary>The end of a lost run: after delaySeconds the track stops, the score is paid as coins and the game-over screen follows.</summary>
     public void EndGame(float delaySeconds)

@@ -18,10 +18,10 @@ public abstract class CanvasView : View
         set { if (!IsDestroyed) Group.Alpha = value; }
     }
 
-    public override void SetVisibility(bool show)
+    public override void SetVisibility(bool isVisible)
     {
-        if (!IsDestroyed) Group.BlocksRaycasts = show;
-        base.SetVisibility(show);
+        if (!IsDestroyed) Group.BlocksRaycasts = isVisible;
+        base.SetVisibility(isVisible);
     }
 
     protected override void OnInitialization(FabricRetailer retailer) { }

@@ -54,9 +54,9 @@ public sealed class FabricTailor : Behaviour
     protected override void OnApplicationPause(bool paused) { if (IsRunningTailor) HandlePause(paused); }
     protected override void OnApplicationQuit() { if (IsRunningTailor) HandleQuit(); }
 
-    internal void HandleFocus(bool focused) => FabricFacade.OnApplicationFocus(focused);
+    internal static void HandleFocus(bool focused) => FabricFacade.OnApplicationFocus(focused);
 
-    internal void HandlePause(bool paused)
+    internal static void HandlePause(bool paused)
     {
         if (paused) Database.Write(ParsingMask.Force | ParsingMask.JsonNBin);
     }

@@ -36,7 +36,11 @@ public abstract class Service : IService
         }
     }
 
-    public virtual void Dispose() => Dispose(true);
+    public virtual void Dispose()
+    {
+        Dispose(true);
+        GC.SuppressFinalize(this);
+    }
 
     /// <summary>Looks up the view models the service needs (usually through <see cref="WaitViewModel{T}"/>).</summary>
     protected abstract void OnInitialize(FabricRetailer retailer);

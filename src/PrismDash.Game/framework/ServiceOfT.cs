@@ -10,15 +10,15 @@ public abstract class Service<T> : Service where T : class, IViewModel
     protected override void DisposeManaged() => viewModel = null;
 }
 
-/// <summary>A service that waits for view models of exact types T and U.</summary>
-public abstract class Service<T, U> : Service<T> where T : class, IViewModel where U : class, IViewModel
+/// <summary>A service that waits for view models of exact types T and T2.</summary>
+public abstract class Service<T, T2> : Service<T> where T : class, IViewModel where T2 : class, IViewModel
 {
-    protected U? viewModel2;
+    protected T2? viewModel2;
 
     protected override void OnInitialize(FabricRetailer retailer)
     {
         base.OnInitialize(retailer);
-        viewModel2 = WaitViewModel<U>(retailer);
+        viewModel2 = WaitViewModel<T2>(retailer);
     }
 
     protected override void OnViewModelAdded(FabricRetailer retailer, IViewModel viewModel)
@@ -34,15 +34,15 @@ public abstract class Service<T, U> : Service<T> where T : class, IViewModel whe
     }
 }
 
-/// <summary>A service that waits for view models of exact types T, U and V.</summary>
-public abstract class Service<T, U, V> : Service<T, U> where T : class, IViewModel where U : class, IViewModel where V : class, IViewModel
+/// <summary>A service that waits for view models of exact types T, T2 and T3.</summary>
+public abstract class Service<T, T2, T3> : Service<T, T2> where T : class, IViewModel where T2 : class, IViewModel where T3 : class, IViewModel
 {
-    protected V? viewModel3;
+    protected T3? viewModel3;
 
     protected override void OnInitialize(FabricRetailer retailer)
     {
         base.OnInitialize(retailer);
-        viewModel3 = WaitViewModel<V>(retailer);
+        viewModel3 = WaitViewModel<T3>(retailer);
     }
 
     protected override void OnViewModelAdded(FabricRetailer retailer, IViewModel viewModel)

@@ -119,17 +119,17 @@ public abstract class View : Behaviour, IView
     /// Fades in (true) or out (false). A fade already going that way goes on; one going the other way completes at once
     /// first. When no fade runs and the object's active-in-hierarchy state already matches, nothing happens.
     /// </summary>
-    public virtual void SetVisibility(bool show)
+    public virtual void SetVisibility(bool isVisible)
     {
         if (IsDestroyed) return;
         if (timer is { IsRunning: true })
         {
-            if (fadeInfo.isFadeIn == show) return;
+            if (fadeInfo.isFadeIn == isVisible) return;
             timer.Stop();
         }
-        else if (SceneObject.ActiveInHierarchy == show) return;
+        else if (SceneObject.ActiveInHierarchy == isVisible) return;
         Safe.Raise(visibilityChanged, h => h(this), $"{GetType().Name}.visibilityChanged");
-        FadeTo(show, null, fadingDuration);
+        FadeTo(isVisible, null, fadingDuration);
     }
 
     /// <summary>Starts a fade from the current alpha (the callback is not used; listen to the visibility instead).</summary>

@@ -32,7 +32,11 @@ public abstract class ViewModel : IViewModel
         InitializeViewModel();
     }
 
-    public virtual void Dispose() => Dispose(true);
+    public virtual void Dispose()
+    {
+        Dispose(true);
+        GC.SuppressFinalize(this);
+    }
 
     protected abstract void InitializeViewModel();
 

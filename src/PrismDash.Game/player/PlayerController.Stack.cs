@@ -245,7 +245,7 @@ public sealed partial class PlayerController
 
     // ---- collecting width: normal, bonus, fever and size-up ----
 
-    (float peeler, float collider) BonusCollectingWidth()
+    static (float peeler, float collider) BonusCollectingWidth()
         => CurrentGame.isBonusLevel && ABTestManager.Instance.CounterVersion ? (BonusPeelerScale, BonusColliderScale) : (1f, 1f);
 
     void SetCollectingWidth((float peeler, float collider) w)

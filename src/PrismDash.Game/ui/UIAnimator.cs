@@ -163,13 +163,13 @@ public sealed class UIAnimator : Behaviour, IUIExitAnimation
     /// Plays the exit over speed seconds (a fading screen uses <see cref="fadeOutSpeed"/>) after delay seconds, then
     /// calls callBack. The screen stops taking input at once. With no time and no delay everything happens now.
     /// </summary>
-    public void ExecuteExitAnim(Action? callBack, float speed, float delay)
+    public void ExecuteExitAnim(Action? onComplete, float speed, float delay)
     {
         if (!(speed >= 0f)) { Log.Warning($"UIAnimator on '{Name}': exit time {speed} is not a number of seconds; exiting at once."); speed = 0f; }
         if (!(delay >= 0f)) delay = 0f;
         CancelMotion();
         // an exit asked for during another one ends when the new one does, and both callers hear of it
-        exitCallBack += callBack;
+        exitCallBack += onComplete;
         var group = cg!;
         group.Interactable = false;
         float seconds = openType == OpenType.Fade ? fadeOutSpeed : speed;

@@ -28,7 +28,7 @@ public class FrameStatsSpanTests
             Litter.Kept = new byte[LoadBytes];
             new SceneObject("Litter").AddComponent<Litter>().BytesPerFrame = 1000;
         });
-        host.Runtime.Scenes.Register("Quiet", () => new SceneObject("Nothing"));
+        host.Runtime.Scenes.Register("Quiet", () => _ = new SceneObject("Nothing"));
         return host;
     }
 

@@ -15,9 +15,9 @@ public class UIWidgetsSampleTests
             EngineSamples.Start(UIWidgetsSample.Sample, new SampleContext { Runtime = Host.Runtime, ContentDirectory = TestHosts.ContentDirectory });
             Host.Run(5);
         }
-        public RectTransform Find(string name) => Objects.FindByName(name)?.GetComponent<RectTransform>() ?? throw new InvalidOperationException("no " + name);
-        public Vector2 Centre(string name) => Find(name).ScaledScreenRect.Center;
-        public string Status => Objects.FindByName(UIWidgetsSample.StatusText)!.GetComponent<Text>()!.Value;
+        public static RectTransform Find(string name) => Objects.FindByName(name)?.GetComponent<RectTransform>() ?? throw new InvalidOperationException("no " + name);
+        public static Vector2 Centre(string name) => Find(name).ScaledScreenRect.Center;
+        public static string Status => Objects.FindByName(UIWidgetsSample.StatusText)!.GetComponent<Text>()!.Value;
         public void MoveTo(Vector2 p) { Host.Script.SetPointer(p); Host.Run(1); }
         public void Tap(string name) { MoveTo(Centre(name)); Host.Script.SetButton(0, true); Host.Run(2); Host.Script.SetButton(0, false); Host.Run(30); }
         public void Drag(Vector2 from, Vector2 to)
@@ -57,14 +57,14 @@ public class UIWidgetsSampleTests
             case "tap easy": run.Tap("DifficultyEasy"); break;
             case "tap next page": run.Tap("NextPage"); break;
             case "swipe the carousel":
-                var c = run.Centre(UIWidgetsSample.Carousel);
+                var c = Run.Centre(UIWidgetsSample.Carousel);
                 run.Drag(c + new Vector2(100, 0), c + new Vector2(-100, 0));
                 break;
             case "tap first achievement": run.Tap("Row0"); break;
             case "scroll the achievements":
-                var l = run.Centre(UIWidgetsSample.AchievementList);
+                var l = Run.Centre(UIWidgetsSample.AchievementList);
                 run.Drag(l, l + new Vector2(0, -120)); // a drag over the rows scrolls and clicks none of them
-                Assert.True(run.Find("Content").AnchoredPosition.Y > 50f);
+                Assert.True(Run.Find("Content").AnchoredPosition.Y > 50f);
                 break;
             case "type a level and go":
                 run.Tap(UIWidgetsSample.LevelField);
@@ -73,7 +73,7 @@ public class UIWidgetsSampleTests
                 break;
             case "tap plus on coins": run.Tap("Plus"); Assert.Equal("1,300", Objects.FindByName("Amount")!.GetComponent<Text>()!.Value); break;
         }
-        Assert.Equal(status, run.Status);
+        Assert.Equal(status, Run.Status);
         Assert.Empty(run.Host.LoggedErrors);
     }
 
@@ -82,19 +82,19 @@ public class UIWidgetsSampleTests
     {
         using var run = new Run();
         run.Tap(UIWidgetsSample.PlayButton);
-        Assert.Equal("Last: PLAY pressed", run.Status);
+        Assert.Equal("Last: PLAY pressed", Run.Status);
         var popup = Objects.FindByName(UIWidgetsSample.Popup)!;
         Assert.True(popup.ActiveSelf);
         run.Tap("StartButton");
-        Assert.Equal("Last: START (pop-up closed)", run.Status);
+        Assert.Equal("Last: START (pop-up closed)", Run.Status);
         Assert.False(popup.ActiveSelf);
 
         run.Tap(UIWidgetsSample.PlayButton);
-        var heart = run.Centre("HeartButton"); // under the dim background now
+        var heart = Run.Centre("HeartButton"); // under the dim background now
         run.MoveTo(heart); run.Host.Script.SetButton(0, true); run.Host.Run(2);
         Assert.True(run.Host.Runtime.Input.PointerOverUI);
         run.Host.Script.SetButton(0, false); run.Host.Run(30);
-        Assert.Equal("Last: tapped beside the pop-up", run.Status); // the dim took the tap, not the heart
+        Assert.Equal("Last: tapped beside the pop-up", Run.Status); // the dim took the tap, not the heart
         Assert.False(popup.ActiveSelf);
     }
 
@@ -102,9 +102,9 @@ public class UIWidgetsSampleTests
     public void Dragging_the_volume_slider_shows_its_value()
     {
         using var run = new Run();
-        var r = run.Find(UIWidgetsSample.VolumeSlider).ScaledScreenRect;
+        var r = Run.Find(UIWidgetsSample.VolumeSlider).ScaledScreenRect;
         run.Drag(new Vector2(r.X + r.Width * 0.7f, r.Center.Y), new Vector2(r.X + r.Width * 0.25f, r.Center.Y));
-        var slider = run.Find(UIWidgetsSample.VolumeSlider).SceneObject.GetComponent<Slider>()!;
+        var slider = Run.Find(UIWidgetsSample.VolumeSlider).SceneObject.GetComponent<Slider>()!;
         Assert.InRange(slider.Value, 22f, 28f);
         Assert.Equal($"{slider.Value:0}%", Objects.FindByName("VolumeValue")!.GetComponent<Text>()!.Value);
     }

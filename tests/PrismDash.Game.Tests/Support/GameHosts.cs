@@ -20,7 +20,7 @@ public static class GameHosts
     }
 
     /// <summary>Registers an empty scene under a name (stands in for scenes the game does not build yet).</summary>
-    public static void RegisterEmptyScene(HeadlessHost host, string name) => host.Runtime.Scenes.Register(name, () => new SceneObject(name + " marker"));
+    public static void RegisterEmptyScene(HeadlessHost host, string name) => host.Runtime.Scenes.Register(name, () => _ = new SceneObject(name + " marker"));
 
     /// <summary>A splash scene whose persistent root holds the given managers, built by addManagers, in order.</summary>
     public static void RegisterSplash(HeadlessHost host, Action<SceneObject> addManagers)

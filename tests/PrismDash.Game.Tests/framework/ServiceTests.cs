@@ -52,10 +52,10 @@ public class ServiceTests
         FabricFacade.Retailer.AddService(service);
         host.Run(5);
         Assert.Equal(0, service.updates);
-        tailor.HandleFocus(true);
+        FabricTailor.HandleFocus(true);
         host.Run(5);
         Assert.Equal(5, service.updates);
-        tailor.HandleFocus(false);
+        FabricTailor.HandleFocus(false);
         host.Run(5);
         Assert.Equal(5, service.updates);
         Assert.Equal([false, true], service.pauses);
@@ -80,9 +80,9 @@ public class ServiceTests
         var tailor = AddTailor();
         var file = Database.FilePath!;
         Assert.False(File.Exists(file));
-        tailor.HandlePause(false);
+        FabricTailor.HandlePause(false);
         Assert.False(File.Exists(file));
-        tailor.HandlePause(true);
+        FabricTailor.HandlePause(true);
         Assert.True(File.Exists(file));
     }
 

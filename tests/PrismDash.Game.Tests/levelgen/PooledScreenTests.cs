@@ -200,7 +200,7 @@ public class PooledScreenTests
     public void A_screen_that_stops_showing_while_it_leaves_still_comes_back(string how)
     {
         using var rig = new PoolRig(Entry(ScreenName, BuildScreen)).Filled();
-        rig.Host.Runtime.Scenes.Register("Next", () => new SceneObject("Next level"));
+        rig.Host.Runtime.Scenes.Register("Next", () => _ = new SceneObject("Next level"));
         var sceneCanvas = new SceneObject("Scene canvas").AddComponent<Canvas>();
         var menu = TakeOpenMenu(rig);
         menu.Root.Transform.SetParent(sceneCanvas.Transform, false);

@@ -44,7 +44,7 @@ public class AudioVolumeTests
     public void Mute_is_applied_again_after_every_scene_load()
     {
         using var rig = new AudioRig();
-        rig.Host.Runtime.Scenes.Register("Other", () => new SceneObject("marker"));
+        rig.Host.Runtime.Scenes.Register("Other", () => _ = new SceneObject("marker"));
         Prefs.SetInt("MuteToggle", 1);
         Prefs.SetFloat("SFXVolume", -10f);
         rig.System.Mixer.SetFloat("masterVol", 0f); // as if something had turned it up

@@ -114,5 +114,5 @@ public sealed class TimingShow : Behaviour
         Report("meterFeedback", meter.Feedback.Length > 0 ? meter.Feedback : nameof(SliderStopType.Normal));
     }
 
-    void Report(string key, object value) => EngineRuntime.Current.ReportValues[key] = value;
+    static void Report(string key, object value) => EngineRuntime.Current.ReportValues[key] = value;
 }

@@ -22,7 +22,7 @@ public sealed class UIImageIndicator : Behaviour
         StartRoutine(Blink(indicator));
     }
 
-    IEnumerator Blink(Image image)
+    static IEnumerator Blink(Image image)
     {
         yield return new WaitForSeconds(1f);
         yield return new WaitForSeconds(BlinkSeconds);

@@ -79,7 +79,7 @@ public sealed partial class EnvironmentGenerator
     /// The section's other colours: mustInclude first (when given), then draws excluding the primary and every colour
     /// taken, until totalCount colours are there (never more than the palette has).
     /// </summary>
-    void SetAvailableBlockColors(int totalCount, IReadOnlyList<BlockColor>? mustInclude)
+    void SetAvailableBlockColors(int totalCount, List<BlockColor>? mustInclude)
     {
         availableBlockColors.Clear();
         exclusionScratch.Clear();

@@ -13,7 +13,7 @@ public sealed partial class EnvironmentGenerator
     public const string PlatformDeceiving = "PlatformDeceiving";
 
     /// <summary>Platforms until the next colour change: a uniform integer between the level's bounds, both included.</summary>
-    int GetNextColorChangeGap()
+    static int GetNextColorChangeGap()
     {
         var difficulty = GameDifficultyManager.Instance;
         int L = CurrentGame.level;
@@ -84,7 +84,7 @@ public sealed partial class EnvironmentGenerator
     public static bool DeceivingAllowed(int level) => level >= 26 && level % 5 != 0;
 
     /// <summary>A deceiving platform: a plain one by a 30 % chance, else "PlatformDeceiving1" or "2".</summary>
-    SceneObject? GetDecievingBlock()
+    static SceneObject? GetDecievingBlock()
     {
         if (Zarn_Utilities.GetChance(30)) return TakeEnvBlock(PlatformClassic);
         return TakeEnvBlock(Rng.Range(1, 3) == 1 ? PlatformDeceiving + "1" : PlatformDeceiving + "2");

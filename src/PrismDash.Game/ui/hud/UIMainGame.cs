@@ -148,7 +148,7 @@ public sealed class UIMainGame : Behaviour, IResetToDefaults
 
     UIDynamicRichText? Float(string template, string msg, float fontSize, Vector2 offset) => Float(ScoreTextPos, template, msg, fontSize, offset);
 
-    UIDynamicRichText? Float(RectTransform? origin, string template, string msg, float fontSize, Vector2 offset)
+    static UIDynamicRichText? Float(RectTransform? origin, string template, string msg, float fontSize, Vector2 offset)
     {
         if (origin == null) return null;
         var o = ObjectPool.Instance.GetItemFromPool(Tags.GameTags.UI, template);

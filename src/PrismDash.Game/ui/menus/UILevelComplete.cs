@@ -41,7 +41,10 @@ public sealed class UILevelComplete : Behaviour, IResetToDefaults
         _lfd = lfd;
         FSMManager.Instance.ChangeGameState(EGameState.SUCCESS);
         m_UILevelBar?.Init();
+        // the format is the player's language's, looked up once a level: nothing to gain from caching it
+#pragma warning disable CA1863
         if (LevelText != null) LevelText.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, Localisation.Translate("level_complete"), lfd.levelNo);
+#pragma warning restore CA1863
         if (ScoreText != null) ScoreText.Value = BestScoreLine(lfd);
         if (CurrScoreText != null) CurrScoreText.Value = lfd.currScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (CheerText != null && cheerTexts.Count > 0) CheerText.Value = cheerTexts[Rng.Range(0, cheerTexts.Count)];
