@@ -1,7 +1,6 @@
 using System.Numerics;
 using PrismDash.Engine;
 using PrismDash.Engine.Tests.Support;
-using PrismDash.Game.Core;
 using PrismDash.Game.Elements;
 using PrismDash.Game.LevelGen;
 using PrismDash.Game.Templates;

@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Xml;
 using PrismDash.Engine;
+using PrismDash.Game.Content;
 
 namespace PrismDash.Game.Progression;
 
@@ -84,14 +85,8 @@ public sealed class XMLEncrypter : Behaviour
     // only a lone text body is cipher text
     static bool IsEncrypted(XmlElement root) => root.ChildNodes.Count == 1 && root.FirstChild is XmlText or XmlCDataSection;
 
-    /// <summary>Parses XML text with DTD processing off and no external resolution.</summary>
-    public static XmlDocument Parse(string text)
-    {
-        var doc = new XmlDocument { XmlResolver = null };
-        using var reader = XmlReader.Create(new StringReader(text), new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null });
-        doc.Load(reader);
-        return doc;
-    }
+    /// <summary>Parses XML text with DTD processing off and no external resolution (<see cref="SafeXml"/>).</summary>
+    public static XmlDocument Parse(string text) => SafeXml.Parse(text);
 
     void SaveAsset(XmlDocument doc)
     {

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Xml;
 using PrismDash.Engine;
+using PrismDash.Game.Content;
 using PrismDash.Game.Core;
-using PrismDash.Game.Progression;
 
 namespace PrismDash.Game.LevelGen.Data;
 
@@ -24,7 +24,7 @@ public static class LevelMapsXml
     {
         var maps = new Dictionary<int, LevelMap>();
         XmlDocument doc;
-        try { doc = XMLEncrypter.Parse(xml); }
+        try { doc = SafeXml.Parse(xml); }
         catch (XmlException e)
         {
             Log.Error($"{file}: the level maps could not be read ({e.Message}); no fixed maps are used");
