@@ -152,6 +152,7 @@ public sealed partial class PlayerController : Behaviour, IResetToDefaults, ICol
         kickedPieces.Clear();
         isFeverMode = false;
         CameraFollow.target = Transform;
+        LightHelper.target = Transform;
         var generator = EnvironmentGenerator.Instance;
         activeColor = generator.CurrentActiveColor;
         CalculateZMoveBySpeed();
@@ -210,6 +211,7 @@ public sealed partial class PlayerController : Behaviour, IResetToDefaults, ICol
         Transform.Position = Vector3.Zero;
         Transform.Rotation = initialRot;
         if (ReferenceEquals(CameraFollow.target, Transform)) CameraFollow.target = null;
+        if (ReferenceEquals(LightHelper.target, Transform)) LightHelper.target = null;
         Tweens.Cancel(SceneObject);
         StopDynamicBridge();
         if (rb is not null) { rb.Velocity = Vector3.Zero; rb.AngularVelocity = Vector3.Zero; }

@@ -14,6 +14,7 @@ public static class UIScreens
     public const string Tutorial = "UI_Tutorial";
     public const string SettingsMenu = "UI_SettingsMenu";
     public const string ObjectivesMenu = "UI_ObjectivesMenu";
+    public const string Cloud = "UI_Cloud";
     public const string GenericText = "UI_GenericText";
     public const string GenericText2 = "UI_GenericText2";
     public const string ComboScoreText = "UI_ComboScoreText";

@@ -19,7 +19,7 @@ public static class SideScenery
             o!.Transform.SetParent(parent, false);
             o.Transform.LocalPosition = Vector3.Zero;
             o.Transform.LocalRotation = Quaternion.Identity;
-            ground.Init(data, spline, side);
+            ground.Initialize(data, spline, side);
             grounds.Add(ground);
         }
     }

@@ -10,9 +10,9 @@ namespace PrismDash.Game.Templates;
 public static class GameIcons
 {
     const int Size = 128;
-    static Sprite? vibrate, symbols, runner;
+    static Sprite? vibrate, symbols, runner, cloud;
 
-    static GameIcons() => StaticState.Register(static () => { vibrate = null; symbols = null; runner = null; });
+    static GameIcons() => StaticState.Register(static () => { vibrate = null; symbols = null; runner = null; cloud = null; });
 
     /// <summary>A phone between two pairs of buzz marks.</summary>
     public static Sprite Vibrate => vibrate ??= Paint("vibrate", static p => p
@@ -34,6 +34,11 @@ public static class GameIcons
         .Fill(q => Sdf.Box(q, new Vector2(0f, -0.16f), new Vector2(0.48f, 0.1f), 0.04f), 0.85f)
         .Fill(q => Sdf.Box(q, new Vector2(0f, -0.42f), new Vector2(0.48f, 0.1f), 0.04f), 0.7f)
         .Fill(q => Sdf.Box(q, new Vector2(0f, -0.68f), new Vector2(0.48f, 0.1f), 0.04f), 0.85f));
+
+    /// <summary>A puffy cloud: three round puffs on a flat-bottomed base.</summary>
+    public static Sprite Cloud => cloud ??= Paint("cloud", static p => p
+        .Fill(q => Sdf.Union(Sdf.Union(Sdf.Circle(q, new Vector2(-0.42f, -0.12f), 0.3f), Sdf.Circle(q, new Vector2(0.05f, 0.12f), 0.42f)),
+            Sdf.Union(Sdf.Circle(q, new Vector2(0.5f, -0.1f), 0.3f), Sdf.Box(q, new Vector2(0.04f, -0.24f), new Vector2(0.62f, 0.18f), 0.16f)))));
 
     static Sprite Paint(string name, Func<VectorPainter, VectorPainter> draw)
         => new(name, draw(new VectorPainter(Size)).ToTexture("icon:" + name + "@" + Size));
