@@ -58,6 +58,25 @@ public sealed partial class PlayerController
     public int RowBlockCount => rowColorBlock.Count;
     public int StackPiecesForCurrentBlock => stackPiecesForCurrentBlock;
 
+    /// <summary>How tall the runner stands, world units (its head is this far above its feet).</summary>
+    public const float RunnerHeight = 2.1f;
+
+    /// <summary>Where the runner's feet are.</summary>
+    public Vector3 FeetPosition => Transform.Position;
+    /// <summary>Where the runner's head is.</summary>
+    public Vector3 HeadPosition => Transform.Position + Transform.Up * RunnerHeight;
+    /// <summary>The top of the stack: the top block's top (the head with no stack).</summary>
+    public Vector3 StackTopPosition
+    {
+        get
+        {
+            if (piecesList.Count == 0 || !Component.IsAlive(piecesList[0])) return HeadPosition;
+            var top = piecesList[0];
+            var p = top.Transform.Position + Transform.Up * top.GetPieceHeightValue();
+            return Vector3.Dot(p - HeadPosition, Transform.Up) > 0f ? p : HeadPosition;
+        }
+    }
+
     /// <summary>Height of the stack: the height values of the blocks still in it, world units.</summary>
     public float GetCurrentStackHeightValue()
     {

@@ -17,7 +17,7 @@ namespace PrismDash.Game.Player;
 /// path switchers' switchToSpline; the touch area's onDragStart; colour gates' onChangeColor; stack blocks'
 /// onCollideWithObstacle; the saved speed level's EventOnSpeedChange. Raises: the static events below.
 /// </summary>
-public sealed partial class PlayerController : Behaviour, IResetToDefaults, ICollisionHandler
+public sealed partial class PlayerController : Behaviour, IResetToDefaults, ICollisionHandler, IFramedSubject
 {
     public const float defZMove = 30f;
     public const float defEndGameZMove = 15f;

@@ -29,6 +29,8 @@ public sealed class UIMainGame : Behaviour, IResetToDefaults
     /// added to the rising one, so a quick run of pickups reads as one growing "+n" instead of a smear of "+1"s.
     /// </summary>
     public const float PlusMergeRise = 95f;
+    /// <summary>Font size of the final multiplier: the number the whole level was for, shown large.</summary>
+    public const float ImpactFontSize = 180f;
 
     public CanvasGroup? CG;
     public Text? ScoreText;
@@ -167,7 +169,7 @@ public sealed class UIMainGame : Behaviour, IResetToDefaults
     public void ProcessFinalScoreMultUX(float mult, int finalScore, Action? callback)
     {
         // under the score it multiplies, clear of the multiplier labels the camera is looking at
-        Float(ImpactTextPos ?? ScoreTextPos, UIScreens.ImpactText, "x" + mult.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture), 100f, new Vector2(0f, -200f));
+        Float(ImpactTextPos ?? ScoreTextPos, UIScreens.ImpactText, "x" + mult.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture), ImpactFontSize, new Vector2(0f, -230f));
         Tweens.ValueTo(CountOwner, 0f, 1f, 0.5f, static _ => { }).OnComplete(() =>
         {
             VibrationManager.Instance.Vibrate();
