@@ -88,11 +88,17 @@ public sealed partial class GameManager
         Safe.Invoke(onGameEnd, "GameManager.onGameEnd");
         ReturnHud();
         ProcessScoreAndReward(score, false, ShowGameOver);
-        if (Prefs.GetInt(TutorialShownPref) == 0)
-        {
-            ObjectPool.Instance.GetItemFromPool(Tags.GameTags.UI, UIScreens.Tutorial);
-            Prefs.SetInt(TutorialShownPref, 1);
-        }
+    }
+
+    /// <summary>
+    /// The first time the game is played, the tutorial shows over the main menu before the first run (not over the
+    /// score card of a lost one, where it hid the result), and the flag remembers it was seen.
+    /// </summary>
+    static void ShowTutorialOnce()
+    {
+        if (Prefs.GetInt(TutorialShownPref) != 0) return;
+        ObjectPool.Instance.GetItemFromPool(Tags.GameTags.UI, UIScreens.Tutorial);
+        Prefs.SetInt(TutorialShownPref, 1);
     }
 
     void ShowGameOver()

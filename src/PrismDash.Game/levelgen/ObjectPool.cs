@@ -319,6 +319,9 @@ public sealed class ObjectPool : Zarn_WB_Singleton<ObjectPool>, IInitCallBack
     /// <summary>True while a UI instance plays its exit animation on the way back.</summary>
     public bool IsExiting(SceneObject instance) => exiting.Contains(instance);
 
+    /// <summary>True while a UI screen other than but plays its exit on the way back (so a screen coming in can wait for it).</summary>
+    public bool IsAnyExitingBut(SceneObject? but) => exiting.Count > (but is not null && exiting.Contains(but) ? 1 : 0);
+
     /// <summary>Number of free instances of a key (0 for an unknown key).</summary>
     public int FreeCount(string tagName, string itemName)
         => itemPool.TryGetValue(tagName, out var byName) && byName.TryGetValue(itemName, out var set) ? set.Count : 0;

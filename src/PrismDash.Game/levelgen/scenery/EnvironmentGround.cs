@@ -10,7 +10,7 @@ namespace PrismDash.Game.LevelGen;
 /// along it. Its line is a copy of the platform's main spline shifted offset × side along world x and made size wide;
 /// the copy keeps the path's heights but runs straight in x from the start's to the end's, since tens of units out a
 /// bend of the path would swing the ground round so far that its pieces fold into steps. The ground piece named by
-/// the record is bent along the line, one copy per sampleDistance; the ground lies <see cref="Depth"/> below the path.
+/// the record is bent along the line (<see cref="Pieces"/> copies); the ground lies <see cref="Depth"/> below the path.
 /// Buildings and props come from the pool and go back to it when the strip does.
 /// </summary>
 public sealed class EnvironmentGround : Behaviour, IResetToDefaults
@@ -19,6 +19,12 @@ public sealed class EnvironmentGround : Behaviour, IResetToDefaults
     public const float Depth = 2.2f;
     /// <summary>Points of the straightened line the ground follows.</summary>
     public const int LinePoints = 8;
+    /// <summary>
+    /// Copies of the ground piece along a strip, whatever its length: the pieces are even cross-sections, so their
+    /// count changes nothing seen, and a fixed count lets a strip's rebuild reuse its buffers (a count that followed
+    /// the length made new ones for nearly every platform).
+    /// </summary>
+    public const int Pieces = 16;
 
     static readonly Dictionary<string, Material> materials = new(StringComparer.Ordinal);
     static EnvironmentGround() => StaticState.Register(static () => materials.Clear());
@@ -57,7 +63,7 @@ public sealed class EnvironmentGround : Behaviour, IResetToDefaults
         var names = side > 0 ? data.groundMeshes : data.rightGroundMeshes;
         var pieceName = names.Count > 0 ? names[SceneryRandom.Range(0, names.Count)] : "";
         m_Renderer.SharedMaterial = MaterialFor(data.groundMaterial);
-        m_SplineMesh.Repeat = StripLayout.GroundRepeat(length, data.sampleDistance);
+        m_SplineMesh.Repeat = Pieces;
         m_SplineMesh.SourceMesh = GroundMeshes.Get(pieceName);
         m_SplineMesh.Spline = m_Spline;
 

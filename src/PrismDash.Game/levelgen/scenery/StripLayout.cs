@@ -71,14 +71,4 @@ public static class StripLayout
         }
     }
 
-    /// <summary>Copies of the ground piece along a strip: length / sampleDistance rounded half to even, at least 1.</summary>
-    public static int GroundRepeat(float length, float sampleDistance)
-    {
-        if (!(sampleDistance > 0f) || !(length > 0f)) return 1;
-        double r = Math.Round(length / (double)sampleDistance, MidpointRounding.ToEven);
-        return (int)Math.Clamp(r, 1.0, MaxGroundPieces);
-    }
-
-    /// <summary>The most copies of the ground piece one strip bends along its line.</summary>
-    public const int MaxGroundPieces = 64;
 }

@@ -7,8 +7,9 @@ namespace PrismDash.Game.LevelGen;
 
 /// <summary>
 /// A vehicle's wheel that turns about its x axis from the start of the run: 800° a second × <see cref="dir"/> × the
-/// track's game speed, standing still while the tutorial shows. Listens to: <see cref="GameManager.onGameStart"/> and
-/// <see cref="UITutorial.onTutorialStatus"/> while enabled.
+/// track's game speed, standing still while the tutorial shows. It reads the run's state and the tutorial's rather
+/// than listening to their events: hundreds of wheels come and go with the platforms, and each subscription to a
+/// shared event copies its whole list of listeners.
 /// </summary>
 public sealed class VehicleWheels : Behaviour, IResetToDefaults
 {
@@ -20,25 +21,19 @@ public sealed class VehicleWheels : Behaviour, IResetToDefaults
     public bool canRotate;
     public Rigidbody? rb;
 
-    protected override void Awake()
-    {
-        Listen(h => GameManager.onGameStart += h, h => GameManager.onGameStart -= h, GameManager_onGameStart);
-        Listen<Action<bool>>(h => UITutorial.onTutorialStatus += h, h => UITutorial.onTutorialStatus -= h, UITutorial_onTutorialStatus);
-    }
-
-    protected override void OnEnable()
-    {
-        // a wheel taken during a run turns at once, like those already out when it began
-        if (GameManager.Exists && GameManager.Instance.isGameInProgress) canRotate = true;
-    }
-
-    void GameManager_onGameStart() => canRotate = true;
-    void UITutorial_onTutorialStatus(bool showing) => eopMult = showing ? 0f : 1f;
-
     protected override void Update()
     {
-        if (!canRotate) return;
-        float speed = EnvironmentGenerator.Exists ? EnvironmentGenerator.Instance.gameSpeed : 1f;
+        // from the start of the run (a wheel taken during one turns at once, like those already out when it began)
+        // the track's generator runs from the start of the run (the known instance: no search of the scenes a frame)
+        if (!EnvironmentGenerator.Exists) return;
+        var generator = EnvironmentGenerator.Instance;
+        if (!canRotate)
+        {
+            if (!generator.isStarted) return;
+            canRotate = true;
+        }
+        eopMult = UITutorial.IsShowing ? 0f : 1f;
+        float speed = generator.gameSpeed;
         float degrees = eopMult * Time.DeltaTime * dir * DegreesPerSecond * speed;
         Transform.LocalRotation *= Quat.Euler(degrees, 0f, 0f);
     }

@@ -31,14 +31,40 @@ internal static class GroundPieces
         ("GroundSand", [new(-0.5f, 0f, 0.92f), new(-0.3f, 0.5f, 1f), new(-0.12f, 0f, 0.9f), new(0.1f, 0.8f, 1f), new(0.32f, 0.1f, 0.92f), new(0.5f, 0.4f, 1f)]),
     ];
 
+    /// <summary>
+    /// Points every section is brought up to (by splitting its longest faces), so every piece has the same number of
+    /// vertices: a strip that changes kind with the level reuses its buffers.
+    /// </summary>
+    public const int SectionPoints = 8;
+
     /// <summary>Registers every kind and its mirror.</summary>
     public static void RegisterAll()
     {
-        foreach (var (name, section) in Kinds)
+        foreach (var (name, raw) in Kinds)
         {
+            var section = Padded(raw);
             GroundMeshes.Register(name, Sweep(name, section, mirror: false));
             GroundMeshes.Register(name + MirroredSuffix, Sweep(name + MirroredSuffix, section, mirror: true));
         }
+    }
+
+    // the longest face split in two (same slope, same shade) until the section has SectionPoints points
+    static P[] Padded(P[] section)
+    {
+        var pts = new List<P>(section);
+        while (pts.Count < SectionPoints)
+        {
+            int longest = 0;
+            float best = -1f;
+            for (int i = 0; i + 1 < pts.Count; i++)
+            {
+                float d = MathF.Abs(pts[i + 1].X - pts[i].X) + MathF.Abs(pts[i + 1].Y - pts[i].Y);
+                if (d > best) { best = d; longest = i; }
+            }
+            var a = pts[longest]; var b = pts[longest + 1];
+            pts.Insert(longest + 1, new P((a.X + b.X) * 0.5f, (a.Y + b.Y) * 0.5f, a.Shade));
+        }
+        return [.. pts];
     }
 
     /// <summary>The names registered (both sides of every kind).</summary>

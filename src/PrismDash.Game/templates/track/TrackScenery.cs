@@ -21,8 +21,8 @@ public static class TrackScenery
     /// <summary>Cells across the sea's wave grid and its width, world units (beyond the fog's end it is never seen).</summary>
     public const int SeaCells = 40;
     public const float SeaSize = 1200f;
-    /// <summary>How far ahead of the camera the clouds are put up, world units.</summary>
-    public const float CloudsAhead = 45f;
+    /// <summary>How far ahead of the camera the clouds are put up, and how high their anchor rides (the creator adds its own 15 and each cloud −7 to 15), world units: high enough that no cloud drifts through the camera's view of the track.</summary>
+    public const float CloudsAhead = 45f, CloudsHeight = 14f;
 
     public static void Build()
     {
@@ -54,7 +54,9 @@ public static class TrackScenery
         sea.AddComponent<WaterFollower>();
 
         var clouds = new SceneObject("CloudAnchor");
-        clouds.AddComponent<FollowBelow>().ahead = CloudsAhead;
+        var cloudFollow = clouds.AddComponent<FollowBelow>();
+        cloudFollow.ahead = CloudsAhead;
+        cloudFollow.height = CloudsHeight;
         var creator = new SceneObject("Clouds");
         creator.Transform.SetParent(clouds.Transform, false);
         creator.AddComponent<CloudCreator>();
@@ -81,7 +83,7 @@ public static class TrackScenery
     {
         public float depth;
         public float skyDistance;
-        public float ahead;
+        public float ahead, height;
         public float snap;
 
         protected override void LateUpdate()
@@ -91,7 +93,7 @@ public static class TrackScenery
             var p = cam.Transform.Position;
             if (ahead > 0f)
             {
-                Transform.Position = new Vector3(0f, 0f, p.Z + ahead);
+                Transform.Position = new Vector3(0f, height, p.Z + ahead);
                 return;
             }
             if (skyDistance <= 0f)

@@ -100,12 +100,4 @@ public class StripLayoutTests
         Assert.Equal(StripLayout.MaxSpotsPerWalk, Buildings(data, 1000f).Count);
         Assert.Equal(StripLayout.MaxSpotsPerWalk, Props(data, 1000f).Count);
     }
-
-    [Theory]
-    [InlineData(45f, 10f, 4)]   // 4.5 rounds to the even 4
-    [InlineData(55f, 10f, 6)]   // 5.5 rounds to the even 6
-    [InlineData(3f, 10f, 1)]    // never fewer than one piece
-    [InlineData(60f, 0f, 1)]    // no sample distance: one piece
-    public void The_ground_piece_repeats_once_per_sample_distance_rounded_half_to_even(float length, float sample, int pieces)
-        => Assert.Equal(pieces, StripLayout.GroundRepeat(length, sample));
 }
