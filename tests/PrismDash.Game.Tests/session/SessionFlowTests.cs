@@ -53,6 +53,23 @@ public class SessionFlowTests
         Assert.Empty(GameHosts.Problems(host));
     }
 
+    [Fact]
+    public void The_tutorial_shows_over_the_first_main_menu_before_any_run_and_never_over_a_lost_runs_score_card()
+    {
+        var dir = Engine.Tests.Support.TestHosts.TempDir();
+        using (var host = SessionHosts.AtMainMenu(dir))
+        {
+            Assert.NotNull(SessionHosts.Shown(UIScreens.Tutorial));
+            SessionHosts.Shown(UIScreens.Tutorial)!.GetComponent<UITutorial>()!.CloseMenu();
+            host.Run(40);
+            StartRun(host);
+            GameManager.Instance.CheckForEndOrContinue(GameManager.DefeatDelaySeconds);
+            Assert.True(host.RunUntil(() => SessionHosts.Shown(UIScreens.GameOver) is not null, 600));
+            Assert.Null(SessionHosts.Shown(UIScreens.Tutorial));
+        }
+        using (SessionHosts.AtMainMenu(dir)) Assert.Null(SessionHosts.Shown(UIScreens.Tutorial)); // seen once, for good
+    }
+
     [Theory]
     [InlineData(37, true)]
     [InlineData(0, false)]   // "+0" is shown, but no coins fly for it
