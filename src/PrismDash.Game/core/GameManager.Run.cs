@@ -166,13 +166,46 @@ public sealed partial class GameManager
         var data = GameDataManager.Instance;
         int level = data.GetPlayerLevel();
         var details = new LevelFinishDetails(level, true, ScoringSystem.Instance.SessionScore, data.GetHighscore());
-        var screen = ObjectPool.Instance.GetItemFromPool(Tags.GameTags.UI, UIScreens.LevelComplete);
-        screen?.GetComponent<UILevelComplete>()?.Init(details);
+        if (CurrentGame.isBossLevel) ShowBossDefeat(details);
+        else ShowLevelComplete(details);
         Safe.Invoke(onLevelFinished, level, "GameManager.onLevelFinished");
         StageManager.Instance.OnLevelComplete();
         ScoringSystem.Instance.EndSession();
         sessionEndedForRun = true;
     }
+
+    static void ShowLevelComplete(LevelFinishDetails details)
+    {
+        var screen = ObjectPool.Instance.GetItemFromPool(Tags.GameTags.UI, UIScreens.LevelComplete);
+        screen?.GetComponent<UILevelComplete>()?.Init(details);
+    }
+
+    /// <summary>
+    /// A boss beaten: "UI_BossDefeat" first ("BOSS DEFEATED!", the level's score, the ribbon and a cheer), then, once
+    /// its count is over, the card goes and the level-complete screen comes in after it. It pays no coins: a won
+    /// level's score is recorded, not paid.
+    /// </summary>
+    static void ShowBossDefeat(LevelFinishDetails details)
+    {
+        var card = ObjectPool.Instance.GetItemFromPool(Tags.GameTags.UI, UIScreens.BossDefeat);
+        var panel = card?.GetComponent<UIScoreCoins>();
+        if (panel is null) { ShowLevelComplete(details); return; }
+        var coins = new ScoreCoinsDetails
+        {
+            ScoreText = BossDefeatedText + "\n" + details.currScore,
+            CoinsText = "",
+            isBossDefeat = true,
+            onAnimCompleteCB = () =>
+            {
+                if (SceneObject.IsAlive(card) && !ObjectPool.Instance.IsFree(card!) && !ObjectPool.Instance.IsExiting(card!)) ObjectPool.Instance.ReturnItemToPool(card);
+                ShowLevelComplete(details);
+            },
+        };
+        panel.Init(coins, false);
+    }
+
+    /// <summary>The boss card's headline.</summary>
+    public const string BossDefeatedText = "BOSS DEFEATED!";
 
     /// <summary>Reloads "MainLevel" behind the loading screen (the level number moved on only if the level was won).</summary>
     public void LoadNextLevel(bool success)

@@ -70,6 +70,42 @@ public class SessionFlowTests
         using (SessionHosts.AtMainMenu(dir)) Assert.Null(SessionHosts.Shown(UIScreens.Tutorial)); // seen once, for good
     }
 
+    [Fact]
+    public void A_beaten_boss_shows_its_victory_card_first_and_the_level_complete_screen_only_once_the_card_has_gone()
+    {
+        using var host = SessionHosts.AtMainMenu();
+        StartRun(host);
+        ScoringSystem.Instance.IncreaseScore(240, false, false);
+        CurrentGame.isBossLevel = true;
+        long coins = SessionHosts.Coins;
+        GameManager.Instance.LevelFinished();
+        host.Run(30);
+        var card = SessionHosts.Shown(UIScreens.BossDefeat)!.GetComponent<UIScoreCoins>()!;
+        Assert.Equal(GameManager.BossDefeatedText + "\n240", card.ScoreText!.Value);
+        Assert.True(card.NewHighScoreFX!.ActiveSelf);
+        Assert.Null(SessionHosts.Shown(UIScreens.LevelComplete));
+        Assert.True(host.RunUntil(() => SessionHosts.Shown(UIScreens.LevelComplete) is not null, 300));
+        Assert.True(host.RunUntil(() => SessionHosts.Shown(UIScreens.BossDefeat) is null, 60), "the victory card stayed under the level-complete screen");
+        Assert.Equal(coins, SessionHosts.Coins); // a won level records its score; the card pays nothing
+        Assert.Empty(GameHosts.Problems(host));
+    }
+
+    [Fact]
+    public void The_records_card_opens_once_from_the_menu_shows_the_statistics_and_closes()
+    {
+        using var host = SessionHosts.AtMainMenu();
+        GameStatistics.Instance.GetGameStat(GameStatistics.HIGHSCORE)!.statCount = 4321;
+        GameManager.Instance.OpenObjectivesMenu();
+        GameManager.Instance.OpenObjectivesMenu();
+        host.Run(30);
+        var card = SessionHosts.Shown(UIScreens.ObjectivesMenu)!;
+        Assert.Single(ObjectPool.Instance.PoolItemReferences, o => o.Name == UIScreens.ObjectivesMenu && !ObjectPool.Instance.IsFree(o));
+        Assert.Contains(card.GetComponentsInChildren<UIStatValue>(), v => v.StatID == GameStatistics.HIGHSCORE && v.Value!.Value == "4321");
+        UIObjectivesMenu.CloseMenu();
+        Assert.True(host.RunUntil(() => SessionHosts.Shown(UIScreens.ObjectivesMenu) is null, 60));
+        Assert.Empty(GameHosts.Problems(host));
+    }
+
     [Theory]
     [InlineData(37, true)]
     [InlineData(0, false)]   // "+0" is shown, but no coins fly for it

@@ -32,6 +32,7 @@ public static class MainMenuTemplate
         clouds.SceneObject.AddComponent<UICloudCreator>();
         ScreenKit.CoinPill(t, "Coins", new Vector2(0f, 1f), new Vector2(215, -140));
         var settings = ScreenKit.RoundButton(t, "Settings", IconFactory.Get(IconKind.Gear), ScreenKit.Pill, new Vector2(1f, 1f), new Vector2(-120, -140), 140f);
+        var records = ScreenKit.RoundButton(t, "Records", IconFactory.Get(IconKind.Trophy), ScreenKit.Pill, new Vector2(0f, 1f), new Vector2(120, -290), 120f);
 
         var title = ScreenKit.Title(ScreenKit.At(t, "LevelText", new Vector2(0.5f, 1f), new Vector2(0, -370), new Vector2(1000, 220)), "LEVEL 1", 170f);
         ScreenKit.PopIn(title.SceneObject, 0.1f);
@@ -66,6 +67,7 @@ public static class MainMenuTemplate
         menu.m_BossLevelTxt = boss.SceneObject;
         menu.PlayArea = play;
         menu.SettingsButton = settings;
+        menu.ObjectivesButton = records;
         return root;
     }
 }

@@ -22,6 +22,8 @@ public sealed class UIMainMenu : Behaviour, IResetToDefaults
     /// <summary>The full-screen start gesture.</summary>
     public Button? PlayArea;
     public Button? SettingsButton;
+    /// <summary>Opens the player's records ("UI_ObjectivesMenu").</summary>
+    public Button? ObjectivesButton;
     bool m_CanStart;
     CanvasGroup? canvasGroup;
     FSMManager? m_FSMManager;
@@ -35,6 +37,7 @@ public sealed class UIMainMenu : Behaviour, IResetToDefaults
         m_FSMManager = FSMManager.Instance;
         if (PlayArea is { } playArea) Listen(h => playArea.Clicked += h, h => playArea.Clicked -= h, PlayGame);
         if (SettingsButton is { } settingsButton) Listen(h => settingsButton.Clicked += h, h => settingsButton.Clicked -= h, OpenSettingsMenu);
+        if (ObjectivesButton is { } objectives) Listen(h => objectives.Clicked += h, h => objectives.Clicked -= h, static () => GameManager.Instance.OpenObjectivesMenu());
         Listen(h => BossController.EventOnApparitionComplete += h, h => BossController.EventOnApparitionComplete -= h, AllowStart);
     }
 
