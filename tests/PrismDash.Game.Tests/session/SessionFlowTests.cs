@@ -161,6 +161,8 @@ public class SessionFlowTests
         Assert.True(host.RunUntil(() => SessionHosts.Shown(UIScreens.LevelComplete) is not null, 600));
         var screen = SessionHosts.Shown(UIScreens.LevelComplete)!.GetComponent<UILevelComplete>()!;
         Assert.Equal(new LevelFinishDetails(1, true, 12, 0), screen.Details);
+        // the run beat the best: no best-score line, the ribbon in its place
+        Assert.Equal(("", true), (screen.ScoreText!.Value, screen.NewBestBadge!.ActiveSelf));
         Assert.Equal(EGameState.SUCCESS, FSMManager.Instance.CurrentGameState);
         Assert.Equal(2, GameDataManager.Instance.GetPlayerLevel());
         Assert.Equal(12, GameDataManager.Instance.GetHighscore()); // the won run's score is recorded when its session ends
