@@ -21,10 +21,10 @@ public sealed class EnvironmentGround : Behaviour, IResetToDefaults
     public const int LinePoints = 8;
     /// <summary>
     /// Copies of the ground piece along a strip, whatever its length: the pieces are even cross-sections, so their
-    /// count changes nothing seen, and a fixed count lets a strip's rebuild reuse its buffers (a count that followed
-    /// the length made new ones for nearly every platform).
+    /// count changes nothing seen but how finely the strip follows a slope, and a fixed count lets a strip's rebuild
+    /// reuse its buffers (a count that followed the length made new ones for nearly every platform).
     /// </summary>
-    public const int Pieces = 16;
+    public const int Pieces = 8;
 
     static readonly Dictionary<string, Material> materials = new(StringComparer.Ordinal);
     static EnvironmentGround() => StaticState.Register(static () => materials.Clear());

@@ -46,6 +46,23 @@ public static class SideScenery
         return art;
     }
 
+    /// <summary>Free buildings and props a level's scenery set is given ahead (each of its templates), made at the level's load.</summary>
+    public const int ReservedPerTemplate = 28;
+
+    /// <summary>
+    /// Makes sure the pool holds <see cref="ReservedPerTemplate"/> free instances of every building and prop the set
+    /// stands, so laying its strips in play takes them rather than making them.
+    /// </summary>
+    public static void Reserve(EnvironmentData? data)
+    {
+        if (data is null || !ObjectPool.Exists) return;
+        var pool = ObjectPool.Instance;
+        var tag = Tags.GetTagFor(Tags.GameTags.EnvBlock);
+        foreach (var pattern in data.buildingPatterns)
+            foreach (var b in pattern.m_Buildings) pool.Reserve(tag, b.template.name, ReservedPerTemplate);
+        foreach (var p in data.propsTemplates) pool.Reserve(tag, p.template.name, ReservedPerTemplate);
+    }
+
     /// <summary>Hands back every object of list that is still out (the level loader's bulk return may have taken some), then clears it.</summary>
     public static void ReturnAll(List<SceneObject> list)
     {

@@ -73,8 +73,7 @@ internal static class GroundPieces
         get { foreach (var (name, _) in Kinds) { yield return name; yield return name + MirroredSuffix; } }
     }
 
-    // the section swept from z 0 to 1 (flat faces between its points), its two outer walls down to the slab's bottom,
-    // the bottom and both end caps
+    // the section swept from z 0 to 1 (flat faces between its points) and its two outer walls down to the slab's bottom
     static Mesh Sweep(string name, P[] section, bool mirror)
     {
         var pts = new P[section.Length];
@@ -104,13 +103,7 @@ internal static class GroundPieces
         var first = pts[0]; var last = pts[^1];
         Quad(new(first.X, bottom, 0f), new(first.X, bottom, 1f), new(first.X, first.Y, 1f), new(first.X, first.Y, 0f), -Vector3.UnitX, 0.62f);
         Quad(new(last.X, last.Y, 0f), new(last.X, last.Y, 1f), new(last.X, bottom, 1f), new(last.X, bottom, 0f), Vector3.UnitX, 0.62f);
-        Quad(new(last.X, bottom, 0f), new(last.X, bottom, 1f), new(first.X, bottom, 1f), new(first.X, bottom, 0f), -Vector3.UnitY, 0.5f);
-        foreach (float z in new[] { 0f, 1f })
-            for (int i = 0; i + 1 < pts.Length; i++)
-            {
-                var a = pts[i]; var b = pts[i + 1];
-                Quad(new(a.X, bottom, z), new(a.X, a.Y, z), new(b.X, b.Y, z), new(b.X, bottom, z), z == 0f ? -Vector3.UnitZ : Vector3.UnitZ, 0.62f);
-            }
+        // no bottom and no end caps: the camera never looks up at the ground, and the pieces meet end to end
         var m = new Mesh(name);
         m.Set(v.ToArray(), idx.ToArray(), n.ToArray(), null, c.ToArray());
         // faces are given corner by corner; their winding is made to agree with the normals given
