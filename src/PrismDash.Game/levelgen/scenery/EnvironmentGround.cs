@@ -49,6 +49,14 @@ public sealed class EnvironmentGround : Behaviour, IResetToDefaults
         var o = new SceneObject("GroundLine");
         o.Transform.SetParent(Transform, false);
         m_Spline = o.AddComponent<Spline>();
+        // the strip's buffers are made with the strip (at the pool's fill), every ground piece having as many vertices
+        // as the others: laying it in play then fills them rather than growing them
+        if (m_SplineMesh is null || GroundMeshes.AnyRegistered() is not { } piece) return;
+        for (int i = 0; i < LinePoints; i++) linePoints[i] = new SplinePoint(new Vector3(0f, 0f, i), 1f);
+        m_Spline.SetPoints(linePoints);
+        m_SplineMesh.Repeat = Pieces;
+        m_SplineMesh.SourceMesh = piece;
+        m_SplineMesh.Spline = m_Spline;
     }
 
     /// <summary>Lays the strip along spline on side x (+1 right, −1 left) from the level's scenery record.</summary>

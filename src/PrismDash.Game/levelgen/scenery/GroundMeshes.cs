@@ -18,6 +18,13 @@ public static class GroundMeshes
     /// <summary>Makes name stand for mesh (a later registration replaces an earlier one).</summary>
     public static void Register(string name, Mesh mesh) => meshes[name] = mesh;
 
+    /// <summary>A registered piece (the first), or null when none is: what a new strip builds its buffers with.</summary>
+    public static Mesh? AnyRegistered()
+    {
+        foreach (var m in meshes.Values) return m;
+        return null;
+    }
+
     /// <summary>True when a mesh is registered under name.</summary>
     public static bool Has(string name) => meshes.ContainsKey(name);
 

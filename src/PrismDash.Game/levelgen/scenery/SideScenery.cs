@@ -47,7 +47,9 @@ public static class SideScenery
     }
 
     /// <summary>Free buildings and props a level's scenery set is given ahead (each of its templates), made at the level's load.</summary>
-    public const int ReservedPerTemplate = 28;
+    public const int ReservedPerTemplate = 48;
+    /// <summary>Free ground strips a level is given ahead: two a platform, ten platforms ahead and a few behind.</summary>
+    public const int ReservedStrips = 32;
 
     /// <summary>
     /// Makes sure the pool holds <see cref="ReservedPerTemplate"/> free instances of every building and prop the set
@@ -58,6 +60,7 @@ public static class SideScenery
         if (data is null || !ObjectPool.Exists) return;
         var pool = ObjectPool.Instance;
         var tag = Tags.GetTagFor(Tags.GameTags.EnvBlock);
+        pool.Reserve(tag, PlatformV2.EnviroMainMesh, ReservedStrips);
         foreach (var pattern in data.buildingPatterns)
             foreach (var b in pattern.m_Buildings) pool.Reserve(tag, b.template.name, ReservedPerTemplate);
         foreach (var p in data.propsTemplates) pool.Reserve(tag, p.template.name, ReservedPerTemplate);

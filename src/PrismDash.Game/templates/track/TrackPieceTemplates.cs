@@ -32,6 +32,8 @@ public static class TrackPieceTemplates
     public static void RegisterAll(TemplateRegistry templates)
     {
         foreach (var (name, _, build) in All) templates.Register(Folder + name, build);
+        // the arena is made on the boss level's run, not at start-up: its mesh is built now, not in play
+        _ = ArenaMesh;
     }
 
     static SceneObject Root(string name, string tag) => new(name) { Tag = tag };
