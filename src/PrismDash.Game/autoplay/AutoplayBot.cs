@@ -117,6 +117,7 @@ public sealed class AutoplayBot : Behaviour
         Release();
         if (Time.UnscaledTime < nextPressTime) return;
         if (TapControl(UIScreens.Tutorial, null)) return;
+        if (TapControl(UIScreens.OfflineRewardMenu, static o => o.GetComponent<UIOfflineRewardMenu>()?.m_CollectButton)) return;
         if (TapControl(UIScreens.GameOver, static o => o.GetComponent<UIGameOver>()?.RestartButton)) return;
         if (TapControl(UIScreens.LevelComplete, static o => o.GetComponent<UILevelComplete>()?.ContinueButton)) return;
         if (FSMManager.Instance.CurrentGameState == EGameState.MENU && TapMenu()) return;

@@ -26,6 +26,7 @@ public static class GameBoot
         PlayerTemplates.Register(templates);
         EndRunTemplates.Register(templates);
         BossTemplates.Register(templates);
+        EconomyTemplates.Register(templates);
     }
 
     public static void Install(EngineRuntime runtime, GameLaunch launch)
