@@ -61,7 +61,7 @@ public partial class CommandLineTests
         { "--list-samples", "list-samples" },
         { "--fixed-step --screenshot s.png", "screenshot=s.png fixed-step" },
         { "--clock-offset 10800", "clock-offset=10800" },
-        { "--clock-offset -3600.5", "clock-offset=-3600.5" },
+        { "--clock-offset 0.5", "clock-offset=0.5" },
         { "--cheats", "cheats" },
         { "--verbose", "verbose" },
         { "--help", "help" },
@@ -144,6 +144,10 @@ public partial class CommandLineTests
         Assert.Equal(covered.Order(), listed.Order());
         foreach (var option in listed) Assert.Contains(option, output);
     }
+
+    [Fact]
+    public void The_clock_can_be_moved_back_as_well_as_on()
+        => Assert.Equal(-3600.5, CommandLine.Parse(["--clock-offset", "-3600.5"]).ClockOffsetSeconds);
 
     [Fact]
     public void List_samples_names_every_sample_and_exits_0()
