@@ -24,5 +24,10 @@ public static class EconomyTemplates
     public static void Register(TemplateRegistry templates)
     {
         templates.Register(OfflineRewardMenu, OfflineRewardTemplate.Build);
+        templates.Register(TemplatePaths.UI + UISystem.InfoNotification, PopUpTemplates.TopBanner);
+        templates.Register(TemplatePaths.UI + UISystem.InfoNotificationMiddle, PopUpTemplates.MiddleBanner);
+        templates.Register(TemplatePaths.UI + UISystem.InfoPopUp, PopUpTemplates.InfoPopUp);
+        templates.Register(TemplatePaths.UI + UISystem.ConfirmMenu, PopUpTemplates.ConfirmMenu);
+        templates.Register(TemplatePaths.UI + UISystem.GenericLoadingDisplay, PopUpTemplates.GenericLoading);
     }
 }
