@@ -166,12 +166,12 @@ public sealed class AutoplayBot : Behaviour
         finger.Down = false;
     }
 
-    // the main menu starts on a press anywhere outside its buttons: below the middle of the screen
+    // the main menu starts on a press anywhere outside its buttons: just above the middle, clear of the upgrade cards
     bool TapMenu()
     {
         var menu = Shown(UIScreens.MainMenu);
         if (menu is null || menu.GetComponent<CanvasGroup>() is not { Alpha: 1f, Interactable: true }) return false;
-        Tap(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.6f));
+        Tap(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.45f));
         return true;
     }
 
