@@ -169,4 +169,26 @@ public class UpgradeTablesTests
         }
         finally { System.Globalization.CultureInfo.CurrentCulture = saved; }
     }
+
+    [Fact]
+    public void The_authored_tables_load_cleanly_and_the_built_in_fallbacks_price_as_they_do()
+    {
+        using var host = Engine.Tests.Support.TestHosts.Headless();
+        var authored = UpgradeContent.Load(Support.GameHosts.ContentDirectory);
+        Assert.DoesNotContain(host.Runtime.LogSink.Entries, e => e.Level != Engine.LogLevel.Info);
+        var builtIn = new UpgradeContent();
+        var pairs = new (UpgradeData a, UpgradeData b)[]
+        {
+            (authored.KickForce.m_KickForceData, builtIn.KickForce.m_KickForceData),
+            (authored.Speed.m_SpeedDataShorterLevels, builtIn.Speed.m_SpeedDataShorterLevels),
+            (authored.MultiplierDetails, builtIn.MultiplierDetails),
+            (authored.OfflineEarnings, builtIn.OfflineEarnings),
+        };
+        foreach (var (a, b) in pairs)
+        {
+            Assert.Equal((a.baseValue, a.incrementValue), (b.baseValue, b.incrementValue));
+            for (int level = 1; level <= 60; level++)
+                Assert.Equal(a.upgradeCostData.GetNextLevelUpgradeCost(level), b.upgradeCostData.GetNextLevelUpgradeCost(level));
+        }
+    }
 }

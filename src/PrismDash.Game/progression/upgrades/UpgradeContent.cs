@@ -35,17 +35,17 @@ public sealed class UpgradeContent
         KickPhysics = ContentFileLoader.Load(contentDirectory, KickPhysicsFile, UpgradeDataJsonContext.Default.KickPhysicsData, static () => new KickPhysicsData()).Value,
     };
 
-    /// <summary>The price curve every built-in table uses: 60 coins, then +35 % a level, +20 % from 1,000, +12 % from 10,000.</summary>
-    public static UpgradeCostData BuiltInCost() => new()
+    /// <summary>The authored price curve (README.md in content/upgrades): from baseCost, +30 % a level, +20 % from 200, +12 % from 2,000, +8 % from 20,000.</summary>
+    public static UpgradeCostData BuiltInCost(int baseCost) => new()
     {
-        m_BaseCost = 60,
-        m_UpgradeCostMultipliers = [new(0f, 0.35f), new(1000f, 0.2f), new(10000f, 0.12f)],
+        m_BaseCost = baseCost,
+        m_UpgradeCostMultipliers = [new(0f, 0.3f), new(200f, 0.2f), new(2000f, 0.12f), new(20000f, 0.08f)],
     };
 
     /// <summary>A kick of force 4 rising 0.1 a level, a little faster every fifth level (both tables).</summary>
     public static KickForceTables BuiltInKickForce()
     {
-        static KickForceData Table() => new() { baseValue = 4f, incrementValue = 0.1f, step = 5, levelFactorIncrement = 1, upgradeCostData = BuiltInCost() };
+        static KickForceData Table() => new() { baseValue = 4f, incrementValue = 0.1f, step = 5, levelFactorIncrement = 1, upgradeCostData = BuiltInCost(25) };
         var t = new KickForceTables { m_KickForceData = Table(), m_KickForceDataMaigcSauce = Table() };
         t.OnLoaded(new ContentCheck("built-in kick force"), "");
         return t;
@@ -58,7 +58,7 @@ public sealed class UpgradeContent
         {
             baseValue = 4f, incrementValue = 1f, step = 5, levelFactorIncrement = 1,
             m_CurveValue = Curve.Linear(0f, 4f, 1f, 24f), platformLength = 6f, scoreMultiplierBaseCount = 8,
-            upgradeCostData = BuiltInCost(),
+            upgradeCostData = BuiltInCost(30),
         };
         d.OnLoaded(new ContentCheck("built-in multiplier details"), "");
         return d;
@@ -67,19 +67,19 @@ public sealed class UpgradeContent
     /// <summary>Speed factor 1 at level 1 to 1.4 at level 50 (both tables).</summary>
     public static SpeedTables BuiltInSpeed()
     {
-        static SpeedData Table() => new() { baseValue = 1f, maxSpeed = 1.4f, upgradeCostData = BuiltInCost() };
+        static SpeedData Table() => new() { baseValue = 1f, maxSpeed = 1.4f, upgradeCostData = BuiltInCost(20) };
         var t = new SpeedTables { m_SpeedData = Table(), m_SpeedDataShorterLevels = Table() };
         t.OnLoaded(new ContentCheck("built-in speed"), "");
         return t;
     }
 
-    /// <summary>100 coins an hour rising 20 a level, for at most 3 hours away.</summary>
+    /// <summary>20 coins an hour rising 5 a level (times the level factor), for at most 3 hours away.</summary>
     public static OfflineEarningsData BuiltInOfflineEarnings()
     {
         var d = new OfflineEarningsData
         {
-            baseValue = 100f, incrementValue = 20f, rvTimer = 6, rvMultiplier = 3, m_MaxOfflineRewardsTime = 3 * 3600,
-            upgradeCostData = BuiltInCost(),
+            baseValue = 20f, incrementValue = 5f, rvTimer = 6, rvMultiplier = 3, m_MaxOfflineRewardsTime = 3 * 3600,
+            upgradeCostData = BuiltInCost(35),
         };
         d.OnLoaded(new ContentCheck("built-in offline earnings"), "");
         return d;
