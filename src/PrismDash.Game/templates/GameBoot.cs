@@ -32,6 +32,7 @@ public static class GameBoot
     public static void Install(EngineRuntime runtime, GameLaunch launch)
     {
         Database.ContentDirectory = launch.ContentDirectory;
+        UI.UICheatMenu.IsAvailable = launch.Cheats;
         Localisation.Load(launch.ContentDirectory);
         GameLayers.ConfigureCollisions();
         var templates = runtime.Templates;

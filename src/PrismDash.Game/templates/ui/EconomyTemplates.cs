@@ -29,5 +29,11 @@ public static class EconomyTemplates
         templates.Register(TemplatePaths.UI + UISystem.InfoPopUp, PopUpTemplates.InfoPopUp);
         templates.Register(TemplatePaths.UI + UISystem.ConfirmMenu, PopUpTemplates.ConfirmMenu);
         templates.Register(TemplatePaths.UI + UISystem.GenericLoadingDisplay, PopUpTemplates.GenericLoading);
+        templates.Register(TemplatePaths.UI + Progression.SocialPlatformManager.AchievementsMenu, SocialTemplates.Achievements);
+        templates.Register(TemplatePaths.UI + Progression.SocialPlatformManager.LeaderboardMenu, SocialTemplates.Leaderboard);
+        templates.Register(TemplatePaths.UI + UICheatMenu.PoolName, DebugAndOfferTemplates.CheatMenu);
+        templates.Register(TemplatePaths.UI + UIContinueGameMenu.PoolName, DebugAndOfferTemplates.ContinueMenu);
+        templates.Register(TemplatePaths.UI + UILevelStartMenu.PoolName, DebugAndOfferTemplates.LevelStart);
+        templates.Register(TemplatePaths.UI + Services.UIGemsIAPMenu.PoolName, DebugAndOfferTemplates.GemsShop);
     }
 }
