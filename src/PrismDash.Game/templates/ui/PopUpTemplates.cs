@@ -12,7 +12,7 @@ namespace PrismDash.Game.Templates;
 public static class PopUpTemplates
 {
     /// <summary>"UI_InfoNotification": a dark pill that slides down from the top edge.</summary>
-    public static SceneObject TopBanner() => Banner(UISystem.InfoNotification, new Vector2(0.5f, 1f), new Vector2(0, -330), AnimationType.FromTop);
+    public static SceneObject TopBanner() => Banner(UISystem.InfoNotification, new Vector2(0.5f, 1f), new Vector2(0, -300), AnimationType.FromTop);
 
     /// <summary>"UI_InfoNotificationMiddle": the same card, grown in at the middle of the screen.</summary>
     public static SceneObject MiddleBanner() => Banner(UISystem.InfoNotificationMiddle, new Vector2(0.5f, 0.5f), new Vector2(0, 200), AnimationType.ScaleSmalToBig);
@@ -50,6 +50,7 @@ public static class PopUpTemplates
         var popUp = root.AddComponent<UIPopUpHelper>();
         popUp.InfoText = message;
         popUp.PopUpTitle = title;
+        popUp.TitleBar = title.Transform.Parent!.SceneObject;
         popUp.OptionalIcon = icon;
         popUp.OkButton = ok;
         popUp.CancelButton = close;

@@ -18,6 +18,8 @@ public sealed class UIPopUpHelper : Behaviour, IResetToDefaults
 
     public Text? InfoText;
     public Text? PopUpTitle;
+    /// <summary>What carries the title (hidden while the title is empty).</summary>
+    public SceneObject? TitleBar;
     public Image? OptionalIcon;
     public Button? OkButton;
     public Button? CancelButton;
@@ -60,8 +62,14 @@ public sealed class UIPopUpHelper : Behaviour, IResetToDefaults
     /// <summary>The same with a title.</summary>
     public void Initialize(string message, string title, Action<bool> onConfirmAction)
     {
-        if (PopUpTitle != null) PopUpTitle.Value = title;
+        SetTitle(title);
         Initialize(message, onConfirmAction);
+    }
+
+    void SetTitle(string title)
+    {
+        if (PopUpTitle != null) PopUpTitle.Value = title;
+        TitleBar?.SetActive(title.Length > 0);
     }
 
     /// <summary>The same with a title and an icon.</summary>
@@ -125,7 +133,7 @@ public sealed class UIPopUpHelper : Behaviour, IResetToDefaults
         flag = false;
         isConfirm = false;
         confirmCallback = null;
-        if (PopUpTitle != null) PopUpTitle.Value = defaultTitle;
+        SetTitle(defaultTitle);
         SetIcon(EmptyIcon);
     }
 }
