@@ -25,7 +25,7 @@ public sealed class SocialPlatformManager : Zarn_WB_Singleton<SocialPlatformMana
     /// <summary>The social service (the local one unless another was set).</summary>
     public ISocialService Service
     {
-        get => service ??= new LocalSocialService(EngineRuntime.Current.DataDirectory, static () => GameDataManager.Exists ? GameDataManager.Instance.GetPlayerLevel() : 1, OpenScreen);
+        get => service ??= new LocalSocialService(EngineRuntime.Current.DataDirectory, static () => Math.Max(1, CurrentGame.level), OpenScreen);
         set => service = value;
     }
 

@@ -210,4 +210,18 @@ public class UISystemTests
         host.Run(12);
         Assert.Equal(Vector3.One, o.Transform.LocalScale);
     }
+
+    [Fact]
+    public void A_banner_sent_back_early_by_a_level_load_is_not_sent_back_again_by_its_own_timer()
+    {
+        var (rig, ui) = Rig();
+        using var _ = rig;
+        ui.ShowGenericUINotification("ONE", UISystem.NotificationLocation.Top);
+        ui.ShowGenericUINotification("TWO", UISystem.NotificationLocation.Top);
+        rig.Host.Run(130); // 2.2 s in: the first banner's life is nearly over
+        rig.Pool.DisablePoolItems(); // what a level load does: every screen out goes back
+        rig.Host.Run(60);
+        Assert.DoesNotContain(rig.Warnings, w => w.Contains("on its way back", StringComparison.Ordinal));
+        Assert.Equal("TWO", BannerText(Assert.Single(Out(rig, UISystem.InfoNotification))));
+    }
 }

@@ -29,7 +29,9 @@ public sealed class UINotification : Behaviour
     {
         yield return Wait.Seconds(Math.Max(0f, seconds));
         closing = null;
-        ObjectPool.Instance.ReturnItemToPool(SceneObject);
+        // a level load may have sent the banner back already: it is on its way, not to be sent twice
+        var pool = ObjectPool.Instance;
+        if (!pool.IsExiting(SceneObject) && !pool.IsFree(SceneObject)) pool.ReturnItemToPool(SceneObject);
     }
 
     protected override void OnDisable()
