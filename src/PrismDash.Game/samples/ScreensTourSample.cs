@@ -13,7 +13,7 @@ namespace PrismDash.Game.Samples;
 /// <summary>
 /// The game booted to its main menu, then a tour of the economy's screens one after another: the upgrade cards (one
 /// affordable), a purchase and its flash, a banner at the top and one in the middle, the information and confirmation
-/// pop-ups, the achievements and best scores, the continue offer, the level-start banner, the debug menu, the gems
+/// pop-ups, the settings with the achievements and best scores, the continue offer, the level-start banner, the debug menu, the gems
 /// shop and the loading overlay. The report's "tour" gives the frame at which each is fully on screen, so a
 /// fixed-step window run can be shot at those frames.
 /// </summary>
@@ -99,7 +99,12 @@ public sealed class ScreensTour : Behaviour
         GameStatistics.Instance.LogGenericStat(GameStatistics.PLAY_COUNT, 12);
         GameStatistics.Instance.LogMaxStat(GameStatistics.HIGHSCORE, 164);
         yield return PrismDash.Engine.Wait.Until(static () => UISystem.Instance.notificationQ.Count == 0);
-        SocialPlatformManager.Instance.ShowAchievements();
+        var settings = Take<UISettingsMenu>(UIScreens.SettingsMenu);
+        settings?.Initialize();
+        yield return Hold(0.8f);
+        Mark("settings");
+        yield return Hold(0.5f);
+        settings?.ShowAchievements();
         yield return Hold(1f);
         Mark("achievements");
         Shown(SocialPlatformManager.AchievementsMenu)?.GetComponent<UISocialMenu>()?.CloseMenu();
@@ -108,6 +113,8 @@ public sealed class ScreensTour : Behaviour
         yield return Hold(1f);
         Mark("leaderboard");
         Shown(SocialPlatformManager.LeaderboardMenu)?.GetComponent<UISocialMenu>()?.CloseMenu();
+        yield return Hold(0.8f);
+        if (settings is not null) ObjectPool.Instance.ReturnItemToPool(settings.SceneObject);
         yield return Hold(0.8f);
 
         var offer = Take<UIContinueGameMenu>(UIContinueGameMenu.PoolName);
