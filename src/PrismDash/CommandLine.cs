@@ -30,6 +30,9 @@ public static class CommandLine
           --list-samples          list the samples and quit
           --fixed-step            with a window: advance 1/60 s of game time every frame, as headless does, so
                                   frame numbers (of screenshots, of the report's eventFrames) match a headless run
+          --clock-offset S        move the device clock S seconds on (negative: back), e.g. to launch "three hours
+                                  after" the last quit and see the offline earnings
+          --cheats                the debug menu is reachable from the settings
           --verbose               echo info lines of the log to the console
           -h, --help              show this help
         """;
@@ -93,6 +96,14 @@ public static class CommandLine
                 case "--level": o.Level = PositiveInt(a); break;
                 case "--flags": o.FlagsPath = Value(); break;
                 case "--fixed-step": o.FixedStep = true; break;
+                case "--clock-offset":
+                {
+                    var v = Value();
+                    if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !double.IsFinite(s) || Math.Abs(s) > 100 * 365 * 86400.0)
+                        throw new UsageException($"Option --clock-offset needs a number of seconds (within a hundred years), not \"{v}\".");
+                    o.ClockOffsetSeconds = s; break;
+                }
+                case "--cheats": o.Cheats = true; break;
                 case "--verbose": o.Verbose = true; break;
                 case "--list-samples": o.ListSamples = true; break;
                 case "--help" or "-h": o.Help = true; break;

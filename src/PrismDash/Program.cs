@@ -75,6 +75,7 @@ namespace PrismDash
 
             using (host)
             {
+                host.Runtime.Clock.Offset = TimeSpan.FromSeconds(o.ClockOffsetSeconds);
                 if (host is WindowHost wh && o.ScreenshotPath != null)
                 {
                     var frames = o.ScreenshotFrames.Count > 0 ? o.ScreenshotFrames : [o.Frames > 0 ? o.Frames : 1];
@@ -98,6 +99,7 @@ namespace PrismDash
                         FlagsPath = o.FlagsPath,
                         Autoplay = o.Autoplay,
                         AutoplayLevels = o.Levels,
+                        Cheats = o.Cheats,
                     });
                     host.Runtime.Scenes.LoadNow(o.Scene ?? GameBoot.FirstScene);
                 }

@@ -15,6 +15,8 @@ public sealed class EngineRuntime : IDisposable
     public static EngineRuntime? CurrentOrNull => current;
 
     public TimeState Time { get; } = new();
+    /// <summary>The device's calendar clock (the machine's unless a test or the command line sets it).</summary>
+    public DeviceClock Clock { get; } = new();
     public LogSink LogSink { get; } = new();
     public InputState Input { get; } = new();
     public RandomSource Random { get; private set; }

@@ -3,6 +3,7 @@ using PrismDash.Engine;
 using PrismDash.Game.Core;
 using PrismDash.Game.Elements;
 using PrismDash.Game.LevelGen;
+using PrismDash.Game.Progression;
 using PrismDash.Game.UI;
 
 namespace PrismDash.Game.Autoplay;
@@ -11,7 +12,8 @@ namespace PrismDash.Game.Autoplay;
 /// The autoplay bot (<c>--autoplay</c>): it plays through the same input as a player. It taps the main menu to
 /// start, holds a finger down and drags to steer toward the lane the <see cref="AutoplayLaneChooser"/> picks, taps the
 /// power meter of the end run at a keen player's steady rate, closes
-/// the tutorial, presses restart after a loss and continue after a win, and asks the game to quit once
+/// the tutorial, collects the offline reward, buys the cheapest affordable upgrades at the main menu before each run,
+/// presses restart after a loss and continue after a win, and asks the game to quit once
 /// <see cref="levelsToPlay"/> levels have ended (0: never). Listens to: <see cref="GameManager.onGameStart"/>,
 /// <see cref="GameManager.onGameEnd"/>, <see cref="GameManager.onLevelFinished"/> while enabled.
 /// </summary>
@@ -34,6 +36,7 @@ public sealed class AutoplayBot : Behaviour
     public float endRunTapSeconds = EndRunTapSeconds, endRunTapJitterSeconds = EndRunTapJitterSeconds;
     readonly AutoplayInput finger = new();
     readonly AutoplayTrackScan scan = new();
+    readonly List<UIUpgradeButton> upgradeButtons = new();
     int levelsEnded;
     bool runOpen;
     bool quitAsked;
@@ -117,9 +120,10 @@ public sealed class AutoplayBot : Behaviour
         Release();
         if (Time.UnscaledTime < nextPressTime) return;
         if (TapControl(UIScreens.Tutorial, null)) return;
+        if (TapControl(UIScreens.OfflineRewardMenu, static o => o.GetComponent<UIOfflineRewardMenu>()?.m_CollectButton)) return;
         if (TapControl(UIScreens.GameOver, static o => o.GetComponent<UIGameOver>()?.RestartButton)) return;
         if (TapControl(UIScreens.LevelComplete, static o => o.GetComponent<UILevelComplete>()?.ContinueButton)) return;
-        if (FSMManager.Instance.CurrentGameState == EGameState.MENU && TapMenu()) return;
+        if (FSMManager.Instance.CurrentGameState == EGameState.MENU && (BuyCheapestUpgrade() || TapMenu())) return;
     }
 
     // a keen player in the end run: a steady rate of taps, a little uneven, from the moment the power meter shows
@@ -165,12 +169,33 @@ public sealed class AutoplayBot : Behaviour
         finger.Down = false;
     }
 
-    // the main menu starts on a press anywhere outside its buttons: below the middle of the screen
+    // before each run, as a saving player would: the cheapest upgrade the coins pay for, again while one is left
+    bool BuyCheapestUpgrade()
+    {
+        var menu = Shown(UIScreens.MainMenu);
+        if (menu is null || menu.GetComponent<CanvasGroup>() is not { Alpha: 1f, Interactable: true } || !IncrementalManager.Exists) return false;
+        upgradeButtons.Clear();
+        menu.GetComponentsInChildren(false, upgradeButtons);
+        UIUpgradeButton? cheapest = null;
+        int cheapestPrice = int.MaxValue;
+        foreach (var b in upgradeButtons)
+        {
+            if (b.UpgradeBtn is not { } button || !button.IsInteractable() || !IncrementalManager.Instance.IsNextUpgradeAvailableFor(b.Type)) continue;
+            int price = IncrementalManager.Instance.GetNextUpgradeCostFor(b.Type);
+            if (price < cheapestPrice) { cheapest = b; cheapestPrice = price; }
+        }
+        upgradeButtons.Clear();
+        if (cheapest is null) return false;
+        Tap(cheapest.UpgradeBtn!.Rect.ScreenRect.Center);
+        return true;
+    }
+
+    // the main menu starts on a press anywhere outside its buttons: just above the middle, clear of the upgrade cards
     bool TapMenu()
     {
         var menu = Shown(UIScreens.MainMenu);
         if (menu is null || menu.GetComponent<CanvasGroup>() is not { Alpha: 1f, Interactable: true }) return false;
-        Tap(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.6f));
+        Tap(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.45f));
         return true;
     }
 

@@ -26,11 +26,13 @@ public static class GameBoot
         PlayerTemplates.Register(templates);
         EndRunTemplates.Register(templates);
         BossTemplates.Register(templates);
+        EconomyTemplates.Register(templates);
     }
 
     public static void Install(EngineRuntime runtime, GameLaunch launch)
     {
         Database.ContentDirectory = launch.ContentDirectory;
+        UI.UICheatMenu.IsAvailable = launch.Cheats;
         Localisation.Load(launch.ContentDirectory);
         GameLayers.ConfigureCollisions();
         var templates = runtime.Templates;

@@ -29,6 +29,8 @@ public partial class CommandLineTests
         Add(o.Scene != null, $"scene={o.Scene}");
         Add(o.ListSamples, "list-samples");
         Add(o.FixedStep, "fixed-step");
+        Add(o.ClockOffsetSeconds != 0, string.Create(CultureInfo.InvariantCulture, $"clock-offset={o.ClockOffsetSeconds}"));
+        Add(o.Cheats, "cheats");
         Add(o.Verbose, "verbose");
         Add(o.Help, "help");
         return string.Join(" ", words);
@@ -58,6 +60,9 @@ public partial class CommandLineTests
         { "--scene MainLevel", "scene=MainLevel" },
         { "--list-samples", "list-samples" },
         { "--fixed-step --screenshot s.png", "screenshot=s.png fixed-step" },
+        { "--clock-offset 10800", "clock-offset=10800" },
+        { "--clock-offset 0.5", "clock-offset=0.5" },
+        { "--cheats", "cheats" },
         { "--verbose", "verbose" },
         { "--help", "help" },
         { "-h", "help" },
@@ -96,6 +101,8 @@ public partial class CommandLineTests
         { "--headless --screenshot s.png", "Screenshots need a window" },
         { "--screenshot-at 5", "--screenshot-at needs --screenshot FILE" },
         { "--levels 3", "--levels only applies with --autoplay" },
+        { "--clock-offset soon", "--clock-offset needs a number of seconds" },
+        { "--clock-offset 1e12", "--clock-offset needs a number of seconds (within a hundred years)" },
         { "--scene MainLevel --sample particles", "--scene and --sample cannot be used together" },
         { "--frames 100 --screenshot s.png --screenshot-at 200", "--screenshot-at 200 is after the last frame of the run (--frames 100)" },
     };
@@ -137,6 +144,10 @@ public partial class CommandLineTests
         Assert.Equal(covered.Order(), listed.Order());
         foreach (var option in listed) Assert.Contains(option, output);
     }
+
+    [Fact]
+    public void The_clock_can_be_moved_back_as_well_as_on()
+        => Assert.Equal(-3600.5, CommandLine.Parse(["--clock-offset", "-3600.5"]).ClockOffsetSeconds);
 
     [Fact]
     public void List_samples_names_every_sample_and_exits_0()

@@ -6,8 +6,8 @@ namespace PrismDash.Game.Templates;
 
 /// <summary>
 /// "UI_MainMenu": over the runner on the track, the big "LEVEL n" title with the stage's levels bar under it, the
-/// coin balance and the settings button at the top, and at the bottom a hand that slides to show steering with
-/// "SLIDE TO MOVE" and a pulsing "TAP TO PLAY". A press anywhere else starts the run.
+/// coin balance and the settings button at the top, the four upgrade cards above a hand that slides to show steering
+/// with "SLIDE TO MOVE", and a pulsing "TAP TO PLAY". A press anywhere else starts the run.
 /// </summary>
 public static class MainMenuTemplate
 {
@@ -31,7 +31,8 @@ public static class MainMenuTemplate
         var bar = LevelsBarBuilder.Build(t, new Vector2(0.5f, 1f), new Vector2(0, -560));
         var boss = ScreenKit.Title(ScreenKit.At(t, "BossLevel", new Vector2(0.5f, 1f), new Vector2(0, -700), new Vector2(900, 110)), "BOSS LEVEL!", 84f, ScreenKit.Pink);
         boss.SceneObject.SetActive(false);
-        var upgrades = ScreenKit.At(t, "Upgrades", new Vector2(0.5f, 0f), new Vector2(0, 760), new Vector2(1000, 260));
+        var upgrades = ScreenKit.At(t, "Upgrades", new Vector2(0.5f, 0f), new Vector2(0, 860), new Vector2(1000, 300));
+        UpgradeButtonsBuilder.Build(upgrades);
 
         var slide = ScreenKit.At(t, "SlideHint", new Vector2(0.5f, 0f), new Vector2(0, 520), new Vector2(900, 320));
         var lane = UIBuild.Image(ScreenKit.At(slide.Transform, "Groove", new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(560, 22)), new Color(0.1f, 0.12f, 0.35f, 0.35f), 11f);

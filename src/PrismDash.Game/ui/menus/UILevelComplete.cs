@@ -48,6 +48,8 @@ public sealed class UILevelComplete : Behaviour, IResetToDefaults
         if (ScoreText != null) ScoreText.Value = BestScoreLine(lfd);
         if (CurrScoreText != null) CurrScoreText.Value = lfd.currScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (CheerText != null && cheerTexts.Count > 0) CheerText.Value = cheerTexts[Rng.Range(0, cheerTexts.Count)];
+        // hidden again first: on a screen used before, the control would otherwise be there at once, whatever the delay
+        m_TapToContinueButton?.Hide();
         m_TapToContinueButton?.Show(0f);
     }
 

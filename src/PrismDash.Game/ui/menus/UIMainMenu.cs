@@ -2,6 +2,7 @@ using PrismDash.Engine;
 using PrismDash.Game.Core;
 using PrismDash.Game.Elements;
 using PrismDash.Game.LevelGen;
+using PrismDash.Game.Progression;
 
 namespace PrismDash.Game.UI;
 
@@ -9,7 +10,8 @@ namespace PrismDash.Game.UI;
 /// "UI_MainMenu": the level title, the levels bar, the tap and slide hints and the settings button over the runner
 /// standing on the track. The start gesture (a press anywhere outside the buttons) begins the run, but only once the
 /// screen has fully faded in and the menu allows starting: on a boss level, once the boss has strode to its spot.
-/// Listens to (while enabled): its play area and settings button, the boss's EventOnApparitionComplete.
+/// Listens to (while enabled): its play area and settings button, the boss's EventOnApparitionComplete, the upgrades'
+/// EventOnOfflineEarnings (it makes way for the offline reward screen).
 /// </summary>
 public sealed class UIMainMenu : Behaviour, IResetToDefaults
 {
@@ -36,6 +38,14 @@ public sealed class UIMainMenu : Behaviour, IResetToDefaults
         if (PlayArea is { } playArea) Listen(h => playArea.Clicked += h, h => playArea.Clicked -= h, PlayGame);
         if (SettingsButton is { } settingsButton) Listen(h => settingsButton.Clicked += h, h => settingsButton.Clicked -= h, OpenSettingsMenu);
         Listen(h => BossController.EventOnApparitionComplete += h, h => BossController.EventOnApparitionComplete -= h, AllowStart);
+        Listen(h => IncrementalManager.EventOnOfflineEarnings += h, h => IncrementalManager.EventOnOfflineEarnings -= h, IncrementalManager_EventOnOfflineEarnings);
+    }
+
+    // the offline reward screen takes the menu's place; it opens the menu again when it closes
+    void IncrementalManager_EventOnOfflineEarnings()
+    {
+        m_CanStart = false;
+        ObjectPool.Instance.ReturnItemToPool(SceneObject);
     }
 
     protected override void OnEnable() => m_CanStart = true;

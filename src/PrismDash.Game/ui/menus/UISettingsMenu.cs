@@ -2,6 +2,7 @@ using PrismDash.Engine;
 using PrismDash.Game.Core;
 using PrismDash.Game.Elements;
 using PrismDash.Game.LevelGen;
+using PrismDash.Game.Progression;
 using PrismDash.Game.Services;
 
 namespace PrismDash.Game.UI;
@@ -10,7 +11,8 @@ namespace PrismDash.Game.UI;
 /// "UI_SettingsMenu": sound, vibration and colour-blind symbols, each a switch backed by a preference. Sound mutes the
 /// master mixer group ("masterVol" −80 dB, "MuteToggle" 1) or restores it (0 dB, 0); vibration flips
 /// "NoVibrateToggle"; symbols flip "ColorBlindSymbols", which every block follows at once. Closing reopens the main menu.
-/// Listens to: its switches and close button while enabled. Raises: <see cref="EventOnVibrationChange"/>,
+/// The achievements and best-scores buttons open the social service's screens; with --cheats a button opens the
+/// debug menu. Listens to: its switches and buttons while enabled. Raises: <see cref="EventOnVibrationChange"/>,
 /// <see cref="EventOnColorBlindSymbolsChange"/>.
 /// </summary>
 public sealed class UISettingsMenu : Behaviour
@@ -34,6 +36,10 @@ public sealed class UISettingsMenu : Behaviour
     public Toggle? VibrateToggle;
     public Toggle? SymbolsToggle;
     public Button? CloseButton;
+    public Button? AchievementsButton;
+    public Button? LeaderboardButton;
+    /// <summary>Opens the debug menu; shown only when the game was started with --cheats.</summary>
+    public Button? CheatButton;
     public Image? VolumeOn, VolumeOff;
     public Image? VibrateOn, VibrateOff;
     public SceneObject? RestoreStatusObj;
@@ -45,6 +51,22 @@ public sealed class UISettingsMenu : Behaviour
         if (VibrateToggle is { } vibrateToggle) Listen<Action<bool>>(h => vibrateToggle.ValueChanged += h, h => vibrateToggle.ValueChanged -= h, VibrateToggle_ValueChanged);
         if (SymbolsToggle is { } symbolsToggle) Listen<Action<bool>>(h => symbolsToggle.ValueChanged += h, h => symbolsToggle.ValueChanged -= h, SymbolsToggle_ValueChanged);
         if (CloseButton is { } closeButton) Listen(h => closeButton.Clicked += h, h => closeButton.Clicked -= h, CloseMenu);
+        if (AchievementsButton is { } achievements) Listen(h => achievements.Clicked += h, h => achievements.Clicked -= h, ShowAchievements);
+        if (LeaderboardButton is { } leaderboard) Listen(h => leaderboard.Clicked += h, h => leaderboard.Clicked -= h, ShowLeaderboard);
+        if (CheatButton is { } cheat) Listen(h => cheat.Clicked += h, h => cheat.Clicked -= h, LoadCheatMenu);
+    }
+
+    /// <summary>The social service's achievements (the game's own screen on the desktop).</summary>
+    public void ShowAchievements() => SocialPlatformManager.Instance.ShowAchievements();
+
+    /// <summary>The social service's leaderboard (the game's own screen on the desktop).</summary>
+    public void ShowLeaderboard() => SocialPlatformManager.Instance.ShowLeaderboard();
+
+    /// <summary>The debug menu, over the settings (only with --cheats).</summary>
+    public void LoadCheatMenu()
+    {
+        if (!UICheatMenu.IsAvailable) return;
+        ObjectPool.Instance.GetItemFromPool(Tags.GameTags.UI, UICheatMenu.PoolName)?.GetComponent<UICheatMenu>()?.Initialize();
     }
 
     protected override void OnEnable() => closing = false;
@@ -53,6 +75,7 @@ public sealed class UISettingsMenu : Behaviour
     public void Initialize()
     {
         RestoreStatusObj?.SetActive(false);
+        CheatButton?.SceneObject.SetActive(UICheatMenu.IsAvailable);
         Refresh();
     }
 
