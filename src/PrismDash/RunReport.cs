@@ -87,6 +87,8 @@ public static class RunReport
             w.WriteNumber("firstFrame", span.FirstFrame);
             w.WriteNumber("frames", span.Frames);
             w.WriteNumber("loadAllocatedKB", Math.Round(span.LoadAllocatedBytes / 1024.0, 1));
+            w.WriteNumber("residentMB", Math.Round(span.ResidentMBAtStart, 1));
+            w.WriteNumber("managedHeapMB", Math.Round(span.ManagedMBAtStart, 1));
             w.WriteNumber("allocatedBytesPerFrame", Math.Round(span.PlayAllocatedBytesPerFrame, 1));
             w.WriteStartObject("frameMs"); WritePercentiles(w, s.SpanFrame(span)); w.WriteEndObject();
             w.WriteStartObject("physicsMs"); WritePercentiles(w, s.SpanPhysics(span)); w.WriteEndObject();

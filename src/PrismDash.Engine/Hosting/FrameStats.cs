@@ -43,7 +43,8 @@ public sealed class FrameStats
         long before = GC.GetAllocatedBytesForCurrentThread();
         // the span starts where the last recorded frame ended; its own bookkeeping is the report's cost, not the frame's
         long start = lastAlloc >= 0 ? lastAlloc : before - ownBytes;
-        spans.Add(new SceneSpan(scene, frame.Count, start, Counts()));
+        spans.Add(new SceneSpan(scene, frame.Count, start, Counts(), Environment.WorkingSet / (1024.0 * 1024.0),
+            GC.GetGCMemoryInfo().HeapSizeBytes / (1024.0 * 1024.0)));
         ownBytes += GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
