@@ -27,14 +27,15 @@ public abstract class Host : IDisposable
     protected Host(HostOptions options, bool hasWindow)
     {
         Options = options;
-        Runtime = new EngineRuntime(options.DataDirectory, options.Seed) { HasWindow = hasWindow };
+        Runtime = new EngineRuntime(options.DataDirectory, options.Seed, options.Storage) { HasWindow = hasWindow };
         try
         {
             Runtime.ScreenWidth = options.Width;
             Runtime.ScreenHeight = options.Height;
-            Runtime.LogSink.EchoToConsole = options.EchoLog;
-            Runtime.LogSink.EchoInfo = options.EchoInfo;
-            if (options.LogFile is { Length: > 0 } log) Runtime.LogSink.OpenFile(Path.Combine(options.DataDirectory, log));
+            // what was logged while the runtime was set up (a damaged preferences file) is echoed and filed too
+            if (options.EchoLog) Runtime.LogSink.StartEcho(options.EchoInfo);
+            else Runtime.LogSink.EchoInfo = options.EchoInfo;
+            if (options.LogFile is { Length: > 0 } log) Runtime.LogSink.OpenFile(Path.Combine(options.DataDirectory, log), Runtime.Storage);
             // every host has physics; it steps in the fixed-step phase and can record its step times in the frame stats
             Runtime.AddSystem(new PhysicsWorld(Runtime, Stats));
             FontMetrics.Load(options.FontPath);

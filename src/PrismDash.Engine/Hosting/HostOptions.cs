@@ -21,4 +21,6 @@ public sealed class HostOptions
     /// <summary>The log file, relative to the data folder ("logs/app.log"); null writes no log file.</summary>
     public string? LogFile { get; init; }
     public string WindowTitle { get; init; } = "";
+    /// <summary>Where files are written; null is the local disk (tests hand in a disk that fills up).</summary>
+    public IStorageDevice? Storage { get; init; }
 }

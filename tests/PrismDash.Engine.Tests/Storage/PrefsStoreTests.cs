@@ -201,4 +201,26 @@ public class PrefsStoreTests
         host.RunFrame();
         Assert.Equal(2, new PrefsStore(PrefsPath(dir)).GetInt("Level"));
     }
+
+    [Theory]
+    [InlineData("a FIFO")]
+    [InlineData("a folder")]
+    [InlineData("a link to an endless device")]
+    public void Something_that_is_not_a_file_in_its_place_gives_defaults_at_once_and_is_left_alone(string kind)
+    {
+        var dir = TestHosts.TempDir();
+        OddFiles.Put(PrefsPath(dir), kind);
+        var host = OddFiles.WithinSeconds(5, () => TestHosts.Headless(dataDir: dir));
+        using (host)
+        {
+            Assert.Equal(3, Prefs.GetInt("Level", 3));
+            Prefs.SetInt("Level", 9);
+            host.RunFrame();
+            Assert.Contains(host.Runtime.LogSink.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("not a regular file", StringComparison.Ordinal));
+        }
+        Assert.False(File.Exists(PrefsPath(dir) + ".tmp"));
+        // what was there is still there, not replaced by the defaults
+        Assert.True(Directory.Exists(PrefsPath(dir)) || File.Exists(PrefsPath(dir)));
+        Assert.Empty(Directory.GetFiles(dir, "prefs.json.damaged-*"));
+    }
 }

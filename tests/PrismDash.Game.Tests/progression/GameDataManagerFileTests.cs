@@ -44,8 +44,10 @@ public class GameDataManagerFileTests
         {
             var m = StartManager();
             Assert.Equal(10, m.GetHighscore());
-            Assert.Contains(Warnings(), w => w.StartsWith(DamagedLine, StringComparison.Ordinal) && w.Length > DamagedLine.Length);
-            Assert.Contains(Warnings(), w => w.StartsWith("Progress was restored from the backup save.", StringComparison.Ordinal));
+            // one warning says what was wrong and what was done
+            var warning = Assert.Single(Warnings());
+            Assert.StartsWith(DamagedLine, warning, StringComparison.Ordinal);
+            Assert.Contains("Progress was restored from the backup save.", warning, StringComparison.Ordinal);
             Assert.Equal(spoiled, File.ReadAllBytes(Assert.Single(KeptAside(dir))));
             // the restored progress is written back as the file at once
             Assert.Equal(10, SaveDataCodec.Decode(File.ReadAllBytes(MainFile(dir))).Highscore);
@@ -65,8 +67,9 @@ public class GameDataManagerFileTests
             var m = StartManager();
             Assert.Equal(1, m.GetPlayerLevel());
             Assert.Single(KeptAside(dir));
-            Assert.Contains(Warnings(), w => w.StartsWith(DamagedLine, StringComparison.Ordinal));
-            Assert.Contains(Warnings(), w => w.StartsWith("Starting from fresh progress.", StringComparison.Ordinal));
+            var warning = Assert.Single(Warnings());
+            Assert.StartsWith(DamagedLine, warning, StringComparison.Ordinal);
+            Assert.Contains("Starting from fresh progress.", warning, StringComparison.Ordinal);
             Assert.Equal(1, SaveDataCodec.Decode(File.ReadAllBytes(MainFile(dir))).playerData!.Level);
             Assert.Empty(host.LoggedErrors);
         }
