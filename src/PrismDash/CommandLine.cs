@@ -24,6 +24,7 @@ public static class CommandLine
           --levels N              with --autoplay: quit after N levels ended (won or lost); with --sample track: levels to chain
           --level N               start at level N (for a fresh data folder)
           --flags FILE            override the feature flags with a JSON file
+          --content DIR           read the game's content from DIR instead of the folder beside the executable
           --scene NAME            open this scene of the game first instead of the splash screen (MainLevel brings
                                   the managers up itself, then loads again)
           --sample NAME           run an engine sample scene instead of the game (see --list-samples)
@@ -92,6 +93,7 @@ public static class CommandLine
                 case "--levels": o.Levels = PositiveInt(a); break;
                 case "--level": o.Level = PositiveInt(a); break;
                 case "--flags": o.FlagsPath = Value(); break;
+                case "--content": o.ContentDir = Value(); break;
                 case "--fixed-step": o.FixedStep = true; break;
                 case "--verbose": o.Verbose = true; break;
                 case "--list-samples": o.ListSamples = true; break;

@@ -20,6 +20,7 @@ public sealed class LaunchOptions
     public int Levels { get; set; }
     public int Level { get; set; }
     public string? FlagsPath { get; set; }
+    public string? ContentDir { get; set; }
     public bool FixedStep { get; set; }
     public bool Verbose { get; set; }
     public bool Help { get; set; }

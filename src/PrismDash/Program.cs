@@ -2,6 +2,7 @@ using PrismDash;
 using PrismDash.Engine;
 using PrismDash.Game.Content;
 using PrismDash.Game.Core;
+using PrismDash.Game.Progression;
 using PrismDash.Game.Samples;
 using PrismDash.Game.Templates;
 
@@ -46,11 +47,34 @@ namespace PrismDash
             }
             if (o.FlagsPath != null && !File.Exists(o.FlagsPath))
             {
-                Console.Error.WriteLine($"PrismDash: the flags file \"{o.FlagsPath}\" does not exist.");
+                Console.Error.WriteLine(Directory.Exists(o.FlagsPath)
+                    ? $"PrismDash: the flags file \"{o.FlagsPath}\" is a folder, not a file."
+                    : $"PrismDash: the flags file \"{o.FlagsPath}\" does not exist.");
+                return 2;
+            }
+            if (o.ContentDir != null && !Directory.Exists(o.ContentDir))
+            {
+                Console.Error.WriteLine($"PrismDash: the content folder \"{o.ContentDir}\" does not exist.");
+                return 2;
+            }
+            // a report that cannot be written is said at once, not after the whole run
+            if (o.ReportPath != null && ReportProblem(o.ReportPath) is { } reportProblem)
+            {
+                Console.Error.WriteLine($"PrismDash: the report \"{o.ReportPath}\" cannot be written: {reportProblem}.");
                 return 2;
             }
 
-            var content = ContentLocator.Find();
+            var content = o.ContentDir != null ? Path.GetFullPath(o.ContentDir) : ContentLocator.Find();
+            if (sample == null)
+            {
+                // a broken content file stops the game here, with the file and field, before any window opens
+                var problems = GameContentCheck.Problems(content, o.FlagsPath);
+                if (problems.Count > 0)
+                {
+                    Console.Error.WriteLine("PrismDash: " + problems[0]);
+                    return 2;
+                }
+            }
             var hostOptions = new HostOptions
             {
                 DataDirectory = DataFolder.Resolve(o.DataDir, GameNames.DataFolder),
@@ -65,6 +89,7 @@ namespace PrismDash
                 WindowFixedFrameSeconds = o.FixedStep ? 1f / 60f : 0f,
             };
 
+            Console.WriteLine("PrismDash: saves, preferences and the log are in " + hostOptions.DataDirectory);
             Host host;
             try { host = o.Headless ? new HeadlessHost(hostOptions) : new WindowHost(hostOptions); }
             catch (Exception e)
@@ -73,6 +98,7 @@ namespace PrismDash
                 return 1;
             }
 
+            object? saves;
             using (host)
             {
                 if (host is WindowHost wh && o.ScreenshotPath != null)
@@ -114,10 +140,40 @@ namespace PrismDash
                 if (o.ReportPath != null)
                 {
                     try { RunReport.Write(o.ReportPath, host); }
-                    catch (Exception e) { Console.Error.WriteLine("PrismDash: the report could not be written: " + e.Message); return 1; }
+                    catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Console.Error.WriteLine("PrismDash: the report could not be written: " + e.Message); return 1; }
                 }
+                saves = host.Runtime.ReportValues.GetValueOrDefault(SaveFileHealth.ReportField);
             }
+            // after the host has gone, so the saves made as the game quit are counted
+            SayHowTheSavesStand(saves);
             return 0;
+        }
+
+        // one line per save file whose last write did not work: the player must know this session is not all on disk
+        static void SayHowTheSavesStand(object? saves)
+        {
+            if (saves is not Dictionary<string, object?> files) return;
+            foreach (var (file, figures) in files)
+                if (figures is Dictionary<string, object?> f && f.GetValueOrDefault("state") is "failing" or "held")
+                    Console.Error.WriteLine($"PrismDash: {file} could not be saved ({f.GetValueOrDefault("lastError")}); the file on disk holds the last save that worked.");
+        }
+
+        // null when a report can be written at path: its folder can be made and a file created there
+        static string? ReportProblem(string path)
+        {
+            try
+            {
+                var full = Path.GetFullPath(path);
+                if (Directory.Exists(full)) return "it is a folder";
+                Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+                var probe = full + ".probe";
+                using (File.Create(probe, 1, FileOptions.DeleteOnClose)) { }
+                return null;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                return e.Message;
+            }
         }
 
         public static IReadOnlyList<Sample> AllSamples() => [.. EngineSamples.All, .. GameSamples.All];

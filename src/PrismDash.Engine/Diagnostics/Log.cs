@@ -11,7 +11,25 @@ public readonly record struct LogEntry(LogLevel Level, string Message, int Frame
 /// </summary>
 public static class Log
 {
-    static LogSink Sink => EngineRuntime.CurrentOrNull?.LogSink ?? LogSink.Fallback;
+    static LogSink? redirected;
+    static LogSink Sink => EngineRuntime.CurrentOrNull?.LogSink ?? redirected ?? LogSink.Fallback;
+
+    /// <summary>
+    /// Sends the lines logged while no runtime runs to sink until the result is disposed (a check made before any
+    /// host starts, such as the game's content check, reads its findings from there instead of the console).
+    /// </summary>
+    public static IDisposable RedirectWhileNoRuntime(LogSink sink)
+    {
+        ArgumentNullException.ThrowIfNull(sink);
+        var before = redirected;
+        redirected = sink;
+        return new Restore(before);
+    }
+
+    sealed class Restore(LogSink? before) : IDisposable
+    {
+        public void Dispose() => redirected = before;
+    }
 
     public static void Info(string message) => Sink.Write(LogLevel.Info, message);
     public static void Warning(string message) => Sink.Write(LogLevel.Warning, message);

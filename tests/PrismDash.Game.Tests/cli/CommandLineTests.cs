@@ -25,6 +25,7 @@ public partial class CommandLineTests
         Add(o.Levels != 0, $"levels={o.Levels}");
         Add(o.Level != 0, $"level={o.Level}");
         Add(o.FlagsPath != null, $"flags={o.FlagsPath}");
+        Add(o.ContentDir != null, $"content={o.ContentDir}");
         Add(o.Sample != null, $"sample={o.Sample}");
         Add(o.Scene != null, $"scene={o.Scene}");
         Add(o.ListSamples, "list-samples");
@@ -54,6 +55,7 @@ public partial class CommandLineTests
         { "--autoplay --levels 3", "autoplay levels=3" },
         { "--level 12", "level=12" },
         { "--flags f.json", "flags=f.json" },
+        { "--content some/where", "content=some/where" },
         { "--sample bench-idle", "sample=bench-idle" },
         { "--scene MainLevel", "scene=MainLevel" },
         { "--list-samples", "list-samples" },
@@ -115,6 +117,8 @@ public partial class CommandLineTests
     [InlineData("--sample no-such-sample", "there is no sample \"no-such-sample\". Samples: bench-idle")]
     [InlineData("--flags /no/such/flags.json", "the flags file \"/no/such/flags.json\" does not exist")]
     [InlineData("--scene Nowhere", "there is no scene \"Nowhere\". Scenes: SplashScreen, MainLevel.")]
+    [InlineData("--flags /tmp", "the flags file \"/tmp\" is a folder, not a file")]
+    [InlineData("--content /no/such/content", "the content folder \"/no/such/content\" does not exist")]
     public void Names_of_things_that_do_not_exist_are_refused_before_anything_runs(string commandLine, string expectedMessage)
     {
         var (code, _, errors) = Launch(Split(commandLine));
