@@ -87,6 +87,7 @@ namespace PrismDash
                 EchoLog = true,
                 EchoInfo = o.Verbose,
                 WindowFixedFrameSeconds = o.FixedStep ? 1f / 60f : 0f,
+                CollectGarbageOnSceneLoad = true,
             };
 
             Console.WriteLine("PrismDash: saves, preferences and the log are in " + hostOptions.DataDirectory);

@@ -17,6 +17,8 @@ public sealed class EngineRuntime : IDisposable
     public TimeState Time { get; } = new();
     public LogSink LogSink { get; } = new();
     public InputState Input { get; } = new();
+    /// <summary>The window the game runs in (a stand-in that only remembers requests when there is none).</summary>
+    public IWindowControl Window { get; internal set; } = new NoWindow();
     public RandomSource Random { get; private set; }
     public PrefsStore Prefs { get; private set; }
     public ObjectWorld World { get; }

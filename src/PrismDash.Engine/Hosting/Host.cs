@@ -74,7 +74,9 @@ public abstract class Host : IDisposable
         var sceneBefore = rt.Scenes.Active;
         rt.Scenes.ProcessPending();
         // a load starts a new span of the frame statistics, so a level's figures can be told from the load's
-        if (!ReferenceEquals(sceneBefore, rt.Scenes.Active) || Stats.Spans.Count == 0) Stats.BeginScene(rt.Scenes.Active.Name);
+        bool loaded = !ReferenceEquals(sceneBefore, rt.Scenes.Active);
+        if (loaded && Options.CollectGarbageOnSceneLoad) GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        if (loaded || Stats.Spans.Count == 0) Stats.BeginScene(rt.Scenes.Active.Name);
         // an application starts with focus (services of the game run only once they have heard so)
         if (!focusSent) { focusSent = true; SendApplicationFocus(true); }
 
@@ -117,7 +119,7 @@ public abstract class Host : IDisposable
         // 9. end of frame
         rt.Routines.RunEndOfFrame(time);
         RunSystems(FramePhase.EndOfFrame);
-        rt.Prefs.Save();
+        rt.Prefs.SaveIfDue();
         AfterFrame();
         long t5 = Stopwatch.GetTimestamp();
 

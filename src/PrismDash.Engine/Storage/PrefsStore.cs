@@ -16,7 +16,10 @@ public sealed class PrefsStore
     readonly string? path;
     public bool IsDirty { get; private set; }
     bool saveFailing;
+    long retryAfterMs;
     string? heldBecause;
+    /// <summary>Milliseconds after a failed write before the end of a frame tries again (a full disk is not retried every frame).</summary>
+    public const int RetryDelayMs = 2000;
     public string? FilePath => path;
     /// <summary>The most bytes a preferences file may have; a larger one is not read.</summary>
     public const int MaxFileBytes = 1024 * 1024;
@@ -116,6 +119,13 @@ public sealed class PrefsStore
         IsDirty = true;
     }
 
+    /// <summary>The end of a frame's save: as <see cref="Save"/>, but after a failed write only once <see cref="RetryDelayMs"/> have passed.</summary>
+    public void SaveIfDue()
+    {
+        if (saveFailing && Environment.TickCount64 < retryAfterMs) return;
+        Save();
+    }
+
     /// <summary>Writes the file now if anything changed.</summary>
     public void Save()
     {
@@ -148,6 +158,7 @@ public sealed class PrefsStore
             // keep trying at later frames, but say it once
             if (!saveFailing) Log.Error($"Preferences could not be saved: {ex.Message}");
             saveFailing = true;
+            retryAfterMs = Environment.TickCount64 + RetryDelayMs;
         }
     }
 }

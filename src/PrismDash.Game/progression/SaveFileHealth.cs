@@ -55,7 +55,7 @@ public sealed class SaveFileHealth
         if (State == "held") { Publish(); return; }
         if (State != "failing")
         {
-            Log.Error($"{fileName} could not be written ({error}); the previous file is kept, the {whatIsKept} stay in memory and the next save tries again.");
+            Log.Error($"{fileName} could not be written ({error}); the previous file is kept, and the {whatIsKept} held in memory will be written at the next save.");
             Notify($"Could not save your {whatIsKept}: the game keeps trying.");
         }
         State = "failing";

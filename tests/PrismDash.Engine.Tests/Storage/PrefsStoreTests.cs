@@ -188,17 +188,18 @@ public class PrefsStoreTests
     }
 
     [Fact]
-    public void A_failing_save_is_logged_once_and_retried_later()
+    public void A_failing_save_is_logged_once_waits_before_the_frames_try_again_and_is_retried_later()
     {
         var dir = TestHosts.TempDir();
-        using var host = TestHosts.Headless(dataDir: dir);
-        Directory.CreateDirectory(PrefsPath(dir)); // a folder where the file should go: every write fails
+        var disk = new LimitedDisk(0);
+        using var host = new HeadlessHost(new HostOptions { DataDirectory = dir, Storage = disk });
         Prefs.SetInt("Level", 2);
-        host.Run(5);
+        host.Run(30);
         Assert.Single(host.LoggedErrors);
+        Assert.Equal(1, disk.RefusedWrites);   // the frames after the failure do not hammer the full disk
 
-        Directory.Delete(PrefsPath(dir));
-        host.RunFrame();
+        disk.Free(1 << 16);
+        Prefs.Save();                           // a save asked for now (as at quit) tries at once
         Assert.Equal(2, new PrefsStore(PrefsPath(dir)).GetInt("Level"));
     }
 

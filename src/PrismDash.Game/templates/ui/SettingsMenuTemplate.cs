@@ -21,6 +21,7 @@ public static class SettingsMenuTemplate
         header.RaycastTarget = false;
         ScreenKit.Title(UIBuild.Stretched(header.Transform, "Label"), "SETTINGS", 88f, Color.White, ScreenKit.OrangeRim);
         var close = ScreenKit.RoundButton(panel.Transform, "Close", IconFactory.Get(IconKind.Cross), ScreenKit.Pink, new Vector2(1f, 1f), new Vector2(-20, -20), 120f);
+        close.IsCancel = true;   // Escape or a gamepad's B close the settings
 
         var (sound, soundOn, soundOff) = Row(panel.Transform, 0, "SOUND", IconFactory.Get(IconKind.SoundOn), IconFactory.Get(IconKind.SoundOff), ScreenKit.Blue);
         var (vibrate, vibrateOn, vibrateOff) = Row(panel.Transform, 1, "VIBRATION", GameIcons.Vibrate, null, ScreenKit.Green);
@@ -38,6 +39,7 @@ public static class SettingsMenuTemplate
         menu.VolumeOff = soundOff;
         menu.VibrateOn = vibrateOn;
         menu.VibrateOff = vibrateOff;
+        menu.VibrateRow = vibrate.Transform.Parent!.SceneObject;
         return root;
     }
 
