@@ -53,15 +53,18 @@ public sealed class UIResumeGame : Behaviour, IResetToDefaults
         Show(0);
     }
 
+    // the countdown's tweens live on the countdown, not on the root, whose opening animation cancels the root's
+    SceneObject Clock => CountDownObj ?? SceneObject;
+
     void Show(int step)
     {
         if (CountdownText != null) CountdownText.Value = Steps[step];
         if (step == Steps.Length - 1)
         {
-            Tweens.ValueTo(SceneObject, 0f, 1f, RiseSeconds, static v => Time.TimeScale = v).UseRealTime().OnComplete(Finish);
+            Tweens.ValueTo(Clock, 0f, 1f, RiseSeconds, static v => Time.TimeScale = v).UseRealTime().OnComplete(Finish);
             return;
         }
-        Tweens.ValueTo(SceneObject, 0f, 1f, StepSeconds, static _ => { }).UseRealTime().OnComplete(() => Show(step + 1));
+        Tweens.ValueTo(Clock, 0f, 1f, StepSeconds, static _ => { }).UseRealTime().OnComplete(() => Show(step + 1));
     }
 
     void Finish()
@@ -75,7 +78,7 @@ public sealed class UIResumeGame : Behaviour, IResetToDefaults
     /// <summary>Back in the pool: a countdown cut short (the run paused again, the level left) is dropped.</summary>
     public void ResetToDefaults()
     {
-        Tweens.Cancel(SceneObject);
+        Tweens.Cancel(Clock);
         counting = false;
     }
 }
