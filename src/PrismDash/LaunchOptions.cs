@@ -22,6 +22,7 @@ public sealed class LaunchOptions
     public string? FlagsPath { get; set; }
     public string? ContentDir { get; set; }
     public bool FixedStep { get; set; }
+    public List<(int frame, PrismDash.Engine.Key key)> KeyPresses { get; } = new();
     public bool Verbose { get; set; }
     public bool Help { get; set; }
     public bool ListSamples { get; set; }

@@ -107,6 +107,12 @@ namespace PrismDash
                     var frames = o.ScreenshotFrames.Count > 0 ? o.ScreenshotFrames : [o.Frames > 0 ? o.Frames : 1];
                     foreach (var f in frames) wh.ScreenshotAt(f, CommandLine.ScreenshotFile(o.ScreenshotPath, f, frames.Count));
                 }
+                if (o.KeyPresses.Count > 0)
+                {
+                    var presses = new TimedKeyPresses();
+                    foreach (var (frame, key) in o.KeyPresses) presses.Add(frame, key);
+                    host.Runtime.Input.AddDriver(presses);
+                }
                 var extra = new Dictionary<string, string>();
                 if (o.Level > 0) extra["level"] = o.Level.ToString(System.Globalization.CultureInfo.InvariantCulture);
                 if (o.Levels > 0) extra["levels"] = o.Levels.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -26,6 +26,7 @@ public partial class CommandLineTests
         Add(o.Level != 0, $"level={o.Level}");
         Add(o.FlagsPath != null, $"flags={o.FlagsPath}");
         Add(o.ContentDir != null, $"content={o.ContentDir}");
+        Add(o.KeyPresses.Count > 0, "press=" + string.Join(",", o.KeyPresses.Select(p => $"{p.key}@{p.frame}")));
         Add(o.Sample != null, $"sample={o.Sample}");
         Add(o.Scene != null, $"scene={o.Scene}");
         Add(o.ListSamples, "list-samples");
@@ -56,6 +57,7 @@ public partial class CommandLineTests
         { "--level 12", "level=12" },
         { "--flags f.json", "flags=f.json" },
         { "--content some/where", "content=some/where" },
+        { "--press Enter@400 --press f11@500", "press=Enter@400,F11@500" },
         { "--sample bench-idle", "sample=bench-idle" },
         { "--scene MainLevel", "scene=MainLevel" },
         { "--list-samples", "list-samples" },
@@ -74,6 +76,10 @@ public partial class CommandLineTests
     public static TheoryData<string, string> BadCommandLines => new()
     {
         { "--bogus", "Unknown option \"--bogus\"" },
+        { "--press Enter", "Option --press needs KEY@FRAME" },
+        { "--press Nokey@10", "Option --press needs KEY@FRAME" },
+        { "--press 32@10", "Option --press needs KEY@FRAME" },
+        { "--press Enter@0", "Option --press needs KEY@FRAME" },
         { "frames 10", "Unknown option \"frames\"" },
         { "--frames", "Option --frames needs a value" },
         { "--frames --headless", "Option --frames needs a value" },

@@ -14,7 +14,7 @@ public static class PauseMenuTemplate
         var (root, group) = ScreenKit.ScreenRoot(UIScreens.PauseMenu, SortOrders.PauseMenu);
         var t = root.Transform;
         var dim = UIBuild.Image(UIBuild.Stretched(t, "Dim"), ScreenKit.Dim); // catches presses: the paused run is not steered
-        var panel = ScreenKit.At(t, "Panel", new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(860, 1140));
+        var panel = ScreenKit.At(t, "Panel", new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(860, 1060));
         ScreenKit.CardPanel(panel);
         var header = UIBuild.Image(ScreenKit.At(panel.Transform, "Header", new Vector2(0.5f, 1f), new Vector2(0, 10), new Vector2(600, 150)), ScreenKit.Orange, 75f);
         header.ShadowColor = ScreenKit.OrangeRim; header.ShadowOffset = new Vector2(0, -14);
