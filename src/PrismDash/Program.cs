@@ -161,8 +161,13 @@ namespace PrismDash
         {
             if (saves is not Dictionary<string, object?> files) return;
             foreach (var (file, figures) in files)
-                if (figures is Dictionary<string, object?> f && f.GetValueOrDefault("state") is "failing" or "held")
+            {
+                if (figures is not Dictionary<string, object?> f) continue;
+                if (f.GetValueOrDefault("state") is "failing")
                     Console.Error.WriteLine($"PrismDash: {file} could not be saved ({f.GetValueOrDefault("lastError")}); the file on disk holds the last save that worked.");
+                else if (f.GetValueOrDefault("state") is "held")
+                    Console.Error.WriteLine($"PrismDash: {file} was not saved this session: {f.GetValueOrDefault("lastError")}.");
+            }
         }
 
         // null when a report can be written at path: its folder can be made and a file created there

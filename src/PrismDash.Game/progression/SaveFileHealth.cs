@@ -68,17 +68,12 @@ public sealed class SaveFileHealth
         LastError = reason;
         if (State != "held")
         {
-            Log.Error($"{reason}. The {whatIsKept} of this session will not be saved; fix the file's permissions and start again.");
+            Log.Error($"{reason}. The {whatIsKept} of this session will not be saved; make the file readable (or move it away) and start again.");
             Notify($"Your saved {whatIsKept} could not be read, so this session is not saved.");
         }
         State = "held";
         Publish();
     }
-
-    /// <summary>One line on how the file stands, for the console when the game quits.</summary>
-    public string QuitLine => IsBehind
-        ? $"{fileName}: the {whatIsKept} of this session could not be saved ({LastError}); the file on disk holds the last save that worked."
-        : $"{fileName}: {State}.";
 
     static void Notify(string message)
     {
