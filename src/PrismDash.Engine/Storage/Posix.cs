@@ -16,7 +16,18 @@ internal static partial class Posix
     const int S_IFMT = 0xF000, S_IFREG = 0x8000, S_IFDIR = 0x4000, S_IFIFO = 0x1000, S_IFCHR = 0x2000, S_IFBLK = 0x6000, S_IFSOCK = 0xC000;
     public const int ENOENT = 2, EACCES = 13, EPERM = 1;
 
-    public static bool Available => OperatingSystem.IsLinux();
+    /// <summary>True on Linux when the C library answers (asked once; anything else falls back to managed calls).</summary>
+    public static bool Available => available.Value;
+
+    static readonly Lazy<bool> available = new(static () =>
+    {
+        if (!OperatingSystem.IsLinux()) return false;
+        try { return GetPid() > 0; }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return false; }
+    });
+
+    [LibraryImport("libc", EntryPoint = "getpid")]
+    private static partial int GetPid();
 
     [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int Open(string path, int flags);
