@@ -172,6 +172,21 @@ public class PauseAndKeysTests
     }
 
     [Fact]
+    public void After_a_won_level_Enter_continues_once_the_continue_button_has_appeared()
+    {
+        using var host = InARun();
+        GameManager.Instance.LevelFinished();
+        Assert.True(host.RunUntil(() => SessionHosts.Shown(UIScreens.LevelComplete) != null, 120));
+        Press(host, Key.Enter);   // too early: the button is still on its way in
+        Assert.Equal(1, host.Runtime.Counters.Get("afterLevelLoad"));
+        var cont = SessionHosts.Shown(UIScreens.LevelComplete)!.GetComponent<UILevelComplete>()!.ContinueButton!;
+        Assert.True(host.RunUntil(cont.IsInteractable, 600));
+        Press(host, Key.Enter);
+        Assert.True(host.RunUntil(SessionHosts.MenuReady, 1200));
+        Assert.Equal((2, "LEVEL 2"), (host.Runtime.Counters.Get("afterLevelLoad"), SessionHosts.Menu.LevelText!.Value));
+    }
+
+    [Fact]
     public void F11_and_Alt_Enter_switch_fullscreen_and_the_next_start_remembers_it()
     {
         var dir = Engine.Tests.Support.TestHosts.TempDir();
