@@ -22,12 +22,19 @@ public static class PauseMenuTemplate
         ScreenKit.Title(UIBuild.Stretched(header.Transform, "Label"), "PAUSED", 88f, Color.White, ScreenKit.OrangeRim);
 
         var p = panel.Transform;
-        var resume = Pill(p, 0, "Resume", "RESUME", ScreenKit.Green, ScreenKit.GreenRim, IconFactory.Get(IconKind.Play));
+        // the pills close up when one is hidden (no restart outside a run)
+        var pills = UIBuild.Stretched(p, "Pills");
+        var stack = pills.SceneObject.AddComponent<VerticalStack>();
+        stack.Top = -250f;
+        stack.Pitch = ButtonGap;
+        stack.Panel = panel;
+        stack.PanelHeight = 1060f;
+        var resume = Pill(pills.Transform, "Resume", "RESUME", ScreenKit.Green, ScreenKit.GreenRim, IconFactory.Get(IconKind.Play));
         resume.IsDefault = true;   // Space, Enter or a gamepad's A
         resume.IsCancel = true;    // Escape or a gamepad's B
-        var restart = Pill(p, 1, "Restart", "RESTART", ScreenKit.Orange, ScreenKit.OrangeRim, IconFactory.Get(IconKind.ArrowLeft));
-        var settings = Pill(p, 2, "Settings", "SETTINGS", ScreenKit.Blue, ScreenKit.BlueRim, IconFactory.Get(IconKind.Gear));
-        var quit = Pill(p, 3, "Quit", "QUIT", ScreenKit.Pink, ScreenKit.PinkRim, IconFactory.Get(IconKind.Cross));
+        var restart = Pill(pills.Transform, "Restart", "RESTART", ScreenKit.Orange, ScreenKit.OrangeRim, IconFactory.Get(IconKind.ArrowLeft));
+        var settings = Pill(pills.Transform, "Settings", "SETTINGS", ScreenKit.Blue, ScreenKit.BlueRim, IconFactory.Get(IconKind.Gear));
+        var quit = Pill(pills.Transform, "Quit", "QUIT", ScreenKit.Pink, ScreenKit.PinkRim, IconFactory.Get(IconKind.Cross));
         ScreenKit.Label(ScreenKit.At(p, "KeysHint", new Vector2(0.5f, 0f), new Vector2(0, 80), new Vector2(780, 70)),
             "Esc or Enter to resume", 40f, ScreenKit.InkSoft);
 
@@ -40,6 +47,6 @@ public static class PauseMenuTemplate
         return root;
     }
 
-    static Button Pill(Transform panel, int index, string name, string label, Color face, Color rim, Sprite icon)
-        => ScreenKit.PillButton(panel, name, label, face, rim, icon, new Vector2(0.5f, 1f), new Vector2(0, -250 - index * ButtonGap), new Vector2(620, 150));
+    static Button Pill(Transform pills, string name, string label, Color face, Color rim, Sprite icon)
+        => ScreenKit.PillButton(pills, name, label, face, rim, icon, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(620, 150));
 }
