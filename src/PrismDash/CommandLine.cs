@@ -24,10 +24,13 @@ public static class CommandLine
           --levels N              with --autoplay: quit after N levels ended (won or lost); with --sample track: levels to chain
           --level N               start at level N (for a fresh data folder)
           --flags FILE            override the feature flags with a JSON file
+          --content DIR           read the game's content from DIR instead of the folder beside the executable
           --scene NAME            open this scene of the game first instead of the splash screen (MainLevel brings
                                   the managers up itself, then loads again)
           --sample NAME           run an engine sample scene instead of the game (see --list-samples)
           --list-samples          list the samples and quit
+          --press KEY@N           press a key at frame N (repeatable; KEY as Enter, Escape, F11, Space, P …), as a
+                                  keyboard would: for screenshots of what keys bring about
           --fixed-step            with a window: advance 1/60 s of game time every frame, as headless does, so
                                   frame numbers (of screenshots, of the report's eventFrames) match a headless run
           --clock-offset S        move the device clock S seconds on (negative: back), e.g. to launch "three hours
@@ -95,6 +98,7 @@ public static class CommandLine
                 case "--levels": o.Levels = PositiveInt(a); break;
                 case "--level": o.Level = PositiveInt(a); break;
                 case "--flags": o.FlagsPath = Value(); break;
+                case "--content": o.ContentDir = Value(); break;
                 case "--fixed-step": o.FixedStep = true; break;
                 case "--clock-offset":
                 {
@@ -104,6 +108,17 @@ public static class CommandLine
                     o.ClockOffsetSeconds = s; break;
                 }
                 case "--cheats": o.Cheats = true; break;
+                case "--press":
+                {
+                    var v = Value();
+                    int at = v.LastIndexOf('@');
+                    if (at <= 0 || !Enum.TryParse<PrismDash.Engine.Key>(v[..at], ignoreCase: true, out var key) || key == PrismDash.Engine.Key.None ||
+                        !Enum.IsDefined(key) || int.TryParse(v[..at], out _) ||
+                        !int.TryParse(v[(at + 1)..], NumberStyles.Integer, CultureInfo.InvariantCulture, out var frame) || frame <= 0)
+                        throw new UsageException($"Option --press needs KEY@FRAME (a key name such as Enter or F11, a positive frame), not \"{v}\".");
+                    o.KeyPresses.Add((frame, key));
+                    break;
+                }
                 case "--verbose": o.Verbose = true; break;
                 case "--list-samples": o.ListSamples = true; break;
                 case "--help" or "-h": o.Help = true; break;

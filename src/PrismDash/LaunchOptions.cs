@@ -20,9 +20,11 @@ public sealed class LaunchOptions
     public int Levels { get; set; }
     public int Level { get; set; }
     public string? FlagsPath { get; set; }
+    public string? ContentDir { get; set; }
     public bool FixedStep { get; set; }
     public double ClockOffsetSeconds { get; set; }
     public bool Cheats { get; set; }
+    public List<(int frame, PrismDash.Engine.Key key)> KeyPresses { get; } = new();
     public bool Verbose { get; set; }
     public bool Help { get; set; }
     public bool ListSamples { get; set; }

@@ -10,6 +10,8 @@ public static class RunReport
     {
         var rt = host.Runtime;
         var s = host.Stats;
+        // memory is read before the report is built: summarising 200,000 frames takes room the run itself never needed
+        double peakMB = s.PeakWorkingSetMB, residentMB = Environment.WorkingSet / (1024.0 * 1024.0);
         using var stream = new MemoryStream();
         using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
         {
@@ -35,7 +37,9 @@ public static class RunReport
             WritePlayFigures(w, s, rt.Scenes.Active.Name);
             WriteSceneSpans(w, s);
             WriteCollectionsAfterFirstLoad(w, s, rt.Scenes.Active.Name);
-            w.WriteNumber("peakWorkingSetMB", Math.Round(s.PeakWorkingSetMB, 1));
+            w.WriteNumber("peakWorkingSetMB", Math.Round(peakMB, 1));
+            // resident memory as the run ends, beside each load's ("scenes"[i].residentMB): what a long session keeps
+            w.WriteNumber("residentMB", Math.Round(residentMB, 1));
             foreach (var (name, series) in s.Custom)
             {
                 w.WriteStartObject(name);
@@ -87,6 +91,8 @@ public static class RunReport
             w.WriteNumber("firstFrame", span.FirstFrame);
             w.WriteNumber("frames", span.Frames);
             w.WriteNumber("loadAllocatedKB", Math.Round(span.LoadAllocatedBytes / 1024.0, 1));
+            w.WriteNumber("residentMB", Math.Round(span.ResidentMBAtStart, 1));
+            w.WriteNumber("managedHeapMB", Math.Round(span.ManagedMBAtStart, 1));
             w.WriteNumber("allocatedBytesPerFrame", Math.Round(span.PlayAllocatedBytesPerFrame, 1));
             w.WriteStartObject("frameMs"); WritePercentiles(w, s.SpanFrame(span)); w.WriteEndObject();
             w.WriteStartObject("physicsMs"); WritePercentiles(w, s.SpanPhysics(span)); w.WriteEndObject();

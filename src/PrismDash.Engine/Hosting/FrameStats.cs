@@ -11,7 +11,7 @@ public sealed class FrameStats
     public const int WarmupFrames = 300;
     /// <summary>Frames at the start of each scene span counted as its load: the load itself, then the new scene's starts and first physics step.</summary>
     public const int LoadFrames = 2;
-    readonly List<float> frame = new(4096), physics = new(4096), update = new(4096), render = new(4096);
+    readonly TimeSeries frame = new(), physics = new(), update = new(), render = new();
     readonly Dictionary<string, List<float>> custom = new();
     readonly List<SceneSpan> spans = new();
     long allocAtWarmup = -1, allocNow, ownBytes, lastAlloc = -1;
@@ -43,7 +43,8 @@ public sealed class FrameStats
         long before = GC.GetAllocatedBytesForCurrentThread();
         // the span starts where the last recorded frame ended; its own bookkeeping is the report's cost, not the frame's
         long start = lastAlloc >= 0 ? lastAlloc : before - ownBytes;
-        spans.Add(new SceneSpan(scene, frame.Count, start, Counts()));
+        spans.Add(new SceneSpan(scene, frame.Count, start, Counts(), Environment.WorkingSet / (1024.0 * 1024.0),
+            GC.GetGCMemoryInfo().HeapSizeBytes / (1024.0 * 1024.0)));
         ownBytes += GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
@@ -81,7 +82,7 @@ public sealed class FrameStats
     }
 
     // the values of the play frames (not the load frames) of every span of a scene
-    float[] PlayValues(List<float> values, string scene)
+    float[] PlayValues(TimeSeries values, string scene)
     {
         var kept = new List<float>(values.Count);
         foreach (var span in spans)
@@ -89,11 +90,11 @@ public sealed class FrameStats
         return kept.ToArray();
     }
 
-    static float[] SpanValues(List<float> values, SceneSpan span)
+    static float[] SpanValues(TimeSeries values, SceneSpan span)
     {
         int start = Math.Min(values.Count, span.FirstFrame + LoadFrames);
         int end = Math.Min(values.Count, span.FirstFrame + span.Frames);
-        return end > start ? values.GetRange(start, end - start).ToArray() : [];
+        return end > start ? values.Range(start, end - start) : [];
     }
 
     /// <summary>Whole-frame times of the play frames of every span of the scene, in milliseconds.</summary>
@@ -137,10 +138,10 @@ public sealed class FrameStats
     /// <summary>Render time per frame in ms after the warm-up frames.</summary>
     public Percentiles Render => Summarise(AfterWarmup(render));
     /// <summary>Whole-frame times in ms of the warm-up frames alone (start-up and first JIT).</summary>
-    public Percentiles Warmup => Summarise(frame.Count > WarmupFrames ? frame.GetRange(0, WarmupFrames) : frame);
+    public Percentiles Warmup => Summarise(frame.Range(0, WarmupFrames));
 
-    static List<float> AfterWarmup(List<float> series)
-        => series.Count > WarmupFrames ? series.GetRange(WarmupFrames, series.Count - WarmupFrames) : series;
+    static float[] AfterWarmup(TimeSeries series)
+        => series.Count > WarmupFrames ? series.Range(WarmupFrames, series.Count - WarmupFrames) : series.Range(0, series.Count);
     public IReadOnlyDictionary<string, List<float>> Custom => custom;
     public (int gen0, int gen1, int gen2) Collections => (GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2);
     /// <summary>Peak working set of the process so far, in MiB.</summary>

@@ -27,14 +27,15 @@ public abstract class Host : IDisposable
     protected Host(HostOptions options, bool hasWindow)
     {
         Options = options;
-        Runtime = new EngineRuntime(options.DataDirectory, options.Seed) { HasWindow = hasWindow };
+        Runtime = new EngineRuntime(options.DataDirectory, options.Seed, options.Storage) { HasWindow = hasWindow };
         try
         {
             Runtime.ScreenWidth = options.Width;
             Runtime.ScreenHeight = options.Height;
-            Runtime.LogSink.EchoToConsole = options.EchoLog;
-            Runtime.LogSink.EchoInfo = options.EchoInfo;
-            if (options.LogFile is { Length: > 0 } log) Runtime.LogSink.OpenFile(Path.Combine(options.DataDirectory, log));
+            // what was logged while the runtime was set up (a damaged preferences file) is echoed and filed too
+            if (options.EchoLog) Runtime.LogSink.StartEcho(options.EchoInfo);
+            else Runtime.LogSink.EchoInfo = options.EchoInfo;
+            if (options.LogFile is { Length: > 0 } log) Runtime.LogSink.OpenFile(Path.Combine(options.DataDirectory, log), Runtime.Storage);
             // every host has physics; it steps in the fixed-step phase and can record its step times in the frame stats
             Runtime.AddSystem(new PhysicsWorld(Runtime, Stats));
             FontMetrics.Load(options.FontPath);
@@ -73,7 +74,9 @@ public abstract class Host : IDisposable
         var sceneBefore = rt.Scenes.Active;
         rt.Scenes.ProcessPending();
         // a load starts a new span of the frame statistics, so a level's figures can be told from the load's
-        if (!ReferenceEquals(sceneBefore, rt.Scenes.Active) || Stats.Spans.Count == 0) Stats.BeginScene(rt.Scenes.Active.Name);
+        bool loaded = !ReferenceEquals(sceneBefore, rt.Scenes.Active);
+        if (loaded && Options.CollectGarbageOnSceneLoad) GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        if (loaded || Stats.Spans.Count == 0) Stats.BeginScene(rt.Scenes.Active.Name);
         // an application starts with focus (services of the game run only once they have heard so)
         if (!focusSent) { focusSent = true; SendApplicationFocus(true); }
 
@@ -116,7 +119,7 @@ public abstract class Host : IDisposable
         // 9. end of frame
         rt.Routines.RunEndOfFrame(time);
         RunSystems(FramePhase.EndOfFrame);
-        rt.Prefs.Save();
+        rt.Prefs.SaveIfDue();
         AfterFrame();
         long t5 = Stopwatch.GetTimestamp();
 

@@ -21,4 +21,12 @@ public sealed class HostOptions
     /// <summary>The log file, relative to the data folder ("logs/app.log"); null writes no log file.</summary>
     public string? LogFile { get; init; }
     public string WindowTitle { get; init; } = "";
+    /// <summary>
+    /// Collect garbage in the frame a scene load is processed: the old scene's objects have just become garbage and the
+    /// frame is a load frame anyway, so steady play starts on a small heap and a long session's memory stays flat
+    /// instead of growing by what the collector had not got round to. Off for tests, which load scenes by the thousand.
+    /// </summary>
+    public bool CollectGarbageOnSceneLoad { get; init; }
+    /// <summary>Where files are written; null is the local disk (tests hand in a disk that fills up).</summary>
+    public IStorageDevice? Storage { get; init; }
 }

@@ -69,6 +69,8 @@ public sealed partial class GameManager : Zarn_WB_Singleton<GameManager>, IInitC
     SceneObject? objectivesMenu;
     public bool isGameInProgress;
     public bool isQuitting;
+    /// <summary>True while a paused run counts down back into play (the resume screen clears it).</summary>
+    public bool isResumingGame;
 #pragma warning disable CS0414 // read by the continue offer, which is never made in this version
     bool continueGameUsed;
 #pragma warning restore CS0414

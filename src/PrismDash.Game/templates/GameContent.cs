@@ -33,7 +33,7 @@ public sealed class GameContent
     public static GameContent Load(string contentDirectory, string? flagsOverridePath, TemplateRegistry templates) => new()
     {
         Flags = ABFlagSet.Load(Path.Combine(contentDirectory, FlagsFile), flagsOverridePath),
-        PooledTemplates = PooledTemplateList.Load(Path.Combine(contentDirectory, PooledTemplatesFile), PooledTemplatesFile, templates),
+        PooledTemplates = PooledTemplateList.Load(Path.Combine(contentDirectory, PooledTemplatesFile), "content/" + PooledTemplatesFile, templates),
         LevelData = LevelDataSet.Load(contentDirectory),
         Audio = AudioContent.Load(contentDirectory),
         Upgrades = UpgradeContent.Load(contentDirectory),

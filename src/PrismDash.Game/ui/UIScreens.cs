@@ -13,6 +13,8 @@ public static class UIScreens
     public const string LevelComplete = "UI_LevelComplete";
     public const string Tutorial = "UI_Tutorial";
     public const string SettingsMenu = "UI_SettingsMenu";
+    public const string PauseMenu = "UI_PauseMenu";
+    public const string ResumeGame = "UI_ResumeGame";
     public const string ObjectivesMenu = "UI_ObjectivesMenu";
     public const string GenericText = "UI_GenericText";
     public const string GenericText2 = "UI_GenericText2";

@@ -25,6 +25,8 @@ public partial class CommandLineTests
         Add(o.Levels != 0, $"levels={o.Levels}");
         Add(o.Level != 0, $"level={o.Level}");
         Add(o.FlagsPath != null, $"flags={o.FlagsPath}");
+        Add(o.ContentDir != null, $"content={o.ContentDir}");
+        Add(o.KeyPresses.Count > 0, "press=" + string.Join(",", o.KeyPresses.Select(p => $"{p.key}@{p.frame}")));
         Add(o.Sample != null, $"sample={o.Sample}");
         Add(o.Scene != null, $"scene={o.Scene}");
         Add(o.ListSamples, "list-samples");
@@ -56,6 +58,8 @@ public partial class CommandLineTests
         { "--autoplay --levels 3", "autoplay levels=3" },
         { "--level 12", "level=12" },
         { "--flags f.json", "flags=f.json" },
+        { "--content some/where", "content=some/where" },
+        { "--press Enter@400 --press f11@500", "press=Enter@400,F11@500" },
         { "--sample bench-idle", "sample=bench-idle" },
         { "--scene MainLevel", "scene=MainLevel" },
         { "--list-samples", "list-samples" },
@@ -77,6 +81,10 @@ public partial class CommandLineTests
     public static TheoryData<string, string> BadCommandLines => new()
     {
         { "--bogus", "Unknown option \"--bogus\"" },
+        { "--press Enter", "Option --press needs KEY@FRAME" },
+        { "--press Nokey@10", "Option --press needs KEY@FRAME" },
+        { "--press 32@10", "Option --press needs KEY@FRAME" },
+        { "--press Enter@0", "Option --press needs KEY@FRAME" },
         { "frames 10", "Unknown option \"frames\"" },
         { "--frames", "Option --frames needs a value" },
         { "--frames --headless", "Option --frames needs a value" },
@@ -122,6 +130,8 @@ public partial class CommandLineTests
     [InlineData("--sample no-such-sample", "there is no sample \"no-such-sample\". Samples: bench-idle")]
     [InlineData("--flags /no/such/flags.json", "the flags file \"/no/such/flags.json\" does not exist")]
     [InlineData("--scene Nowhere", "there is no scene \"Nowhere\". Scenes: SplashScreen, MainLevel.")]
+    [InlineData("--flags /tmp", "the flags file \"/tmp\" is a folder, not a file")]
+    [InlineData("--content /no/such/content", "the content folder \"/no/such/content\" does not exist")]
     public void Names_of_things_that_do_not_exist_are_refused_before_anything_runs(string commandLine, string expectedMessage)
     {
         var (code, _, errors) = Launch(Split(commandLine));

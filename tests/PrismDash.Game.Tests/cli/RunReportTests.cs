@@ -71,11 +71,13 @@ public class RunReportTests
     }
 
     [Fact]
-    public void A_report_that_cannot_be_written_fails_the_run_with_a_message()
+    public void A_report_that_cannot_be_written_is_refused_before_the_run_starts()
     {
         var dir = TestHosts.TempDir();
-        var (code, _, errors) = CommandLineTests.Launch(["--headless", "--frames", "3", "--data-dir", dir, "--report", dir]);
-        Assert.Equal(1, code);
-        Assert.Contains("the report could not be written", errors);
+        var data = Path.Combine(dir, "data");
+        var (code, _, errors) = CommandLineTests.Launch(["--headless", "--frames", "3", "--data-dir", data, "--report", dir]);
+        Assert.Equal(2, code);
+        Assert.Contains("cannot be written: it is a folder", errors);
+        Assert.False(Directory.Exists(data));
     }
 }

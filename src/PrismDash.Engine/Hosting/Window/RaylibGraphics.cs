@@ -51,10 +51,12 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
 
-        if (fontPath != null && File.Exists(fontPath))
+        // the native loader trusts the bytes it is given, so only checked ones reach it (a damaged font falls back
+        // to raylib's own, as the metrics did, with the warning they gave)
+        if (fontPath != null && FontFile.Read(fontPath, out _) is { } fontBytes)
         {
             var cps = FontMetrics.Codepoints();
-            font = Raylib.LoadFontEx(fontPath, 96, cps, cps.Length);
+            font = Raylib.LoadFontFromMemory(Path.GetExtension(fontPath).ToLowerInvariant(), fontBytes, 96, cps, cps.Length);
             Raylib.GenTextureMipmaps(ref font.Texture);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
             fontLoaded = true;

@@ -1,4 +1,6 @@
 using Raylib_cs;
+using RaylibGamepadAxis = Raylib_cs.GamepadAxis;
+using RaylibGamepadButton = Raylib_cs.GamepadButton;
 
 namespace PrismDash.Engine;
 
@@ -42,6 +44,8 @@ public sealed class WindowHost : Host
         graphics = new RaylibGraphics(options.FontPath);
         Runtime.Rendering.Graphics = graphics;
         InputSource = new RaylibInput();
+        Runtime.Input.RumbleDevice = new RaylibRumble();
+        Runtime.Window = new RaylibWindow();
         AudioSystem.AddWithDevice(Runtime);
         Runtime.ScreenWidth = Raylib.GetScreenWidth();
         Runtime.ScreenHeight = Raylib.GetScreenHeight();
@@ -111,10 +115,26 @@ public sealed class WindowHost : Host
     }
 }
 
-/// <summary>Mouse (the primary touch is the left button) and keyboard from raylib.</summary>
+/// <summary>Rumble of raylib's first gamepad.</summary>
+internal sealed class RaylibRumble : IRumbleDevice
+{
+    public void Rumble(float strength, float seconds) => Raylib.SetGamepadVibration(0, strength, strength, seconds);
+}
+
+/// <summary>Mouse (the primary touch is the left button), keyboard and the first gamepad from raylib.</summary>
 internal sealed class RaylibInput : IInputSource
 {
     static readonly Key[] Keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
+    // raylib names the face buttons by their place: "right face down" is A on the common layout
+    static readonly (GamepadButton ours, RaylibGamepadButton raylib)[] PadButtons =
+    [
+        (GamepadButton.A, RaylibGamepadButton.RightFaceDown), (GamepadButton.B, RaylibGamepadButton.RightFaceRight),
+        (GamepadButton.X, RaylibGamepadButton.RightFaceLeft), (GamepadButton.Y, RaylibGamepadButton.RightFaceUp),
+        (GamepadButton.Start, RaylibGamepadButton.MiddleRight), (GamepadButton.Back, RaylibGamepadButton.MiddleLeft),
+        (GamepadButton.DpadLeft, RaylibGamepadButton.LeftFaceLeft), (GamepadButton.DpadRight, RaylibGamepadButton.LeftFaceRight),
+        (GamepadButton.DpadUp, RaylibGamepadButton.LeftFaceUp), (GamepadButton.DpadDown, RaylibGamepadButton.LeftFaceDown),
+        (GamepadButton.LeftShoulder, RaylibGamepadButton.LeftTrigger1), (GamepadButton.RightShoulder, RaylibGamepadButton.RightTrigger1),
+    ];
 
     public void Poll(InputFrame frame)
     {
@@ -124,6 +144,16 @@ internal sealed class RaylibInput : IInputSource
         frame.SetButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
         frame.AddScroll(Raylib.GetMouseWheelMove());
         foreach (var k in Keys) frame.SetKey(k, Raylib.IsKeyDown((KeyboardKey)(int)k));
+        bool pad = Raylib.IsGamepadAvailable(0);
+        frame.SetGamepadConnected(pad);
+        if (pad)
+        {
+            for (int i = 0; i < PadButtons.Length; i++) frame.SetGamepadButton(PadButtons[i].ours, Raylib.IsGamepadButtonDown(0, PadButtons[i].raylib));
+            frame.SetGamepadAxis(GamepadAxis.LeftX, Raylib.GetGamepadAxisMovement(0, RaylibGamepadAxis.LeftX));
+            frame.SetGamepadAxis(GamepadAxis.LeftY, Raylib.GetGamepadAxisMovement(0, RaylibGamepadAxis.LeftY));
+            frame.SetGamepadAxis(GamepadAxis.RightX, Raylib.GetGamepadAxisMovement(0, RaylibGamepadAxis.RightX));
+            frame.SetGamepadAxis(GamepadAxis.RightY, Raylib.GetGamepadAxisMovement(0, RaylibGamepadAxis.RightY));
+        }
         int ch;
         while ((ch = Raylib.GetCharPressed()) != 0) frame.AddText(char.ConvertFromUtf32(ch));
     }

@@ -15,6 +15,7 @@ public sealed class LocalSocialService : ISocialService
     public const int KeptScores = 10;
 
     readonly GuardedFile file;
+    bool writeFailing;
     readonly Func<int> currentLevel;
     readonly Action<SocialScreen> openScreen;
     SocialRecords records = new();
@@ -114,11 +115,15 @@ public sealed class LocalSocialService : ISocialService
         try
         {
             file.Write(JsonSerializer.SerializeToUtf8Bytes(records, SocialJsonContext.Default.SocialRecords));
+            writeFailing = false;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error("The achievements and best scores file could not be written (" + e.Message + "); they are kept in memory and written at the next change.");
+            // said once until a write works again: a full disk must not fill the log at every statistic change
+            if (!writeFailing)
+                Log.Error(FileName + " (the achievements and best scores) could not be written (" + e.Message + "); they are kept in memory and written at the next change.");
+            writeFailing = true;
             return false;
         }
     }

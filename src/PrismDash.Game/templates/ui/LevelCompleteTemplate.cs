@@ -35,6 +35,7 @@ public static class LevelCompleteTemplate
         var cont = ScreenKit.PillButton(p, "Continue", "TAP TO CONTINUE", ScreenKit.Green, ScreenKit.GreenRim, null,
             new Vector2(0.5f, 0f), new Vector2(0, 400), new Vector2(760, 190));
         var delayed = cont.SceneObject.AddComponent<DelayedUI>();
+        cont.IsDefault = true;   // once it has appeared
 
         ScreenKit.SlideIn(root, group, panel, dim, AnimationType.ScaleSmalToBig, 0.45f);
         var screen = root.AddComponent<UILevelComplete>();

@@ -18,6 +18,7 @@ public static class MainMenuTemplate
         // behind everything: the start gesture catches any press the buttons do not
         var playArea = UIBuild.Image(UIBuild.Stretched(t, "PlayArea"), Color.Clear);
         var play = playArea.SceneObject.AddComponent<Button>();
+        play.IsDefault = true;   // Space, Enter or a gamepad's A start the run
 
         // a shade behind the title that fades out down the screen: a flat band ended in a hard line across the track
         var shade = UIBuild.Image(ScreenKit.At(t, "TopShade", new Vector2(0.5f, 1f), new Vector2(0, -450), new Vector2(1125, 900)), new Color(0.1f, 0.12f, 0.35f, 0.3f));

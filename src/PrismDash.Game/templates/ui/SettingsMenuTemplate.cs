@@ -24,10 +24,18 @@ public static class SettingsMenuTemplate
         header.RaycastTarget = false;
         ScreenKit.Title(UIBuild.Stretched(header.Transform, "Label"), "SETTINGS", 88f, Color.White, ScreenKit.OrangeRim);
         var close = ScreenKit.RoundButton(panel.Transform, "Close", IconFactory.Get(IconKind.Cross), ScreenKit.Pink, new Vector2(1f, 1f), new Vector2(-20, -20), 120f);
+        close.IsCancel = true;   // Escape or a gamepad's B close the settings
 
-        var (sound, soundOn, soundOff) = Row(panel.Transform, 0, "SOUND", IconFactory.Get(IconKind.SoundOn), IconFactory.Get(IconKind.SoundOff), ScreenKit.Blue);
-        var (vibrate, vibrateOn, vibrateOff) = Row(panel.Transform, 1, "VIBRATION", GameIcons.Vibrate, null, ScreenKit.Green);
-        var (symbols, _, _) = Row(panel.Transform, 2, "COLOUR SYMBOLS", GameIcons.Symbols, null, ScreenKit.Pink);
+        // the rows close up when one is hidden (vibration, without a gamepad)
+        var rows = UIBuild.Stretched(panel.Transform, "Rows");
+        var stack = rows.SceneObject.AddComponent<VerticalStack>();
+        stack.Top = -230f;
+        stack.Pitch = RowHeight + 30f;
+        stack.Panel = panel;
+        stack.PanelHeight = 1120f;
+        var (sound, soundOn, soundOff) = Row(rows.Transform, 0, "SOUND", IconFactory.Get(IconKind.SoundOn), IconFactory.Get(IconKind.SoundOff), ScreenKit.Blue);
+        var (vibrate, vibrateOn, vibrateOff) = Row(rows.Transform, 1, "VIBRATION", GameIcons.Vibrate, null, ScreenKit.Green);
+        var (symbols, _, _) = Row(rows.Transform, 2, "COLOUR SYMBOLS", GameIcons.Symbols, null, ScreenKit.Pink);
         ScreenKit.Label(ScreenKit.At(panel.Transform, "SymbolsHint", new Vector2(0.5f, 0f), new Vector2(0, 310), new Vector2(800, 70)),
             "Shapes on the blocks tell colours apart", 40f, ScreenKit.InkSoft);
 
@@ -51,6 +59,7 @@ public static class SettingsMenuTemplate
         menu.VolumeOff = soundOff;
         menu.VibrateOn = vibrateOn;
         menu.VibrateOff = vibrateOff;
+        menu.VibrateRow = vibrate.Transform.Parent!.SceneObject;
         return root;
     }
 

@@ -10,6 +10,8 @@ internal static class SortOrders
     public const int ScoreCoins = 30;
     public const int GameOver = 40;
     public const int LevelComplete = 40;
+    /// <summary>The pause menu and the resume countdown, over whatever screen the game was paused on.</summary>
+    public const int PauseMenu = 45;
     public const int SettingsMenu = 50;
     public const int Tutorial = 60;
 }

@@ -18,6 +18,8 @@ public static class TutorialTemplate
         var t = root.Transform;
         var dim = UIBuild.Image(UIBuild.Stretched(t, "Dim"), ScreenKit.Dim);
         var close = dim.SceneObject.AddComponent<Button>();
+        close.IsDefault = true;
+        close.IsCancel = true;
         var panel = ScreenKit.At(t, "Panel", new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(920, 1250));
         ScreenKit.CardPanel(panel).RaycastTarget = false; // a press on the card closes too
         var p = panel.Transform;

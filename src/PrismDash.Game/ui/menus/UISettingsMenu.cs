@@ -10,9 +10,10 @@ namespace PrismDash.Game.UI;
 /// <summary>
 /// "UI_SettingsMenu": sound, vibration and colour-blind symbols, each a switch backed by a preference. Sound mutes the
 /// master mixer group ("masterVol" −80 dB, "MuteToggle" 1) or restores it (0 dB, 0); vibration flips
-/// "NoVibrateToggle"; symbols flip "ColorBlindSymbols", which every block follows at once. Closing reopens the main menu.
-/// The achievements and best-scores buttons open the social service's screens; with --cheats a button opens the
-/// debug menu. Listens to: its switches and buttons while enabled. Raises: <see cref="EventOnVibrationChange"/>,
+/// "NoVibrateToggle" (the row shows only while a gamepad is connected: its rumble is the only vibration a desktop
+/// has); symbols flip "ColorBlindSymbols", which every block follows at once. Closing reopens the main menu, or
+/// whatever opened the settings. The achievements and best-scores buttons open the social service's screens; with
+/// --cheats a button opens the debug menu. Listens to: its switches and buttons while enabled. Raises: <see cref="EventOnVibrationChange"/>,
 /// <see cref="EventOnColorBlindSymbolsChange"/>.
 /// </summary>
 public sealed class UISettingsMenu : Behaviour
@@ -43,7 +44,11 @@ public sealed class UISettingsMenu : Behaviour
     public Image? VolumeOn, VolumeOff;
     public Image? VibrateOn, VibrateOff;
     public SceneObject? RestoreStatusObj;
+    /// <summary>The vibration row: shown only while a gamepad, which can rumble, is connected.</summary>
+    public SceneObject? VibrateRow;
     bool closing;
+    Action? onClosed;
+    bool padShown;
 
     protected override void Awake()
     {
@@ -71,12 +76,22 @@ public sealed class UISettingsMenu : Behaviour
 
     protected override void OnEnable() => closing = false;
 
-    /// <summary>Hides the restore status and shows the stored settings.</summary>
-    public void Initialize()
+    /// <summary>
+    /// Hides the restore status and shows the stored settings. Closing opens the main menu again, or runs
+    /// whenClosed instead (the pause menu opens the settings and wants itself back).
+    /// </summary>
+    public void Initialize(Action? whenClosed = null)
     {
+        onClosed = whenClosed;
         RestoreStatusObj?.SetActive(false);
         CheatButton?.SceneObject.SetActive(UICheatMenu.IsAvailable);
         Refresh();
+    }
+
+    // a gamepad plugged in or out while the settings are open shows or hides its row
+    protected override void Update()
+    {
+        if (VibrateRow != null && padShown != Input.GamepadConnected) Refresh();
     }
 
     public static bool IsSoundOn => Prefs.GetInt(MuteTogglePref) != 1;
@@ -115,11 +130,15 @@ public sealed class UISettingsMenu : Behaviour
     {
         if (closing) return;
         closing = true;
-        ObjectPool.Instance.ReturnItemToPool(SceneObject, static () =>
-        {
-            var menu = ObjectPool.Instance.GetItemFromPool(Tags.GameTags.UI, UIScreens.MainMenu);
-            menu?.GetComponent<UIMainMenu>()?.Initialize();
-        });
+        var then = onClosed;
+        onClosed = null;
+        ObjectPool.Instance.ReturnItemToPool(SceneObject, then ?? OpenMainMenu);
+    }
+
+    static void OpenMainMenu()
+    {
+        var menu = ObjectPool.Instance.GetItemFromPool(Tags.GameTags.UI, UIScreens.MainMenu);
+        menu?.GetComponent<UIMainMenu>()?.Initialize();
     }
 
     static void SetMasterVolume(float decibels)
@@ -138,6 +157,9 @@ public sealed class UISettingsMenu : Behaviour
         VolumeOff?.SceneObject.SetActive(!sound);
         VibrateOn?.SceneObject.SetActive(vibrate);
         VibrateOff?.SceneObject.SetActive(!vibrate);
+        // a desktop feels nothing: the switch means something only for a gamepad's rumble
+        padShown = Input.GamepadConnected;
+        VibrateRow?.SetActive(padShown);
     }
 
     void SoundToggle_ValueChanged(bool on) { if (on != IsSoundOn) SetSoundOnOff(); }
