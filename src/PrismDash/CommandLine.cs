@@ -30,6 +30,7 @@ public static class CommandLine
           --list-samples          list the samples and quit
           --fixed-step            with a window: advance 1/60 s of game time every frame, as headless does, so
                                   frame numbers (of screenshots, of the report's eventFrames) match a headless run
+          --uncapped              with a window: no frame cap and no vertical sync (render benchmarks)
           --verbose               echo info lines of the log to the console
           -h, --help              show this help
         """;
@@ -93,6 +94,7 @@ public static class CommandLine
                 case "--level": o.Level = PositiveInt(a); break;
                 case "--flags": o.FlagsPath = Value(); break;
                 case "--fixed-step": o.FixedStep = true; break;
+                case "--uncapped": o.Uncapped = true; break;
                 case "--verbose": o.Verbose = true; break;
                 case "--list-samples": o.ListSamples = true; break;
                 case "--help" or "-h": o.Help = true; break;

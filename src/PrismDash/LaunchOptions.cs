@@ -21,6 +21,7 @@ public sealed class LaunchOptions
     public int Level { get; set; }
     public string? FlagsPath { get; set; }
     public bool FixedStep { get; set; }
+    public bool Uncapped { get; set; }
     public bool Verbose { get; set; }
     public bool Help { get; set; }
     public bool ListSamples { get; set; }

@@ -63,6 +63,7 @@ namespace PrismDash
                 EchoLog = true,
                 EchoInfo = o.Verbose,
                 WindowFixedFrameSeconds = o.FixedStep ? 1f / 60f : 0f,
+                Uncapped = o.Uncapped,
             };
 
             Host host;

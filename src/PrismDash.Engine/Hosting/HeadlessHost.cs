@@ -29,8 +29,8 @@ public sealed class HeadlessHost : Host
 
     protected override void Render()
     {
-        graphics.Calls = 0;
+        graphics.Calls = graphics.MeshDraws = 0;
         SceneRenderer.RenderHeadless(Runtime, graphics);
-        Runtime.Rendering.LastFrameDrawCalls = graphics.Calls;
+        Runtime.Rendering.LastFrameDrawCalls = graphics.MeshDraws;
     }
 }

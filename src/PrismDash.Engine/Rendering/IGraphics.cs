@@ -70,6 +70,6 @@ public sealed class RenderRegistry
     public RenderSettings Settings { get; } = new();
     /// <summary>The graphics of the running host (a measuring no-op headless).</summary>
     public IGraphics Graphics { get; internal set; } = new NullGraphics(540, 1170);
-    /// <summary>Draw calls issued in the last frame (a rough cost measure, also headless).</summary>
+    /// <summary>Mesh draw calls the 3D pass issued in the last frame (one per mesh drawn alone, one per batch; also headless).</summary>
     public int LastFrameDrawCalls { get; internal set; }
 }

@@ -29,6 +29,7 @@ public partial class CommandLineTests
         Add(o.Scene != null, $"scene={o.Scene}");
         Add(o.ListSamples, "list-samples");
         Add(o.FixedStep, "fixed-step");
+        Add(o.Uncapped, "uncapped");
         Add(o.Verbose, "verbose");
         Add(o.Help, "help");
         return string.Join(" ", words);
@@ -58,6 +59,7 @@ public partial class CommandLineTests
         { "--scene MainLevel", "scene=MainLevel" },
         { "--list-samples", "list-samples" },
         { "--fixed-step --screenshot s.png", "screenshot=s.png fixed-step" },
+        { "--uncapped --fixed-step", "fixed-step uncapped" },
         { "--verbose", "verbose" },
         { "--help", "help" },
         { "-h", "help" },

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 
 namespace PrismDash.Engine;
@@ -5,6 +6,8 @@ namespace PrismDash.Engine;
 /// <summary>
 /// The desktop host: a resizable raylib window (portrait by default), 60 frames per second, audio when a device
 /// exists, mouse and keyboard input. Screenshots of given frames are written as PNG before the frame is presented.
+/// The frame cap is the host's own (raylib is asked for no cap), so its idle time is a phase of the frame statistics
+/// of its own instead of hiding in the render phase.
 /// </summary>
 public sealed class WindowHost : Host
 {
@@ -16,7 +19,7 @@ public sealed class WindowHost : Host
     /// <summary>Whether the window had the desktop's focus at the end of the last frame (a virtual display without a
     /// window manager may give it or not).</summary>
     public bool Focused => focused;
-    int appliedFps;
+    long lastFrameStart = -1;
 
     public WindowHost(HostOptions options) : base(options, hasWindow: true)
     {
@@ -28,7 +31,9 @@ public sealed class WindowHost : Host
                 throw new InvalidOperationException($"The window could not be opened: {problem}.");
             }
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+            var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+            if (!options.Uncapped) flags |= ConfigFlags.VSyncHint;
+            Raylib.SetConfigFlags(flags);
             Raylib.InitWindow(options.Width, options.Height, options.WindowTitle);
         }
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -38,7 +43,7 @@ public sealed class WindowHost : Host
             throw new InvalidOperationException("The window could not be opened (is a display available?).");
         }
         Raylib.SetWindowMinSize(270, 480);
-        Raylib.SetTargetFPS(appliedFps = Runtime.TargetFrameRate);
+        Raylib.SetTargetFPS(0);
         graphics = new RaylibGraphics(options.FontPath);
         Runtime.Rendering.Graphics = graphics;
         InputSource = new RaylibInput();
@@ -52,12 +57,24 @@ public sealed class WindowHost : Host
 
     protected override float NextFrameSeconds()
     {
-        if (Runtime.TargetFrameRate != appliedFps) Raylib.SetTargetFPS(appliedFps = Runtime.TargetFrameRate);
         Runtime.ScreenWidth = Raylib.GetScreenWidth();
         Runtime.ScreenHeight = Raylib.GetScreenHeight();
+        long now = Stopwatch.GetTimestamp();
+        float dt = lastFrameStart < 0 ? 1f / 60f : (float)((now - lastFrameStart) / (double)Stopwatch.Frequency);
+        lastFrameStart = now;
         if (Options.WindowFixedFrameSeconds > 0f) return Options.WindowFixedFrameSeconds;
-        float dt = Raylib.GetFrameTime();
         return dt > 0f ? dt : 1f / 60f;
+    }
+
+    // A frame lasts at least one period from its start, as with raylib's own cap: a late frame is not made up for
+    // by hurrying the next one.
+    protected override void WaitForFrameCap()
+    {
+        int fps = Runtime.TargetFrameRate;
+        if (Options.Uncapped || fps <= 0 || lastFrameStart < 0) return;
+        long deadline = lastFrameStart + Stopwatch.Frequency / fps;
+        long now = Stopwatch.GetTimestamp();
+        if (deadline > now) Raylib.WaitTime((deadline - now) / (double)Stopwatch.Frequency);
     }
 
     protected override void Render()
