@@ -31,6 +31,8 @@ public static class CommandLine
           --fixed-step            with a window: advance 1/60 s of game time every frame, as headless does, so
                                   frame numbers (of screenshots, of the report's eventFrames) match a headless run
           --uncapped              with a window: no frame cap and no vertical sync (render benchmarks)
+          --msaa 0|4              with a window: anti-aliasing off (0) or 4x multisampling (4) for this run; by
+                                  default the player's setting, or off on a software renderer
           --verbose               echo info lines of the log to the console
           -h, --help              show this help
         """;
@@ -95,6 +97,12 @@ public static class CommandLine
                 case "--flags": o.FlagsPath = Value(); break;
                 case "--fixed-step": o.FixedStep = true; break;
                 case "--uncapped": o.Uncapped = true; break;
+                case "--msaa":
+                {
+                    var v = Value();
+                    if (v is not ("0" or "4")) throw new UsageException($"Option --msaa needs 0 (off) or 4 (4x multisampling), not \"{v}\".");
+                    o.Msaa = v == "4" ? 4 : 0; break;
+                }
                 case "--verbose": o.Verbose = true; break;
                 case "--list-samples": o.ListSamples = true; break;
                 case "--help" or "-h": o.Help = true; break;

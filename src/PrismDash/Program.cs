@@ -64,6 +64,7 @@ namespace PrismDash
                 EchoInfo = o.Verbose,
                 WindowFixedFrameSeconds = o.FixedStep ? 1f / 60f : 0f,
                 Uncapped = o.Uncapped,
+                Msaa = o.Msaa,
             };
 
             Host host;

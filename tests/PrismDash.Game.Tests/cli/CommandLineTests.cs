@@ -30,6 +30,7 @@ public partial class CommandLineTests
         Add(o.ListSamples, "list-samples");
         Add(o.FixedStep, "fixed-step");
         Add(o.Uncapped, "uncapped");
+        Add(o.Msaa != null, $"msaa={o.Msaa}");
         Add(o.Verbose, "verbose");
         Add(o.Help, "help");
         return string.Join(" ", words);
@@ -60,6 +61,8 @@ public partial class CommandLineTests
         { "--list-samples", "list-samples" },
         { "--fixed-step --screenshot s.png", "screenshot=s.png fixed-step" },
         { "--uncapped --fixed-step", "fixed-step uncapped" },
+        { "--msaa 0", "msaa=0" },
+        { "--msaa 4 --uncapped", "uncapped msaa=4" },
         { "--verbose", "verbose" },
         { "--help", "help" },
         { "-h", "help" },
@@ -95,6 +98,8 @@ public partial class CommandLineTests
         { "--window 100x100", "--window needs WIDTHxHEIGHT in pixels (160 to 8192 each)" },
         { "--window 540x99999", "--window needs WIDTHxHEIGHT" },
         { "--window wide", "--window needs WIDTHxHEIGHT" },
+        { "--msaa 2", "Option --msaa needs 0 (off) or 4 (4x multisampling), not \"2\"" },
+        { "--msaa", "Option --msaa needs a value" },
         { "--headless --screenshot s.png", "Screenshots need a window" },
         { "--screenshot-at 5", "--screenshot-at needs --screenshot FILE" },
         { "--levels 3", "--levels only applies with --autoplay" },

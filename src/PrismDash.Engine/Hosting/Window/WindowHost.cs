@@ -31,10 +31,7 @@ public sealed class WindowHost : Host
                 throw new InvalidOperationException($"The window could not be opened: {problem}.");
             }
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
-            if (!options.Uncapped) flags |= ConfigFlags.VSyncHint;
-            Raylib.SetConfigFlags(flags);
-            Raylib.InitWindow(options.Width, options.Height, options.WindowTitle);
+            OpenWindow(options);
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         if (!Raylib.IsWindowReady())
@@ -50,6 +47,48 @@ public sealed class WindowHost : Host
         AudioSystem.AddWithDevice(Runtime);
         Runtime.ScreenWidth = Raylib.GetScreenWidth();
         Runtime.ScreenHeight = Raylib.GetScreenHeight();
+    }
+
+    // Multisampling is chosen when the window is made. With no choice made, the renderer decides, and its name is only
+    // known once a context exists: a hidden window without multisampling asks; on a software renderer it is shown and
+    // kept, on any other it makes way for one with 4× multisampling.
+    void OpenWindow(HostOptions options)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (!options.Uncapped) flags |= ConfigFlags.VSyncHint;
+        int? chosen = options.Msaa ?? AntiAliasing.Stored(Runtime.Prefs);
+        if (chosen is int samples)
+        {
+            Open(flags | (samples > 0 ? ConfigFlags.Msaa4xHint : 0), options);
+            Settle(samples, GlInfo.Renderer(), options.Msaa != null ? "asked for this run" : "the player's choice");
+            return;
+        }
+        Open(flags | ConfigFlags.HiddenWindow, options);
+        if (!Raylib.IsWindowReady()) return;
+        var renderer = GlInfo.Renderer();
+        int auto = AntiAliasing.ForRenderer(renderer);
+        if (auto == AntiAliasing.Off) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        else
+        {
+            Raylib.CloseWindow();
+            Open(flags | ConfigFlags.Msaa4xHint, options);
+        }
+        Settle(auto, renderer, AntiAliasing.IsSoftwareRenderer(renderer) ? "a software renderer" : "a hardware renderer");
+    }
+
+    static void Open(ConfigFlags flags, HostOptions options)
+    {
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, options.WindowTitle);
+    }
+
+    void Settle(int samples, string? renderer, string why)
+    {
+        AntiAliasing.Current = samples;
+        AntiAliasing.Renderer = renderer;
+        Runtime.ReportValues["glRenderer"] = renderer ?? "";
+        Runtime.ReportValues["msaa"] = samples;
+        Log.Info($"Anti-aliasing: {(samples > 0 ? samples + "x multisampling" : "off")} ({why}; renderer \"{renderer ?? "unknown"}\").");
     }
 
     /// <summary>Writes a PNG of the window at the end of the given frame.</summary>
