@@ -42,6 +42,12 @@ public interface IGraphics
     /// multiplies the material's colour and alpha), in the current scene pass: particles and other swarms of equal pieces.
     /// </summary>
     void DrawMeshBatch(Mesh mesh, Material material, ReadOnlySpan<Matrix4x4> models, ReadOnlySpan<Color> tints);
+    /// <summary>
+    /// Draws copies of one mesh with one material in one call, in the order given (at most
+    /// <see cref="SceneRenderer.MaxInstancesPerDraw"/>; more are split): each copy at its own model matrix, in its own
+    /// colour and emission; the shader, texture and fog are the material's.
+    /// </summary>
+    void DrawMeshInstanced(Mesh mesh, Material material, ReadOnlySpan<MeshInstance> instances);
     /// <summary>Projects a world point with the camera of the current scene pass (pixels, top left).</summary>
     Vector3 WorldToScreen(Vector3 world);
 }

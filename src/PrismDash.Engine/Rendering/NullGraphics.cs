@@ -34,5 +34,11 @@ public sealed class NullGraphics : IGraphics
         if (Math.Min(models.Length, tints.Length) == 0) return;
         Calls++; MeshDraws++;
     }
+    public void DrawMeshInstanced(Mesh mesh, Material material, ReadOnlySpan<MeshInstance> instances)
+    {
+        if (instances.Length == 0) return;
+        int draws = (instances.Length + SceneRenderer.MaxInstancesPerDraw - 1) / SceneRenderer.MaxInstancesPerDraw;
+        Calls += draws; MeshDraws += draws;
+    }
     public Vector3 WorldToScreen(Vector3 world) => (current ?? Camera.Main)?.WorldToScreenPoint(world) ?? Vector3.Zero;
 }

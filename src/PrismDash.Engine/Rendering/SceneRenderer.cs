@@ -3,31 +3,55 @@ using System.Numerics;
 namespace PrismDash.Engine;
 
 /// <summary>
-/// Draws one frame through an <see cref="IGraphics"/>: the main camera's 3D pass (opaque renderers grouped by material,
-/// then transparent ones far to near, then world drawables), then overlays in sort order. Renderers behind the camera
-/// or past its far plane are skipped. The same walk runs headless, where drawing is a no-op.
+/// Draws one frame through an <see cref="IGraphics"/>: the main camera's 3D pass (opaque renderers, then transparent
+/// ones far to near, then world drawables), then overlays in sort order. Renderers behind the camera or past its far
+/// plane are skipped. Renderers that share a mesh and a material state (<see cref="Material.BatchState"/>) are drawn
+/// together in one instanced call, each in its own transform, colour and emission: opaque ones grouped wherever they
+/// stand, transparent ones only where they follow one another in the far-to-near order, so blending stays right. A
+/// renderer whose override block sets more than an instance carries, or a gradient, is drawn alone. The same walk runs
+/// headless, where drawing is a no-op.
 /// </summary>
 public static class SceneRenderer
 {
-    static readonly List<(MeshRenderer r, float depth)> opaque = new(1024), transparent = new(256);
+    /// <summary>Most copies one instanced call draws; a longer run of equal renderers is split into several calls.</summary>
+    public const int MaxInstancesPerDraw = 1024;
+
+    // a visible renderer: its batch key (mesh and material state; Alone for one drawn by itself) and its view depth
+    struct Entry
+    {
+        public MeshRenderer Renderer;
+        public long Key;
+        public float Depth;
+        public Color Color;
+        public float Emission;
+    }
+
+    const long Alone = long.MaxValue;
+
+    static readonly List<Entry> opaque = new(1024), transparent = new(256);
+    static MeshInstance[] instances = new MeshInstance[256];
     static readonly List<IOverlayDrawable> overlays = new(32);
     static readonly List<IWorldDrawable> worldScratch = new(32);
-    static readonly Comparison<(MeshRenderer r, float depth)> ByMaterial = static (a, b) =>
+    // opaque: batches first, grouped by key, each near to far (a software rasteriser then shades less that is hidden);
+    // renderers drawn alone after them, near to far too (big backdrops last)
+    static readonly Comparison<Entry> ByKeyThenNearFirst = static (a, b) =>
     {
-        int c = (a.r.SharedMaterial?.GetHashCode() ?? 0).CompareTo(b.r.SharedMaterial?.GetHashCode() ?? 0);
-        return c != 0 ? c : ((a.r.Mesh?.GetHashCode() ?? 0).CompareTo(b.r.Mesh?.GetHashCode() ?? 0));
+        int c = a.Key.CompareTo(b.Key);
+        return c != 0 ? c : a.Depth.CompareTo(b.Depth);
     };
-    static readonly Comparison<(MeshRenderer r, float depth)> FarToNear = static (a, b) => b.depth.CompareTo(a.depth);
+    static readonly Comparison<Entry> FarToNear = static (a, b) => b.Depth.CompareTo(a.Depth);
     static readonly Comparison<IOverlayDrawable> BySortOrder = static (a, b) => a.SortOrder.CompareTo(b.SortOrder);
 
     static SceneRenderer() => StaticState.Register(() =>
     {
         opaque.Clear(); transparent.Clear(); overlays.Clear(); worldScratch.Clear();
-        LastVisible = LastCulled = 0;
+        LastVisible = LastCulled = LastBatches = 0;
     });
 
     public static int LastVisible { get; private set; }
     public static int LastCulled { get; private set; }
+    /// <summary>Instanced calls the last frame's renderers were drawn in (renderers drawn alone not counted).</summary>
+    public static int LastBatches { get; private set; }
 
     public static void RenderHeadless(EngineRuntime rt, IGraphics g) => Render(rt, g);
 
@@ -60,7 +84,6 @@ public static class SceneRenderer
         overlays.Clear();
     }
 
-
     static void DrawRenderers(RenderRegistry reg, IGraphics g, Camera cam)
     {
         opaque.Clear(); transparent.Clear();
@@ -86,13 +109,70 @@ public static class SceneRenderer
                     MathF.Abs(c.X) > c.Z * tanHalfX + radius * invCosX ||
                     MathF.Abs(c.Y) > c.Z * tanHalf + radius * invCosY) { culled++; continue; }
             }
-            if (mat.IsTransparent) transparent.Add((r, c.Z)); else opaque.Add((r, c.Z));
+            var e = new Entry { Renderer = r, Depth = c.Z };
+            ResolveLook(r, mat, ref e);
+            // a see-through copy of an opaque material blends, so it is drawn with the transparent ones, far to near
+            if (mat.IsTransparent || e.Color.A < 0.999f) transparent.Add(e); else opaque.Add(e);
         }
-        opaque.Sort(ByMaterial);
+        opaque.Sort(ByKeyThenNearFirst);
         transparent.Sort(FarToNear);
-        foreach (var (r, _) in opaque) g.DrawMesh(r.Mesh!, r.SharedMaterial!, r.Transform.LocalToWorld, r.PropertyBlock);
-        foreach (var (r, _) in transparent) g.DrawMesh(r.Mesh!, r.SharedMaterial!, r.Transform.LocalToWorld, r.PropertyBlock);
+        int batches = DrawRuns(g, opaque) + DrawRuns(g, transparent);
         LastVisible = opaque.Count + transparent.Count;
         LastCulled = culled;
+        LastBatches = batches;
+    }
+
+    // the colour and emission the renderer shows (its override block over its material) and its batch key
+    static void ResolveLook(MeshRenderer r, Material mat, ref Entry e)
+    {
+        var color = mat.InstanceColor;
+        float emission = mat.InstanceEmission;
+        var block = r.PropertyBlock;
+        bool batchable = mat.BatchState >= 0;
+        if (block != null && !block.IsEmpty)
+        {
+            bool hasColor = block.TryGetColor(Material.ColorProperty, out var own);
+            bool hasAlpha = block.TryGetFloat(Material.AlphaProperty, out var alpha);
+            if (hasColor || hasAlpha)
+            {
+                var c = hasColor ? own : mat.Color;
+                color = c.WithAlpha(c.A * (hasAlpha ? alpha : mat.InstanceAlpha));
+            }
+            if (block.TryGetFloat(Material.EmissionProperty, out var be)) emission = be;
+            batchable &= block.FitsInstances;
+        }
+        e.Color = color;
+        e.Emission = emission;
+        e.Key = batchable ? ((long)mat.BatchState << 32) | (uint)r.Mesh!.Id : Alone;
+    }
+
+    // draws a sorted list: each run of equal keys (up to the per-call limit) as one instanced call, a run of one and
+    // every renderer drawn alone as a plain draw; returns the instanced calls made
+    static int DrawRuns(IGraphics g, List<Entry> list)
+    {
+        int batches = 0;
+        for (int i = 0; i < list.Count;)
+        {
+            var first = list[i];
+            int end = i + 1;
+            if (first.Key != Alone)
+                while (end < list.Count && end - i < MaxInstancesPerDraw && list[end].Key == first.Key) end++;
+            var r = first.Renderer;
+            if (end - i == 1)
+                g.DrawMesh(r.Mesh!, r.SharedMaterial!, r.Transform.LocalToWorld, r.PropertyBlock);
+            else
+            {
+                if (instances.Length < end - i) instances = new MeshInstance[Math.Min(MaxInstancesPerDraw, Math.Max(end - i, instances.Length * 2))];
+                for (int k = i; k < end; k++)
+                {
+                    var e = list[k];
+                    instances[k - i] = new MeshInstance(e.Renderer.Transform.LocalToWorld, e.Color, e.Emission);
+                }
+                g.DrawMeshInstanced(r.Mesh!, r.SharedMaterial!, instances.AsSpan(0, end - i));
+                batches++;
+            }
+            i = end;
+        }
+        return batches;
     }
 }
