@@ -4,7 +4,7 @@ using PrismDash.Game.UI;
 
 namespace PrismDash.Game.Templates;
 
-/// <summary>"UI_SettingsMenu": a card that grows in over a dimmed scene, with a row each for sound, vibration and colour-blind symbols, and a close button.</summary>
+/// <summary>"UI_SettingsMenu": a card that grows in over a dimmed scene, with a row each for sound, vibration, smooth edges and colour-blind symbols, and a close button.</summary>
 public static class SettingsMenuTemplate
 {
     const float RowHeight = 170f;
@@ -14,7 +14,7 @@ public static class SettingsMenuTemplate
         var (root, group) = ScreenKit.ScreenRoot(UIScreens.SettingsMenu, SortOrders.SettingsMenu);
         var t = root.Transform;
         var dim = UIBuild.Image(UIBuild.Stretched(t, "Dim"), ScreenKit.Dim); // catches presses: nothing behind is pressed
-        var panel = ScreenKit.At(t, "Panel", new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(920, 900));
+        var panel = ScreenKit.At(t, "Panel", new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(920, 1100));
         ScreenKit.CardPanel(panel);
         var header = UIBuild.Image(ScreenKit.At(panel.Transform, "Header", new Vector2(0.5f, 1f), new Vector2(0, 10), new Vector2(640, 150)), ScreenKit.Orange, 75f);
         header.ShadowColor = ScreenKit.OrangeRim; header.ShadowOffset = new Vector2(0, -14);
@@ -24,7 +24,11 @@ public static class SettingsMenuTemplate
 
         var (sound, soundOn, soundOff) = Row(panel.Transform, 0, "SOUND", IconFactory.Get(IconKind.SoundOn), IconFactory.Get(IconKind.SoundOff), ScreenKit.Blue);
         var (vibrate, vibrateOn, vibrateOff) = Row(panel.Transform, 1, "VIBRATION", GameIcons.Vibrate, null, ScreenKit.Green);
-        var (symbols, _, _) = Row(panel.Transform, 2, "COLOUR SYMBOLS", GameIcons.Symbols, null, ScreenKit.Pink);
+        var (smooth, _, _) = Row(panel.Transform, 2, "SMOOTH EDGES", GameIcons.SmoothEdges, null, ScreenKit.Orange);
+        var smoothNote = ScreenKit.Label(ScreenKit.At(smooth.Transform.Parent!, "Note", new Vector2(0f, 0.5f), new Vector2(385, -52), new Vector2(410, 44)),
+            "From the next start", 32f, ScreenKit.InkSoft, TextAnchor.MiddleLeft);
+        smoothNote.SceneObject.SetActive(false);
+        var (symbols, _, _) = Row(panel.Transform, 3, "COLOUR SYMBOLS", GameIcons.Symbols, null, ScreenKit.Pink);
         ScreenKit.Label(ScreenKit.At(panel.Transform, "SymbolsHint", new Vector2(0.5f, 0f), new Vector2(0, 90), new Vector2(800, 70)),
             "Shapes on the blocks tell colours apart", 40f, ScreenKit.InkSoft);
 
@@ -33,6 +37,8 @@ public static class SettingsMenuTemplate
         menu.SoundToggle = sound;
         menu.VibrateToggle = vibrate;
         menu.SymbolsToggle = symbols;
+        menu.SmoothEdgesToggle = smooth;
+        menu.SmoothEdgesNote = smoothNote.SceneObject;
         menu.CloseButton = close;
         menu.VolumeOn = soundOn;
         menu.VolumeOff = soundOff;

@@ -7,9 +7,11 @@ using PrismDash.Game.Services;
 namespace PrismDash.Game.UI;
 
 /// <summary>
-/// "UI_SettingsMenu": sound, vibration and colour-blind symbols, each a switch backed by a preference. Sound mutes the
-/// master mixer group ("masterVol" −80 dB, "MuteToggle" 1) or restores it (0 dB, 0); vibration flips
-/// "NoVibrateToggle"; symbols flip "ColorBlindSymbols", which every block follows at once. Closing reopens the main menu.
+/// "UI_SettingsMenu": sound, vibration, smooth edges and colour-blind symbols, each a switch backed by a preference.
+/// Sound mutes the master mixer group ("masterVol" −80 dB, "MuteToggle" 1) or restores it (0 dB, 0); vibration flips
+/// "NoVibrateToggle"; smooth edges flips the window's anti-aliasing ("AntiAliasing" 4 or 0), which the window takes at
+/// the next start (a note says so while the choice waits); symbols flip "ColorBlindSymbols", which every block follows
+/// at once. Closing reopens the main menu.
 /// Listens to: its switches and close button while enabled. Raises: <see cref="EventOnVibrationChange"/>,
 /// <see cref="EventOnColorBlindSymbolsChange"/>.
 /// </summary>
@@ -33,6 +35,9 @@ public sealed class UISettingsMenu : Behaviour
     public Toggle? SoundToggle;
     public Toggle? VibrateToggle;
     public Toggle? SymbolsToggle;
+    public Toggle? SmoothEdgesToggle;
+    /// <summary>Shown while the smooth-edges choice waits for the next start.</summary>
+    public SceneObject? SmoothEdgesNote;
     public Button? CloseButton;
     public Image? VolumeOn, VolumeOff;
     public Image? VibrateOn, VibrateOff;
@@ -44,6 +49,7 @@ public sealed class UISettingsMenu : Behaviour
         if (SoundToggle is { } soundToggle) Listen<Action<bool>>(h => soundToggle.ValueChanged += h, h => soundToggle.ValueChanged -= h, SoundToggle_ValueChanged);
         if (VibrateToggle is { } vibrateToggle) Listen<Action<bool>>(h => vibrateToggle.ValueChanged += h, h => vibrateToggle.ValueChanged -= h, VibrateToggle_ValueChanged);
         if (SymbolsToggle is { } symbolsToggle) Listen<Action<bool>>(h => symbolsToggle.ValueChanged += h, h => symbolsToggle.ValueChanged -= h, SymbolsToggle_ValueChanged);
+        if (SmoothEdgesToggle is { } smoothToggle) Listen<Action<bool>>(h => smoothToggle.ValueChanged += h, h => smoothToggle.ValueChanged -= h, SmoothEdgesToggle_ValueChanged);
         if (CloseButton is { } closeButton) Listen(h => closeButton.Clicked += h, h => closeButton.Clicked -= h, CloseMenu);
     }
 
@@ -87,6 +93,13 @@ public sealed class UISettingsMenu : Behaviour
         Refresh();
     }
 
+    /// <summary>Flips the window's anti-aliasing for the next start.</summary>
+    public void ToggleSmoothEdges()
+    {
+        AntiAliasing.Choose(!AntiAliasing.Chosen);
+        Refresh();
+    }
+
     /// <summary>Closes the screen; once it is back in the pool the main menu opens again.</summary>
     public void CloseMenu()
     {
@@ -111,6 +124,8 @@ public sealed class UISettingsMenu : Behaviour
         SoundToggle?.SetIsOnWithoutNotify(sound);
         VibrateToggle?.SetIsOnWithoutNotify(vibrate);
         SymbolsToggle?.SetIsOnWithoutNotify(AreSymbolsOn);
+        SmoothEdgesToggle?.SetIsOnWithoutNotify(AntiAliasing.Chosen);
+        SmoothEdgesNote?.SetActive(AntiAliasing.WaitsForRestart);
         VolumeOn?.SceneObject.SetActive(sound);
         VolumeOff?.SceneObject.SetActive(!sound);
         VibrateOn?.SceneObject.SetActive(vibrate);
@@ -120,4 +135,5 @@ public sealed class UISettingsMenu : Behaviour
     void SoundToggle_ValueChanged(bool on) { if (on != IsSoundOn) SetSoundOnOff(); }
     void VibrateToggle_ValueChanged(bool on) { if (on != IsVibrationOn) ToggleVibrate(); }
     void SymbolsToggle_ValueChanged(bool on) { if (on != AreSymbolsOn) ToggleColorBlindSymbols(); }
+    void SmoothEdgesToggle_ValueChanged(bool on) { if (on != AntiAliasing.Chosen) ToggleSmoothEdges(); }
 }
