@@ -28,6 +28,7 @@ public static class CommandLine
                                   the managers up itself, then loads again)
           --sample NAME           run an engine sample scene instead of the game (see --list-samples)
           --list-samples          list the samples and quit
+          --blocks N              with --sample bench-render: blocks to draw (default 277)
           --fixed-step            with a window: advance 1/60 s of game time every frame, as headless does, so
                                   frame numbers (of screenshots, of the report's eventFrames) match a headless run
           --uncapped              with a window: no frame cap and no vertical sync (render benchmarks)
@@ -105,6 +106,7 @@ public static class CommandLine
                 }
                 case "--verbose": o.Verbose = true; break;
                 case "--list-samples": o.ListSamples = true; break;
+                case "--blocks": o.Blocks = PositiveInt(a); break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new UsageException($"Unknown option \"{a}\". Run with --help to see the options.");
             }

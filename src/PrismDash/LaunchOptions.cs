@@ -22,6 +22,8 @@ public sealed class LaunchOptions
     public string? FlagsPath { get; set; }
     public bool FixedStep { get; set; }
     public bool Uncapped { get; set; }
+    /// <summary>Blocks the render benchmark draws (0: its default).</summary>
+    public int Blocks { get; set; }
     /// <summary>Anti-aliasing samples asked for this run (0 or 4); null when not given.</summary>
     public int? Msaa { get; set; }
     public bool Verbose { get; set; }

@@ -31,6 +31,7 @@ public partial class CommandLineTests
         Add(o.FixedStep, "fixed-step");
         Add(o.Uncapped, "uncapped");
         Add(o.Msaa != null, $"msaa={o.Msaa}");
+        Add(o.Blocks != 0, $"blocks={o.Blocks}");
         Add(o.Verbose, "verbose");
         Add(o.Help, "help");
         return string.Join(" ", words);
@@ -63,6 +64,7 @@ public partial class CommandLineTests
         { "--uncapped --fixed-step", "fixed-step uncapped" },
         { "--msaa 0", "msaa=0" },
         { "--msaa 4 --uncapped", "uncapped msaa=4" },
+        { "--sample bench-render --blocks 500", "sample=bench-render blocks=500" },
         { "--verbose", "verbose" },
         { "--help", "help" },
         { "-h", "help" },
@@ -100,6 +102,7 @@ public partial class CommandLineTests
         { "--window wide", "--window needs WIDTHxHEIGHT" },
         { "--msaa 2", "Option --msaa needs 0 (off) or 4 (4x multisampling), not \"2\"" },
         { "--msaa", "Option --msaa needs a value" },
+        { "--blocks 0", "--blocks needs a positive whole number" },
         { "--headless --screenshot s.png", "Screenshots need a window" },
         { "--screenshot-at 5", "--screenshot-at needs --screenshot FILE" },
         { "--levels 3", "--levels only applies with --autoplay" },

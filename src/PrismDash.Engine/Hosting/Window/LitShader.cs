@@ -41,15 +41,29 @@ internal static class LitShader
     /// The instanced vertex stage: each instance brings its model matrix, its colour (for the material's colour) and
     /// its emission; "mvp" is the camera's view and projection alone. The fragment stage is the same as for one mesh.
     /// </summary>
-    public static readonly string InstancedVertex = $$"""
+    public static readonly string InstancedVertex = Instanced($$"""
+        layout(location = {{InstanceModelLocation}}) in mat4 instanceModel;
+        layout(location = {{InstanceColorLocation}}) in vec4 instanceColor;
+        layout(location = {{InstanceParamsLocation}}) in vec4 instanceParams; // x: emission
+        """, "instanceModel", "vertexColor * clamp(instanceColor, 0.0, 1.0)", "instanceParams.x");
+
+    /// <summary>
+    /// The instanced vertex stage in raylib's own manner: each instance brings its model matrix alone
+    /// ("instanceTransform"), and every copy of a draw takes the draw's colour and emission. Only the render
+    /// benchmark's floor draws with it.
+    /// </summary>
+    public static readonly string StockInstancedVertex = Instanced("""
+        in mat4 instanceTransform;
+        uniform float emission;
+        """, "instanceTransform", "vertexColor", "emission");
+
+    static string Instanced(string inputs, string model, string color, string emission) => $$"""
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        layout(location = {{InstanceModelLocation}}) in mat4 instanceModel;
-        layout(location = {{InstanceColorLocation}}) in vec4 instanceColor;
-        layout(location = {{InstanceParamsLocation}}) in vec4 instanceParams; // x: emission
+        {{inputs}}
         uniform mat4 mvp;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
@@ -59,14 +73,14 @@ internal static class LitShader
         out float localY;
         void main()
         {
-            vec4 world = instanceModel * vec4(vertexPosition, 1.0);
+            vec4 world = {{model}} * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor * clamp(instanceColor, 0.0, 1.0);
-            fragEmission = instanceParams.x;
+            fragColor = {{color}};
+            fragEmission = {{emission}};
             // the normal matrix (the model's inverse transpose) up to a factor is its cofactor matrix; the factor's sign
             // is the determinant's, and the mirrored game axis makes it negative
-            mat3 m = mat3(instanceModel);
+            mat3 m = mat3({{model}});
             vec3 c0 = cross(m[1], m[2]), c1 = cross(m[2], m[0]), c2 = cross(m[0], m[1]);
             vec3 n = c0 * vertexNormal.x + c1 * vertexNormal.y + c2 * vertexNormal.z;
             fragNormal = normalize(n * sign(dot(m[0], c0)));

@@ -94,6 +94,8 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         var fog = settings.FogEnabled ? new Vector2(settings.FogStart, settings.FogEnd) : new Vector2(1, 0);
         plain.SetScene(M(ld), V3(lc), V3(settings.AmbientColor), M(pos), V3(settings.FogColor), fog);
         instanced.SetScene(M(ld), V3(lc), V3(settings.AmbientColor), M(pos), V3(settings.FogColor), fog);
+        lastScene = (M(ld), V3(lc), V3(settings.AmbientColor), M(pos), V3(settings.FogColor), fog);
+        stock?.SetScene(M(ld), V3(lc), V3(settings.AmbientColor), M(pos), V3(settings.FogColor), fog);
     }
 
     public void EndScene()
@@ -165,6 +167,47 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         if (transparent) Rlgl.EnableDepthMask();
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
+    }
+
+    // ---- raylib's own instancing, kept as the render benchmark's floor ----
+    LitProgram? stock;
+    RMaterial stockMaterial;
+    Matrix4x4[] stockScratch = new Matrix4x4[64];
+    (Vector3, Vector3, Vector3, Vector3, Vector3, Vector2) lastScene;
+
+    /// <summary>
+    /// Draws copies of a mesh with raylib's own instanced call: one colour for them all (the draw's), a matrix each.
+    /// The render benchmark draws its floor with it; nothing else does.
+    /// </summary>
+    internal void DrawMeshStockInstanced(Mesh mesh, Engine.Material mat, Color color, ReadOnlySpan<Matrix4x4> models)
+    {
+        if (models.Length == 0 || mesh.Vertices.Length == 0 || mesh.Indices.Length == 0) return;
+        if (stock == null)
+        {
+            stock = new LitProgram(LitShader.StockInstancedVertex, LitShader.Fragment);
+            // raylib 5 sends the instances' matrices to the attribute its model-matrix location names
+            stock.Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(stock.Shader, "instanceTransform");
+            stockMaterial = Raylib.LoadMaterialDefault();
+            stockMaterial.Shader = stock.Shader;
+            var (ld, lc, amb, eye, fogColor, fog) = lastScene;
+            stock.SetScene(ld, lc, amb, eye, fogColor, fog);
+        }
+        var rm = Upload(mesh);
+        stock.SetMaterial(Mode(mat), mat.GetFloat(Engine.Material.EmissionProperty, 0f), mat.GetFloat(Engine.Material.FogProperty, 1f), V4(mat.GetColor("_TopColor")), GradientRange(mesh, mat));
+        stockMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = C(color);
+        if (stockScratch.Length < models.Length) stockScratch = new Matrix4x4[Math.Max(models.Length, stockScratch.Length * 2)];
+        for (int i = 0; i < models.Length; i++) stockScratch[i] = Matrix4x4.Transpose(models[i] * MirrorZ);
+        fixed (Matrix4x4* p = stockScratch) Raylib.DrawMeshInstanced(rm, stockMaterial, p, models.Length);
+        // raylib leaves the instance attributes on in the mesh's vertex array, pointing at a buffer it has freed
+        Rlgl.EnableVertexArray(rm.VaoId);
+        int loc = stock.Shader.Locs[(int)ShaderLocationIndex.MatrixModel];
+        for (uint row = 0; row < 4 && loc >= 0; row++)
+        {
+            Rlgl.SetVertexAttributeDivisor((uint)loc + row, 0);
+            Rlgl.DisableVertexAttribute((uint)loc + row);
+        }
+        Rlgl.DisableVertexArray();
+        DrawCalls++;
     }
 
     static int Mode(Engine.Material mat) => mat.Shader switch { ShaderKind.Unlit or ShaderKind.UnlitTransparent => 1, ShaderKind.Gradient => 2, _ => 0 };
@@ -317,5 +360,6 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         if (fontLoaded) Raylib.UnloadFont(font);
         plain.Dispose();
         instanced.Dispose();
+        stock?.Dispose();
     }
 }
