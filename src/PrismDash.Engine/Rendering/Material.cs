@@ -136,14 +136,30 @@ public sealed class MaterialPropertyBlock
     public void SetColor(string name, Color c)
     {
         colors[name] = c;
-        if (name != Material.ColorProperty) FitsInstances = false;
+        if (name == Material.ColorProperty) { HasColor = true; ColorOverride = c; }
+        else FitsInstances = false;
     }
     public void SetFloat(string name, float v)
     {
         floats[name] = v;
-        if (name is not (Material.AlphaProperty or Material.EmissionProperty)) FitsInstances = false;
+        if (name == Material.AlphaProperty) { HasAlpha = true; AlphaOverride = v; }
+        else if (name == Material.EmissionProperty) { HasEmission = true; EmissionOverride = v; }
+        else FitsInstances = false;
     }
     public bool TryGetColor(string name, out Color c) => colors.TryGetValue(name, out c);
     public bool TryGetFloat(string name, out float v) => floats.TryGetValue(name, out v);
-    public void Clear() { colors.Clear(); floats.Clear(); FitsInstances = true; }
+    public void Clear()
+    {
+        colors.Clear(); floats.Clear();
+        FitsInstances = true;
+        HasColor = HasAlpha = HasEmission = false;
+    }
+
+    // what an instance carries, kept apart as it is set, so the renderer reads it without looking names up
+    internal bool HasColor { get; private set; }
+    internal bool HasAlpha { get; private set; }
+    internal bool HasEmission { get; private set; }
+    internal Color ColorOverride { get; private set; }
+    internal float AlphaOverride { get; private set; }
+    internal float EmissionOverride { get; private set; }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace PrismDash.Engine;
 
@@ -29,17 +30,31 @@ public static class SceneRenderer
     const long Alone = long.MaxValue;
 
     static readonly List<Entry> opaque = new(1024), transparent = new(256);
+    // the draw order: each list's indices, sorted by a number that packs what orders them (sorting numbers is far
+    // cheaper than sorting the entries themselves)
+    static ulong[] opaqueOrderKeys = new ulong[1024], transparentOrderKeys = new ulong[256];
+    static int[] opaqueOrder = new int[1024], transparentOrder = new int[256];
     static MeshInstance[] instances = new MeshInstance[256];
     static readonly List<IOverlayDrawable> overlays = new(32);
     static readonly List<IWorldDrawable> worldScratch = new(32);
     // opaque: batches first, grouped by key, each near to far (a software rasteriser then shades less that is hidden);
-    // renderers drawn alone after them, near to far too (big backdrops last)
-    static readonly Comparison<Entry> ByKeyThenNearFirst = static (a, b) =>
+    // renderers drawn alone after them, near to far too (big backdrops last). The order number holds the material
+    // state (11 bits), the mesh (21 bits) and the depth; two keys that share a number only split a batch, as runs are
+    // merged on the exact key.
+    static ulong OpaqueOrder(in Entry e)
     {
-        int c = a.Key.CompareTo(b.Key);
-        return c != 0 ? c : a.Depth.CompareTo(b.Depth);
-    };
-    static readonly Comparison<Entry> FarToNear = static (a, b) => b.Depth.CompareTo(a.Depth);
+        ulong group = e.Key == Alone ? 0x7FFUL << 21
+            : ((ulong)Math.Min((int)(e.Key >> 32), 0x7FE) << 21) | ((ulong)e.Key & 0x1FFFFF);
+        return (group << 32) | DepthBits(e.Depth);
+    }
+
+    // a float's bits as a number that sorts as the float does
+    static uint DepthBits(float depth)
+    {
+        uint bits = BitConverter.SingleToUInt32Bits(depth);
+        return (bits & 0x80000000u) != 0 ? ~bits : bits | 0x80000000u;
+    }
+
     static readonly Comparison<IOverlayDrawable> BySortOrder = static (a, b) => a.SortOrder.CompareTo(b.SortOrder);
 
     static SceneRenderer() => StaticState.Register(() =>
@@ -114,9 +129,9 @@ public static class SceneRenderer
             // a see-through copy of an opaque material blends, so it is drawn with the transparent ones, far to near
             if (mat.IsTransparent || e.Color.A < 0.999f) transparent.Add(e); else opaque.Add(e);
         }
-        opaque.Sort(ByKeyThenNearFirst);
-        transparent.Sort(FarToNear);
-        int batches = DrawRuns(g, opaque) + DrawRuns(g, transparent);
+        Order(opaque, ref opaqueOrderKeys, ref opaqueOrder, farToNear: false);
+        Order(transparent, ref transparentOrderKeys, ref transparentOrder, farToNear: true);
+        int batches = DrawRuns(g, opaque, opaqueOrder) + DrawRuns(g, transparent, transparentOrder);
         LastVisible = opaque.Count + transparent.Count;
         LastCulled = culled;
         LastBatches = batches;
@@ -129,16 +144,14 @@ public static class SceneRenderer
         float emission = mat.InstanceEmission;
         var block = r.PropertyBlock;
         bool batchable = mat.BatchState >= 0;
-        if (block != null && !block.IsEmpty)
+        if (block != null)
         {
-            bool hasColor = block.TryGetColor(Material.ColorProperty, out var own);
-            bool hasAlpha = block.TryGetFloat(Material.AlphaProperty, out var alpha);
-            if (hasColor || hasAlpha)
+            if (block.HasColor || block.HasAlpha)
             {
-                var c = hasColor ? own : mat.Color;
-                color = c.WithAlpha(c.A * (hasAlpha ? alpha : mat.InstanceAlpha));
+                var c = block.HasColor ? block.ColorOverride : mat.Color;
+                color = c.WithAlpha(c.A * (block.HasAlpha ? block.AlphaOverride : mat.InstanceAlpha));
             }
-            if (block.TryGetFloat(Material.EmissionProperty, out var be)) emission = be;
+            if (block.HasEmission) emission = block.EmissionOverride;
             batchable &= block.FitsInstances;
         }
         e.Color = color;
@@ -146,11 +159,25 @@ public static class SceneRenderer
         e.Key = batchable ? ((long)mat.BatchState << 32) | (uint)r.Mesh!.Id : Alone;
     }
 
-    // draws a sorted list: each run of equal keys (up to the per-call limit) as one instanced call, a run of one and
-    // every renderer drawn alone as a plain draw; returns the instanced calls made
-    static int DrawRuns(IGraphics g, List<Entry> list)
+    static void Order(List<Entry> list, ref ulong[] keys, ref int[] order, bool farToNear)
+    {
+        int n = list.Count;
+        if (keys.Length < n) { keys = new ulong[Math.Max(n, keys.Length * 2)]; order = new int[keys.Length]; }
+        var entries = CollectionsMarshal.AsSpan(list);
+        for (int i = 0; i < n; i++)
+        {
+            keys[i] = farToNear ? ~(ulong)DepthBits(entries[i].Depth) : OpaqueOrder(entries[i]);
+            order[i] = i;
+        }
+        Array.Sort(keys, order, 0, n);
+    }
+
+    // draws a list in its order: each run of equal keys (up to the per-call limit) as one instanced call, a run of one
+    // and every renderer drawn alone as a plain draw; returns the instanced calls made
+    static int DrawRuns(IGraphics g, List<Entry> entries, int[] order)
     {
         int batches = 0;
+        var list = new OrderedEntries(entries, order);
         for (int i = 0; i < list.Count;)
         {
             var first = list[i];
@@ -174,5 +201,12 @@ public static class SceneRenderer
             i = end;
         }
         return batches;
+    }
+
+    // a list seen in its draw order
+    readonly struct OrderedEntries(List<Entry> entries, int[] order)
+    {
+        public int Count => entries.Count;
+        public Entry this[int i] => entries[order[i]];
     }
 }
