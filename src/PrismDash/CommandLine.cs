@@ -36,6 +36,10 @@ public static class CommandLine
           --clock-offset S        move the device clock S seconds on (negative: back), e.g. to launch "three hours
                                   after" the last quit and see the offline earnings
           --cheats                the debug menu is reachable from the settings
+          --blocks N              with --sample bench-render: blocks to draw (default 277)
+          --uncapped              with a window: no frame cap and no vertical sync (render benchmarks)
+          --msaa 0|4              with a window: anti-aliasing off (0) or 4x multisampling (4) for this run; by
+                                  default the player's setting, or off on a software renderer
           --verbose               echo info lines of the log to the console
           -h, --help              show this help
         """;
@@ -119,8 +123,16 @@ public static class CommandLine
                     o.KeyPresses.Add((frame, key));
                     break;
                 }
+                case "--uncapped": o.Uncapped = true; break;
+                case "--msaa":
+                {
+                    var v = Value();
+                    if (v is not ("0" or "4")) throw new UsageException($"Option --msaa needs 0 (off) or 4 (4x multisampling), not \"{v}\".");
+                    o.Msaa = v == "4" ? 4 : 0; break;
+                }
                 case "--verbose": o.Verbose = true; break;
                 case "--list-samples": o.ListSamples = true; break;
+                case "--blocks": o.Blocks = PositiveInt(a); break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new UsageException($"Unknown option \"{a}\". Run with --help to see the options.");
             }

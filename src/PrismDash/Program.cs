@@ -88,6 +88,8 @@ namespace PrismDash
                 EchoInfo = o.Verbose,
                 WindowFixedFrameSeconds = o.FixedStep ? 1f / 60f : 0f,
                 CollectGarbageOnSceneLoad = true,
+                Uncapped = o.Uncapped,
+                Msaa = o.Msaa,
             };
 
             Console.WriteLine("PrismDash: saves, preferences and the log are in " + hostOptions.DataDirectory);
@@ -119,6 +121,7 @@ namespace PrismDash
                 if (o.Levels > 0) extra["levels"] = o.Levels.ToString(System.Globalization.CultureInfo.InvariantCulture);
                 if (o.SeedGiven) extra["seed"] = o.Seed.ToString(System.Globalization.CultureInfo.InvariantCulture);
                 if (o.FlagsPath != null) extra["flags"] = o.FlagsPath;
+                if (o.Blocks > 0) extra["blocks"] = o.Blocks.ToString(System.Globalization.CultureInfo.InvariantCulture);
                 if (sample != null)
                 {
                     EngineSamples.Start(sample, new SampleContext { Runtime = host.Runtime, Options = extra, ContentDirectory = content });

@@ -29,6 +29,7 @@ public static class RunReport
             w.WriteStartObject("update"); WritePercentiles(w, s.Update); w.WriteEndObject();
             w.WriteStartObject("render"); WritePercentiles(w, s.Render); w.WriteEndObject();
             w.WriteEndObject();
+            WritePhases(w, s);
             w.WriteNumber("warmupFrames", Math.Min(s.Frames, FrameStats.WarmupFrames));
             w.WriteStartObject("warmupFrameMs"); WritePercentiles(w, s.Warmup); w.WriteEndObject();
             var (g0, g1, g2) = s.Collections;
@@ -65,6 +66,17 @@ public static class RunReport
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         AtomicFile.WriteAllBytes(full, stream.ToArray());
+    }
+
+    // every phase of the frame on its own, so the phases add up to the frame: drawing apart from the frame cap's idle
+    // time, and the end of the frame (where the track is laid) apart from both; and the 3D pass's draw calls
+    static void WritePhases(Utf8JsonWriter w, FrameStats s)
+    {
+        w.WriteStartObject("inputMs"); WritePercentiles(w, s.Input); w.WriteEndObject();
+        w.WriteStartObject("renderMs"); WritePercentiles(w, s.Render); w.WriteEndObject();
+        w.WriteStartObject("endOfFrameMs"); WritePercentiles(w, s.EndOfFrame); w.WriteEndObject();
+        w.WriteStartObject("waitMs"); WritePercentiles(w, s.Wait); w.WriteEndObject();
+        w.WriteStartObject("drawCalls"); WritePercentiles(w, s.DrawCalls); w.WriteEndObject();
     }
 
     // the frames of play: those of the scene the run ended in (for the game: its levels), less each load's frames
@@ -126,6 +138,9 @@ public static class RunReport
             w.WriteNumber("physics", Math.Round(f.PhysicsMs, 3));
             w.WriteNumber("update", Math.Round(f.UpdateMs, 3));
             w.WriteNumber("render", Math.Round(f.RenderMs, 3));
+            w.WriteNumber("input", Math.Round(f.InputMs, 3));
+            w.WriteNumber("endOfFrame", Math.Round(f.EndOfFrameMs, 3));
+            w.WriteNumber("wait", Math.Round(f.WaitMs, 3));
             w.WriteEndObject();
         }
         w.WriteEndArray();

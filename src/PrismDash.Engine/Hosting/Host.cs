@@ -6,8 +6,10 @@ namespace PrismDash.Engine;
 /// Runs the engine loop. The frame order is fixed:
 /// 1 input → 2 fixed steps (fixed updates, then each system's step: physics syncs kinematic bodies, steps, writes
 /// bodies back and dispatches contacts) → 3 update (starts first) → 4 routines → 5 tweens → 6 animators →
-/// 7 late update → 8 render (3D, then overlays by sort order) → 9 end-of-frame routines, then preferences are saved.
-/// A pending scene load is processed right after input (and starts a new span of the frame statistics).
+/// 7 late update → 8 render (3D, then overlays by sort order, then presenting) → 9 end-of-frame routines and systems,
+/// then preferences are saved and the host handles its window's events → 10 the frame cap's wait (a window host
+/// only). A pending scene load is processed right after input (and starts a new span of the frame statistics). Each
+/// phase is timed from where the last one ended, so the phases of <see cref="FrameTimes"/> add up to the frame.
 /// </summary>
 public abstract class Host : IDisposable
 {
@@ -54,8 +56,10 @@ public abstract class Host : IDisposable
     protected abstract float NextFrameSeconds();
     /// <summary>Draws the frame (3D, then overlays).</summary>
     protected abstract void Render();
-    /// <summary>After the frame: present, screenshots, window events.</summary>
+    /// <summary>After the frame's end-of-frame routines: the window's events (close, minimise, focus).</summary>
     protected virtual void AfterFrame() { }
+    /// <summary>Idles until the frame cap allows the next frame (a window host); headless there is no cap.</summary>
+    protected virtual void WaitForFrameCap() { }
     /// <summary>Wall-clock seconds since the host started.</summary>
     public double WallSeconds => Stopwatch.GetElapsedTime(startTicks).TotalSeconds;
 
@@ -123,7 +127,12 @@ public abstract class Host : IDisposable
         AfterFrame();
         long t5 = Stopwatch.GetTimestamp();
 
-        Stats.Record(Ms(t0, t5), Ms(t1, t2), Ms(t2, t3), Ms(t3, t4));
+        // 10. the frame cap
+        WaitForFrameCap();
+        long t6 = Stopwatch.GetTimestamp();
+
+        Stats.Record(new FrameTimes(Ms(t0, t6), Ms(t0, t1), Ms(t1, t2), Ms(t2, t3), Ms(t3, t4), Ms(t4, t5), Ms(t5, t6),
+            rt.Rendering.LastFrameDrawCalls));
         Safe.Invoke(FrameEnded, time.FrameCount, "Host.FrameEnded");
     }
 

@@ -10,6 +10,10 @@ public sealed class HostOptions
     public float FixedFrameSeconds { get; init; } = 1f / 60f;
     /// <summary>Game seconds the window host advances a frame when above 0 (otherwise the real frame time), so a window run repeats a headless one frame for frame.</summary>
     public float WindowFixedFrameSeconds { get; init; }
+    /// <summary>A window host draws as fast as it can (no frame cap, no vertical sync): for render benchmarks.</summary>
+    public bool Uncapped { get; init; }
+    /// <summary>Anti-aliasing samples of a window (0 or 4) for this run; null leaves it to the player's choice and the renderer (<see cref="AntiAliasing"/>).</summary>
+    public int? Msaa { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 1170;
     /// <summary>The UI font (TTF); null uses an even-width fallback for measuring.</summary>

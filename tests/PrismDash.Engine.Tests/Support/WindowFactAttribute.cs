@@ -25,3 +25,12 @@ public sealed class UnlessSuperuserFactAttribute : FactAttribute
         if (Environment.UserName == "root") Skip = "Running as the superuser, who may read every file: permission test skipped.";
     }
 }
+
+/// <summary>A theory that opens a real window: it runs when a display is available and is reported as skipped otherwise.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (!Display.Available) Skip = "No display: window test skipped (run under xvfb-run to include it).";
+    }
+}

@@ -33,6 +33,9 @@ public partial class CommandLineTests
         Add(o.FixedStep, "fixed-step");
         Add(o.ClockOffsetSeconds != 0, string.Create(CultureInfo.InvariantCulture, $"clock-offset={o.ClockOffsetSeconds}"));
         Add(o.Cheats, "cheats");
+        Add(o.Uncapped, "uncapped");
+        Add(o.Msaa != null, $"msaa={o.Msaa}");
+        Add(o.Blocks != 0, $"blocks={o.Blocks}");
         Add(o.Verbose, "verbose");
         Add(o.Help, "help");
         return string.Join(" ", words);
@@ -67,6 +70,10 @@ public partial class CommandLineTests
         { "--clock-offset 10800", "clock-offset=10800" },
         { "--clock-offset 0.5", "clock-offset=0.5" },
         { "--cheats", "cheats" },
+        { "--uncapped --fixed-step", "fixed-step uncapped" },
+        { "--msaa 0", "msaa=0" },
+        { "--msaa 4 --uncapped", "uncapped msaa=4" },
+        { "--sample bench-render --blocks 500", "sample=bench-render blocks=500" },
         { "--verbose", "verbose" },
         { "--help", "help" },
         { "-h", "help" },
@@ -106,6 +113,9 @@ public partial class CommandLineTests
         { "--window 100x100", "--window needs WIDTHxHEIGHT in pixels (160 to 8192 each)" },
         { "--window 540x99999", "--window needs WIDTHxHEIGHT" },
         { "--window wide", "--window needs WIDTHxHEIGHT" },
+        { "--msaa 2", "Option --msaa needs 0 (off) or 4 (4x multisampling), not \"2\"" },
+        { "--msaa", "Option --msaa needs a value" },
+        { "--blocks 0", "--blocks needs a positive whole number" },
         { "--headless --screenshot s.png", "Screenshots need a window" },
         { "--screenshot-at 5", "--screenshot-at needs --screenshot FILE" },
         { "--levels 3", "--levels only applies with --autoplay" },

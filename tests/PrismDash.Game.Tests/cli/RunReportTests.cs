@@ -37,6 +37,16 @@ public class RunReportTests
         foreach (var phase in new[] { "physics", "update", "render" })
             foreach (var p in Percentiles) Assert.True(frameMs.GetProperty(phase).GetProperty(p).GetDouble() >= 0, $"{phase}.{p}");
         Assert.True(frameMs.GetProperty("p50").GetDouble() <= frameMs.GetProperty("max").GetDouble());
+        // each phase on its own, drawing apart from the frame cap's wait, and the 3D pass's draw calls
+        foreach (var phase in new[] { "inputMs", "renderMs", "endOfFrameMs", "waitMs", "drawCalls" })
+            foreach (var p in Percentiles) Assert.True(r.GetProperty(phase).GetProperty(p).GetDouble() >= 0, $"{phase}.{p}");
+        Assert.True(r.GetProperty("drawCalls").GetProperty("p50").GetDouble() > 0, "the main level draws meshes");
+        foreach (var f in r.GetProperty("longFrames").EnumerateArray())
+        {
+            double phases = 0;
+            foreach (var phase in new[] { "input", "physics", "update", "render", "endOfFrame", "wait" }) phases += f.GetProperty(phase).GetDouble();
+            Assert.Equal(f.GetProperty("ms").GetDouble(), phases, 0.01);
+        }
         var gc = r.GetProperty("gc");
         foreach (var g in new[] { "gen0", "gen1", "gen2" }) Assert.True(gc.GetProperty(g).GetInt32() >= 0, g);
         Assert.Equal(JsonValueKind.Number, r.GetProperty("allocatedBytesPerFrame").ValueKind);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using RaylibGamepadAxis = Raylib_cs.GamepadAxis;
 using RaylibGamepadButton = Raylib_cs.GamepadButton;
@@ -7,6 +8,8 @@ namespace PrismDash.Engine;
 /// <summary>
 /// The desktop host: a resizable raylib window (portrait by default), 60 frames per second, audio when a device
 /// exists, mouse and keyboard input. Screenshots of given frames are written as PNG before the frame is presented.
+/// The frame cap is the host's own (raylib is asked for no cap), so its idle time is a phase of the frame statistics
+/// of its own instead of hiding in the render phase.
 /// </summary>
 public sealed class WindowHost : Host
 {
@@ -18,7 +21,7 @@ public sealed class WindowHost : Host
     /// <summary>Whether the window had the desktop's focus at the end of the last frame (a virtual display without a
     /// window manager may give it or not).</summary>
     public bool Focused => focused;
-    int appliedFps;
+    long lastFrameStart = -1;
 
     public WindowHost(HostOptions options) : base(options, hasWindow: true)
     {
@@ -30,8 +33,7 @@ public sealed class WindowHost : Host
                 throw new InvalidOperationException($"The window could not be opened: {problem}.");
             }
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-            Raylib.InitWindow(options.Width, options.Height, options.WindowTitle);
+            OpenWindow(options);
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         if (!Raylib.IsWindowReady())
@@ -40,7 +42,7 @@ public sealed class WindowHost : Host
             throw new InvalidOperationException("The window could not be opened (is a display available?).");
         }
         Raylib.SetWindowMinSize(270, 480);
-        Raylib.SetTargetFPS(appliedFps = Runtime.TargetFrameRate);
+        Raylib.SetTargetFPS(0);
         graphics = new RaylibGraphics(options.FontPath);
         Runtime.Rendering.Graphics = graphics;
         InputSource = new RaylibInput();
@@ -51,17 +53,71 @@ public sealed class WindowHost : Host
         Runtime.ScreenHeight = Raylib.GetScreenHeight();
     }
 
+    // Multisampling is chosen when the window is made. With no choice made, the renderer decides, and its name is only
+    // known once a context exists: a hidden window without multisampling asks; on a software renderer it is shown and
+    // kept, on any other it makes way for one with 4× multisampling.
+    void OpenWindow(HostOptions options)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (!options.Uncapped) flags |= ConfigFlags.VSyncHint;
+        int? chosen = options.Msaa ?? AntiAliasing.Stored(Runtime.Prefs);
+        if (chosen is int samples)
+        {
+            Open(flags | (samples > 0 ? ConfigFlags.Msaa4xHint : 0), options);
+            Settle(samples, GlInfo.Renderer(), options.Msaa != null ? "asked for this run" : "the player's choice");
+            return;
+        }
+        Open(flags | ConfigFlags.HiddenWindow, options);
+        if (!Raylib.IsWindowReady()) return;
+        var renderer = GlInfo.Renderer();
+        int auto = AntiAliasing.ForRenderer(renderer);
+        if (auto == AntiAliasing.Off) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        else
+        {
+            Raylib.CloseWindow();
+            Open(flags | ConfigFlags.Msaa4xHint, options);
+        }
+        Settle(auto, renderer, AntiAliasing.IsSoftwareRenderer(renderer) ? "a software renderer" : "a hardware renderer");
+    }
+
+    static void Open(ConfigFlags flags, HostOptions options)
+    {
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, options.WindowTitle);
+    }
+
+    void Settle(int samples, string? renderer, string why)
+    {
+        AntiAliasing.Current = samples;
+        AntiAliasing.Renderer = renderer;
+        Runtime.ReportValues["glRenderer"] = renderer ?? "";
+        Runtime.ReportValues["msaa"] = samples;
+        Log.Info($"Anti-aliasing: {(samples > 0 ? samples + "x multisampling" : "off")} ({why}; renderer \"{renderer ?? "unknown"}\").");
+    }
+
     /// <summary>Writes a PNG of the window at the end of the given frame.</summary>
     public void ScreenshotAt(int frame, string path) => screenshots[frame] = path;
 
     protected override float NextFrameSeconds()
     {
-        if (Runtime.TargetFrameRate != appliedFps) Raylib.SetTargetFPS(appliedFps = Runtime.TargetFrameRate);
         Runtime.ScreenWidth = Raylib.GetScreenWidth();
         Runtime.ScreenHeight = Raylib.GetScreenHeight();
+        long now = Stopwatch.GetTimestamp();
+        float dt = lastFrameStart < 0 ? 1f / 60f : (float)((now - lastFrameStart) / (double)Stopwatch.Frequency);
+        lastFrameStart = now;
         if (Options.WindowFixedFrameSeconds > 0f) return Options.WindowFixedFrameSeconds;
-        float dt = Raylib.GetFrameTime();
         return dt > 0f ? dt : 1f / 60f;
+    }
+
+    // A frame lasts at least one period from its start, as with raylib's own cap: a late frame is not made up for
+    // by hurrying the next one.
+    protected override void WaitForFrameCap()
+    {
+        int fps = Runtime.TargetFrameRate;
+        if (Options.Uncapped || fps <= 0 || lastFrameStart < 0) return;
+        long deadline = lastFrameStart + Stopwatch.Frequency / fps;
+        long now = Stopwatch.GetTimestamp();
+        if (deadline > now) Raylib.WaitTime((deadline - now) / (double)Stopwatch.Frequency);
     }
 
     protected override void Render()

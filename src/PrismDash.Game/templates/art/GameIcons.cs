@@ -4,15 +4,16 @@ using PrismDash.Engine;
 namespace PrismDash.Game.Templates;
 
 /// <summary>
-/// Icons the engine's set lacks, drawn by code the same way (white shapes an image tints): a vibrating phone, an
-/// eye for the colour-blind symbols, and a runner carrying a stack for the tutorial. Each is drawn once per host.
+/// Icons the engine's set lacks, drawn by code the same way (white shapes an image tints): a vibrating phone, three
+/// shapes for the colour-blind symbols, a jagged and a smooth edge for anti-aliasing, and a runner carrying a stack
+/// for the tutorial. Each is drawn once per host.
 /// </summary>
 public static class GameIcons
 {
     const int Size = 128;
-    static Sprite? vibrate, symbols, runner;
+    static Sprite? vibrate, symbols, smoothEdges, runner;
 
-    static GameIcons() => StaticState.Register(static () => { vibrate = null; symbols = null; runner = null; });
+    static GameIcons() => StaticState.Register(static () => { vibrate = null; symbols = null; smoothEdges = null; runner = null; });
 
     /// <summary>A phone between two pairs of buzz marks.</summary>
     public static Sprite Vibrate => vibrate ??= Paint("vibrate", static p => p
@@ -26,6 +27,12 @@ public static class GameIcons
         .Fill(q => Sdf.Circle(q, new Vector2(-0.5f, 0.38f), 0.3f))
         .Fill(q => Sdf.Polygon(q, [new Vector2(0.5f, 0.72f), new Vector2(0.84f, 0.08f), new Vector2(0.16f, 0.08f)]))
         .Fill(q => Sdf.Box(q, new Vector2(0f, -0.48f), new Vector2(0.32f, 0.32f), 0.06f)));
+
+    /// <summary>A slope drawn twice: in steps on the left, as one smooth stroke on the right.</summary>
+    public static Sprite SmoothEdges => smoothEdges ??= Paint("smooth-edges", static p => p
+        .Fill(q => Sdf.Union(Sdf.Union(Sdf.Box(q, new Vector2(-0.62f, -0.5f), new Vector2(0.12f, 0.12f), 0.02f),
+            Sdf.Box(q, new Vector2(-0.38f, -0.1f), new Vector2(0.12f, 0.12f), 0.02f)), Sdf.Box(q, new Vector2(-0.14f, 0.3f), new Vector2(0.12f, 0.12f), 0.02f)), 0.7f)
+        .Fill(q => Sdf.Segment(q, new Vector2(0.12f, -0.62f), new Vector2(0.62f, 0.62f), 0.11f)));
 
     /// <summary>A round-headed runner with a three-block stack under it, seen from behind.</summary>
     public static Sprite Runner => runner ??= Paint("runner", static p => p

@@ -5,8 +5,9 @@ using PrismDash.Game.UI;
 namespace PrismDash.Game.Templates;
 
 /// <summary>
-/// "UI_SettingsMenu": a card that grows in over a dimmed scene, with a row each for sound, vibration and colour-blind
-/// symbols, the achievements and best-scores buttons, a close button, and (with --cheats) the debug menu's button.
+/// "UI_SettingsMenu": a card that grows in over a dimmed scene, with a row each for sound, vibration, smooth edges and
+/// colour-blind symbols, the achievements and best-scores buttons, a close button, and (with --cheats) the debug
+/// menu's button.
 /// </summary>
 public static class SettingsMenuTemplate
 {
@@ -17,7 +18,7 @@ public static class SettingsMenuTemplate
         var (root, group) = ScreenKit.ScreenRoot(UIScreens.SettingsMenu, SortOrders.SettingsMenu);
         var t = root.Transform;
         var dim = UIBuild.Image(UIBuild.Stretched(t, "Dim"), ScreenKit.Dim); // catches presses: nothing behind is pressed
-        var panel = ScreenKit.At(t, "Panel", new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(920, 1120));
+        var panel = ScreenKit.At(t, "Panel", new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(920, 1320));
         ScreenKit.CardPanel(panel);
         var header = UIBuild.Image(ScreenKit.At(panel.Transform, "Header", new Vector2(0.5f, 1f), new Vector2(0, 10), new Vector2(640, 150)), ScreenKit.Orange, 75f);
         header.ShadowColor = ScreenKit.OrangeRim; header.ShadowOffset = new Vector2(0, -14);
@@ -32,10 +33,14 @@ public static class SettingsMenuTemplate
         stack.Top = -230f;
         stack.Pitch = RowHeight + 30f;
         stack.Panel = panel;
-        stack.PanelHeight = 1120f;
+        stack.PanelHeight = 1320f;
         var (sound, soundOn, soundOff) = Row(rows.Transform, 0, "SOUND", IconFactory.Get(IconKind.SoundOn), IconFactory.Get(IconKind.SoundOff), ScreenKit.Blue);
         var (vibrate, vibrateOn, vibrateOff) = Row(rows.Transform, 1, "VIBRATION", GameIcons.Vibrate, null, ScreenKit.Green);
-        var (symbols, _, _) = Row(rows.Transform, 2, "COLOUR SYMBOLS", GameIcons.Symbols, null, ScreenKit.Pink);
+        var (smooth, _, _) = Row(rows.Transform, 2, "SMOOTH EDGES", GameIcons.SmoothEdges, null, ScreenKit.Orange);
+        var smoothNote = ScreenKit.Label(ScreenKit.At(smooth.Transform.Parent!, "Note", new Vector2(0f, 0.5f), new Vector2(385, -52), new Vector2(410, 44)),
+            "From the next start", 32f, ScreenKit.InkSoft, TextAnchor.MiddleLeft);
+        smoothNote.SceneObject.SetActive(false);
+        var (symbols, _, _) = Row(rows.Transform, 3, "COLOUR SYMBOLS", GameIcons.Symbols, null, ScreenKit.Pink);
         ScreenKit.Label(ScreenKit.At(panel.Transform, "SymbolsHint", new Vector2(0.5f, 0f), new Vector2(0, 310), new Vector2(800, 70)),
             "Shapes on the blocks tell colours apart", 40f, ScreenKit.InkSoft);
 
@@ -54,6 +59,8 @@ public static class SettingsMenuTemplate
         menu.SoundToggle = sound;
         menu.VibrateToggle = vibrate;
         menu.SymbolsToggle = symbols;
+        menu.SmoothEdgesToggle = smooth;
+        menu.SmoothEdgesNote = smoothNote.SceneObject;
         menu.CloseButton = close;
         menu.VolumeOn = soundOn;
         menu.VolumeOff = soundOff;

@@ -8,12 +8,14 @@ using PrismDash.Game.Services;
 namespace PrismDash.Game.UI;
 
 /// <summary>
-/// "UI_SettingsMenu": sound, vibration and colour-blind symbols, each a switch backed by a preference. Sound mutes the
-/// master mixer group ("masterVol" −80 dB, "MuteToggle" 1) or restores it (0 dB, 0); vibration flips
-/// "NoVibrateToggle" (the row shows only while a gamepad is connected: its rumble is the only vibration a desktop
-/// has); symbols flip "ColorBlindSymbols", which every block follows at once. Closing reopens the main menu, or
-/// whatever opened the settings. The achievements and best-scores buttons open the social service's screens; with
-/// --cheats a button opens the debug menu. Listens to: its switches and buttons while enabled. Raises: <see cref="EventOnVibrationChange"/>,
+/// "UI_SettingsMenu": sound, vibration, smooth edges and colour-blind symbols, each a switch backed by a preference.
+/// Sound mutes the master mixer group ("masterVol" −80 dB, "MuteToggle" 1) or restores it (0 dB, 0); vibration flips
+/// "NoVibrateToggle" (the row shows only while a gamepad is connected: its rumble is the only vibration a desktop has);
+/// smooth edges flips the window's anti-aliasing ("AntiAliasing" 4 or 0), which the window takes at the next start (a
+/// note says so while the choice waits); symbols flip "ColorBlindSymbols", which every block follows at once. Closing
+/// reopens the main menu, or whatever opened the settings. The achievements and best-scores buttons open the social
+/// service's screens; with --cheats a button opens the debug menu. Listens to: its switches and buttons while enabled.
+/// Raises: <see cref="EventOnVibrationChange"/>,
 /// <see cref="EventOnColorBlindSymbolsChange"/>.
 /// </summary>
 public sealed class UISettingsMenu : Behaviour
@@ -36,6 +38,9 @@ public sealed class UISettingsMenu : Behaviour
     public Toggle? SoundToggle;
     public Toggle? VibrateToggle;
     public Toggle? SymbolsToggle;
+    public Toggle? SmoothEdgesToggle;
+    /// <summary>Shown while the smooth-edges choice waits for the next start.</summary>
+    public SceneObject? SmoothEdgesNote;
     public Button? CloseButton;
     public Button? AchievementsButton;
     public Button? LeaderboardButton;
@@ -55,6 +60,7 @@ public sealed class UISettingsMenu : Behaviour
         if (SoundToggle is { } soundToggle) Listen<Action<bool>>(h => soundToggle.ValueChanged += h, h => soundToggle.ValueChanged -= h, SoundToggle_ValueChanged);
         if (VibrateToggle is { } vibrateToggle) Listen<Action<bool>>(h => vibrateToggle.ValueChanged += h, h => vibrateToggle.ValueChanged -= h, VibrateToggle_ValueChanged);
         if (SymbolsToggle is { } symbolsToggle) Listen<Action<bool>>(h => symbolsToggle.ValueChanged += h, h => symbolsToggle.ValueChanged -= h, SymbolsToggle_ValueChanged);
+        if (SmoothEdgesToggle is { } smoothToggle) Listen<Action<bool>>(h => smoothToggle.ValueChanged += h, h => smoothToggle.ValueChanged -= h, SmoothEdgesToggle_ValueChanged);
         if (CloseButton is { } closeButton) Listen(h => closeButton.Clicked += h, h => closeButton.Clicked -= h, CloseMenu);
         if (AchievementsButton is { } achievements) Listen(h => achievements.Clicked += h, h => achievements.Clicked -= h, ShowAchievements);
         if (LeaderboardButton is { } leaderboard) Listen(h => leaderboard.Clicked += h, h => leaderboard.Clicked -= h, ShowLeaderboard);
@@ -125,6 +131,13 @@ public sealed class UISettingsMenu : Behaviour
         Refresh();
     }
 
+    /// <summary>Flips the window's anti-aliasing for the next start.</summary>
+    public void ToggleSmoothEdges()
+    {
+        AntiAliasing.Choose(!AntiAliasing.Chosen);
+        Refresh();
+    }
+
     /// <summary>Closes the screen; once it is back in the pool the main menu opens again.</summary>
     public void CloseMenu()
     {
@@ -153,6 +166,8 @@ public sealed class UISettingsMenu : Behaviour
         SoundToggle?.SetIsOnWithoutNotify(sound);
         VibrateToggle?.SetIsOnWithoutNotify(vibrate);
         SymbolsToggle?.SetIsOnWithoutNotify(AreSymbolsOn);
+        SmoothEdgesToggle?.SetIsOnWithoutNotify(AntiAliasing.Chosen);
+        SmoothEdgesNote?.SetActive(AntiAliasing.WaitsForRestart);
         VolumeOn?.SceneObject.SetActive(sound);
         VolumeOff?.SceneObject.SetActive(!sound);
         VibrateOn?.SceneObject.SetActive(vibrate);
@@ -165,4 +180,5 @@ public sealed class UISettingsMenu : Behaviour
     void SoundToggle_ValueChanged(bool on) { if (on != IsSoundOn) SetSoundOnOff(); }
     void VibrateToggle_ValueChanged(bool on) { if (on != IsVibrationOn) ToggleVibrate(); }
     void SymbolsToggle_ValueChanged(bool on) { if (on != AreSymbolsOn) ToggleColorBlindSymbols(); }
+    void SmoothEdgesToggle_ValueChanged(bool on) { if (on != AntiAliasing.Chosen) ToggleSmoothEdges(); }
 }
