@@ -35,8 +35,10 @@ public static class PersistentRootTemplate
         AudioManagerTemplate.Author(Add<AudioManager>(root), content.Audio);
         Add<SpritesManager>(root);
         Add<Progression.Zarn.Store.Store>(root);
-        Add<CharacterDataManager>(root);
-        Add<UnlockablesManager>(root);
+        var items = Add<CharacterDataManager>(root);
+        items.CharactersXML = content.CharactersXml;
+        items.PlatformsXML = content.PlatformsXml;
+        Add<UnlockablesManager>(root).m_UnlockablesDataXML = content.UnlockablesXml;
         Add<GameDataManager>(root);
         Add<GameStatistics>(root);
         Add<Zarn_AchievementsManager>(root);
