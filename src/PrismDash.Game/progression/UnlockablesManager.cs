@@ -56,7 +56,7 @@ public sealed class UnlockablesManager : Zarn_WB_Singleton<UnlockablesManager>, 
             }
         }
         var menu = ObjectPool.Instance.GetItemFromPool(Tags.GameTags.UI, MenuName);
-        menu?.GetComponent<IUnlockablesScreen>()?.Init(items);
+        menu?.GetComponent<UI.UIUnlockablesMenu>()?.Init(items);
     }
 
     static int SavedLevel => GameDataManager.Exists ? GameDataManager.Instance.GetPlayerLevel() : 1;

@@ -20,4 +20,5 @@ public static class UIScreens
     public const string ImpactText = "UI_ImpactText";
     public const string CoinDynamic = "UI_CoinDynamic";
     public const string LevelProgressTile = Constants.Pooling.UI.c_LEVEL_PROGRESS_TILE;
+    public const string SkinUnlockProgress = ItemScreens.SkinUnlockProgress;
 }

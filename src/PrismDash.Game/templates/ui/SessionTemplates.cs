@@ -33,6 +33,7 @@ public static class SessionTemplates
         if (launch.StartLevel > 1) tools.AddComponent<StartLevelOverride>().level = launch.StartLevel;
         tools.AddComponent<LevelEndReport>();
         tools.AddComponent<BossReport>();
+        tools.AddComponent<CosmeticsReport>();
         if (launch.Autoplay) tools.AddComponent<AutoplayBot>().levelsToPlay = Math.Max(0, launch.AutoplayLevels);
         return root;
     }

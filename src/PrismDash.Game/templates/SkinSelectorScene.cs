@@ -1,0 +1,57 @@
+using System.Numerics;
+using PrismDash.Engine;
+using PrismDash.Game.Core;
+using PrismDash.Game.UI;
+
+namespace PrismDash.Game.Templates;
+
+/// <summary>
+/// "SkinSelector": the selected character on a round pedestal that slowly turns, under a warm light against the sky's
+/// colours, framed for the carousel ("UI_CharacterSelector") that the main menu opens over it once the scene is in.
+/// </summary>
+public static class SkinSelectorScene
+{
+    public static void Build()
+    {
+        var loader = new SceneObject("MainSceneLoader");
+        // opened without the splash (no managers), it makes what the splash scene would have, as the main level does
+        loader.AddComponent<MainSceneLoader>().m_UnloadedObjects = [TemplatePaths.PersistentRoot, TemplatePaths.SplashCanvas];
+
+        var cam = new SceneObject("Main Camera").AddComponent<Camera>();
+        cam.ClearColor = ScreenKit.Hex(0x8EC5FF);
+        cam.FieldOfView = 34f;
+        cam.Transform.Position = new Vector3(0f, 3.4f, -9.5f);
+        cam.Transform.LookAt(new Vector3(0f, 1.3f, 0f));
+        var sun = new SceneObject("Sun");
+        sun.AddComponent<DirectionalLight>();
+        sun.Transform.Rotation = Quat.Euler(42f, 30f, 0f);
+
+        var floor = new SceneObject("Floor");
+        floor.Transform.Position = new Vector3(0f, -0.6f, 6f);
+        floor.Transform.LocalScale = new Vector3(60f, 1f, 40f);
+        var fr = floor.AddComponent<MeshRenderer>();
+        fr.Mesh = Primitives.Cube;
+        fr.SharedMaterial = new Material("SelectorFloor", ScreenKit.Hex(0x6FA8E8));
+
+        var turntable = new SceneObject("Turntable");
+        var stage = new SceneObject("Stage");
+        stage.Transform.SetParent(turntable.Transform, false);
+        var pedestal = new SceneObject("Pedestal");
+        pedestal.Transform.SetParent(stage.Transform, false);
+        pedestal.Transform.LocalPosition = new Vector3(0f, -0.2f, 0f);
+        pedestal.Transform.LocalScale = new Vector3(3.4f, 0.4f, 3.4f);
+        var pr = pedestal.AddComponent<MeshRenderer>();
+        pr.Mesh = CastMeshes.Cylinder;
+        pr.SharedMaterial = new Material("Pedestal", Color.White);
+        pr.SharedMaterial.SetFloat("_Emission", 0.15f);
+        var rim = new SceneObject("PedestalRim");
+        rim.Transform.SetParent(stage.Transform, false);
+        rim.Transform.LocalPosition = new Vector3(0f, -0.02f, 0f);
+        rim.Transform.LocalScale = new Vector3(3.5f, 0.06f, 3.5f);
+        var rr = rim.AddComponent<MeshRenderer>();
+        rr.Mesh = CastMeshes.Cylinder;
+        rr.SharedMaterial = new Material("PedestalRim", ScreenKit.Gold);
+        var table = turntable.AddComponent<SkinTurntable>();
+        table.Stage = stage.Transform;
+    }
+}
