@@ -19,9 +19,10 @@ public static class SkinSelectorScene
 
         var cam = new SceneObject("Main Camera").AddComponent<Camera>();
         cam.ClearColor = ScreenKit.Hex(0x8EC5FF);
-        cam.FieldOfView = 34f;
-        cam.Transform.Position = new Vector3(0f, 3.4f, -9.5f);
-        cam.Transform.LookAt(new Vector3(0f, 1.3f, 0f));
+        cam.FieldOfView = 30f;
+        // the stage sits in the upper middle, between the name at the top and the carousel's card at the bottom
+        cam.Transform.Position = new Vector3(0f, 3.2f, -13.5f);
+        cam.Transform.LookAt(new Vector3(0f, 1.0f, 0f));
         var sun = new SceneObject("Sun");
         sun.AddComponent<DirectionalLight>();
         sun.Transform.Rotation = Quat.Euler(42f, 30f, 0f);
@@ -39,7 +40,7 @@ public static class SkinSelectorScene
         var pedestal = new SceneObject("Pedestal");
         pedestal.Transform.SetParent(stage.Transform, false);
         pedestal.Transform.LocalPosition = new Vector3(0f, -0.2f, 0f);
-        pedestal.Transform.LocalScale = new Vector3(3.4f, 0.4f, 3.4f);
+        pedestal.Transform.LocalScale = new Vector3(2.6f, 0.4f, 2.6f);
         var pr = pedestal.AddComponent<MeshRenderer>();
         pr.Mesh = CastMeshes.Cylinder;
         pr.SharedMaterial = new Material("Pedestal", Color.White);
@@ -47,7 +48,7 @@ public static class SkinSelectorScene
         var rim = new SceneObject("PedestalRim");
         rim.Transform.SetParent(stage.Transform, false);
         rim.Transform.LocalPosition = new Vector3(0f, -0.02f, 0f);
-        rim.Transform.LocalScale = new Vector3(3.5f, 0.06f, 3.5f);
+        rim.Transform.LocalScale = new Vector3(2.7f, 0.06f, 2.7f);
         var rr = rim.AddComponent<MeshRenderer>();
         rr.Mesh = CastMeshes.Cylinder;
         rr.SharedMaterial = new Material("PedestalRim", ScreenKit.Gold);

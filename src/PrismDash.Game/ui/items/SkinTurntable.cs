@@ -9,7 +9,7 @@ namespace PrismDash.Game.UI;
 
 /// <summary>
 /// The skin selector's stage: one character model from the pool standing on a slowly turning pedestal, in a showcase
-/// colour, the saved character when the scene starts. Listens to (while enabled):
+/// colour, the saved character when the scene starts, with the carousel opened over it. Listens to (while enabled):
 /// <see cref="UIBallSelector.onBallSelected"/>, <see cref="UIInGameItem.onItemSelected"/>.
 /// </summary>
 public sealed class SkinTurntable : Behaviour
@@ -28,9 +28,11 @@ public sealed class SkinTurntable : Behaviour
         Listen<Action<string, InGameItemType>>(h => UIInGameItem.onItemSelected += h, h => UIInGameItem.onItemSelected -= h, (id, kind) => { if (kind == InGameItemType.Ball) Show(id); });
     }
 
+    // the scene opens with its carousel, however it was reached
     protected override void Start()
     {
         if (model is null && GameDataManager.Exists) Show(GameDataManager.Instance.GetCurrentSelectedCharacter());
+        if (ObjectPool.Exists && ObjectPool.Instance.IsLoaded) UICharacterSelector.OpenIfClosed();
     }
 
     /// <summary>Puts the character id on the stage (the starter for an id the pool does not know).</summary>

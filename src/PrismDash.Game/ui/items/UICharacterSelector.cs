@@ -35,6 +35,17 @@ public sealed class UICharacterSelector : Behaviour, IInitialize
         Listen<Action<string>>(h => UIBallSelector.onBallSelected += h, h => UIBallSelector.onBallSelected -= h, id => ShowIndex(CharacterDataManager.Instance.GetIndexForCharacter(id)));
     }
 
+    /// <summary>Takes the carousel from the pool and starts it, unless it is out already; returns it.</summary>
+    public static UICharacterSelector? OpenIfClosed()
+    {
+        var pool = ObjectPool.Instance;
+        foreach (var o in pool.PoolItemReferences)
+            if (o.Name == ItemScreens.CharacterSelector && o.ActiveInHierarchy && !pool.IsFree(o)) return o.GetComponent<UICharacterSelector>();
+        var selector = pool.GetItemFromPool(Tags.GameTags.UI, ItemScreens.CharacterSelector)?.GetComponent<UICharacterSelector>();
+        selector?.Initialize();
+        return selector;
+    }
+
     /// <summary>Starts on the saved character.</summary>
     public void Initialize()
     {

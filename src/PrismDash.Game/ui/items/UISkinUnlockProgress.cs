@@ -10,13 +10,15 @@ namespace PrismDash.Game.UI;
 /// <summary>
 /// "UI_SkinUnlockProgress": after a won level, the next skin's icon fills from the progress before to the progress
 /// after (0.75 s wait, then 1.5 s), its label counting "n%" with a small percent sign. At 100 % a ray burst shows
-/// behind it and the unlock action runs (the shop opens to collect the skin); otherwise the auto action runs 1.25 s
+/// behind it, and 0.8 s later the unlock action runs (the shop opens to collect the skin); otherwise the auto action runs 1.25 s
 /// later (the next level). Both buttons run the miss-out action (the next level) at once. Each action runs once.
 /// Listens to: its two buttons while enabled.
 /// </summary>
 public sealed class UISkinUnlockProgress : Behaviour, IResetToDefaults
 {
     public const float WaitSeconds = 0.75f, FillSeconds = 1.5f, AutoLoadSeconds = 1.25f;
+    /// <summary>Seconds the completed skin shows in its ray burst before the shop opens to collect it.</summary>
+    public const float BurstSeconds = 0.8f;
     public const string LabelFormat = "{0}<size=50>%</size>";
     static readonly System.Text.CompositeFormat labelFormat = System.Text.CompositeFormat.Parse(LabelFormat);
 
@@ -86,8 +88,11 @@ public sealed class UISkinUnlockProgress : Behaviour, IResetToDefaults
         {
             RayBurst?.SetActive(true);
             ProgressLabel?.SceneObject.SetActive(false);
-            Act(unlockAction);
-            ObjectPool.Instance.ReturnItemToPool(SceneObject);
+            Tweens.DelayedCall(Owner, BurstSeconds, () =>
+            {
+                Act(unlockAction);
+                ObjectPool.Instance.ReturnItemToPool(SceneObject);
+            });
         }
         else Tweens.DelayedCall(Owner, AutoLoadSeconds, () => Act(autoAction));
     }

@@ -57,11 +57,7 @@ public sealed class UIMainMenu : Behaviour, IResetToDefaults
     {
         if (canvasGroup != null && canvasGroup.Alpha != 1f) return;
         m_CanStart = false;
-        LevelLoader.Instance.LoadLevel(GameLevels.SkinSelector, true, static () =>
-        {
-            var selector = ObjectPool.Instance.GetItemFromPool(Tags.GameTags.UI, ItemScreens.CharacterSelector);
-            selector?.GetComponent<IInitialize>()?.Initialize();
-        });
+        LevelLoader.Instance.LoadLevel(GameLevels.SkinSelector, true, static () => UICharacterSelector.OpenIfClosed());
     }
 
     protected override void OnEnable() => m_CanStart = true;
