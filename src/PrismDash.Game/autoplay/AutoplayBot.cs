@@ -144,13 +144,17 @@ public sealed class AutoplayBot : Behaviour
         return true;
     }
 
+    readonly List<UIInGameItemCycler> cyclers = new();
+
     // a character or track look that became available is put on at once, through the main menu's cycler for its kind
     bool TapNewItem()
     {
         var menu = Shown(UIScreens.MainMenu);
         if (menu is null || menu.GetComponent<CanvasGroup>() is not { Alpha: 1f, Interactable: true } || !CharacterDataManager.Exists) return false;
         var catalogue = CharacterDataManager.Instance;
-        foreach (var cycler in menu.GetComponentsInChildren<UIInGameItemCycler>())
+        cyclers.Clear();
+        menu.GetComponentsInChildren(false, cyclers);
+        foreach (var cycler in cyclers)
         {
             string fresh = catalogue.NewItemToCheck(cycler.kind);
             if (fresh.Length == 0 || !catalogue.IsItemUnlocked(fresh) || cycler.CycleButton is not { } button || !button.IsInteractable()) continue;

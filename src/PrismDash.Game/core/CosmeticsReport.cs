@@ -62,7 +62,7 @@ public sealed class CosmeticsReport : Behaviour
 
     protected override void OnDisable() => WriteSelection();
 
-    static int Level => GameDataManager.Exists ? GameDataManager.Instance.GetPlayerLevel() : 0;
+    static int Level => GameDataManager.Instance.GetPlayerLevel();
 
     // the level has already moved on when the progress is added: the won level is the one before
     void GameManager_onSkinProgress(float before, float after, string? collected)
@@ -79,7 +79,7 @@ public sealed class CosmeticsReport : Behaviour
 
     void GameManager_onGameStart()
     {
-        var model = GameManager.Exists ? GameManager.Instance.LocalPlayerController?.Visual?.ModelName ?? "" : "";
+        var model = GameManager.Instance.LocalPlayerController?.Visual?.ModelName ?? "";
         runnerModels.Add(new RunnerEntry { level = Level, model = model });
         WriteSelection();
     }

@@ -16,6 +16,9 @@ public sealed partial class GameManager
         Listen<Action<bool>>(h => ShopButton.EventOnShopStateChanged += h, h => ShopButton.EventOnShopStateChanged -= h, ShopButton_EventOnShopStateChanged);
     }
 
+    /// <summary>The shop wrapper found at start-up (null without one).</summary>
+    public TSTWrapper? ShopWrapper => Component.IsAlive(m_TSTWrapper) ? m_TSTWrapper : null;
+
     /// <summary>Whether the coins pay for a skin of the shop (asked by the shop buttons).</summary>
     public bool CanPayForSkin() => Component.IsAlive(m_TSTWrapper) && m_TSTWrapper!.CanPayForSkin();
 
@@ -63,7 +66,7 @@ public sealed partial class GameManager
     // the level finished: announced unlockables first, then every item whose statistic is now reached
     static void CheckUnlocksAfterLevel()
     {
-        if (ABTestManager.Instance.UnlockablePlatforms && UnlockablesManager.Exists) UnlockablesManager.Instance.CheckForUnlocks();
-        if (CharacterDataManager.Exists) CharacterDataManager.Instance.CheckForNewItemStatus();
+        if (ABTestManager.Instance.UnlockablePlatforms) UnlockablesManager.Instance.CheckForUnlocks();
+        CharacterDataManager.Instance.CheckForNewItemStatus();
     }
 }

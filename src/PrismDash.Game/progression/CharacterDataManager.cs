@@ -113,15 +113,18 @@ public sealed class CharacterDataManager : Zarn_WB_Singleton<CharacterDataManage
         return saved != null && saved.UnlockDict.TryGetValue(id, out bool unlocked) && unlocked;
     }
 
-    static ItemUnlockData? SavedCharacters => GameDataManager.Exists ? GameDataManager.Instance.GetPlayerCharacterData() : null;
-    static ItemUnlockData? SavedPlatforms => GameDataManager.Exists ? GameDataManager.Instance.GetPlayerPlatformData() : null;
+    // the save data manager comes up before any of these are asked (and is made on the spot when it is missing); its
+    // instance is cached, whereas asking whether it exists searches the whole scene
+    static GameDataManager Data => GameDataManager.Instance;
+    static ItemUnlockData? SavedCharacters => Data.GetPlayerCharacterData();
+    static ItemUnlockData? SavedPlatforms => Data.GetPlayerPlatformData();
 
     /// <summary>Marks the item bought in the save (which saves) and raises <see cref="onItemUnlocked"/>; nothing for an unknown or already unlocked id.</summary>
     public void SetItemUnlocked(string id)
     {
         var item = GetItemData(id);
-        if (item is null || IsItemUnlocked(id) || !GameDataManager.Exists) return;
-        var data = GameDataManager.Instance;
+        if (item is null || IsItemUnlocked(id)) return;
+        var data = Data;
         if (item._ItemType == InGameItemType.Ball) data.SetCharacterBought(id);
         else data.SetPlatformBought(id);
         if (IsItemUnlocked(id)) Safe.Invoke(onItemUnlocked, item, "CharacterDataManager.onItemUnlocked");
@@ -172,8 +175,7 @@ public sealed class CharacterDataManager : Zarn_WB_Singleton<CharacterDataManage
 
     static string FirstNew(List<string> ids)
     {
-        if (!GameDataManager.Exists) return "";
-        var data = GameDataManager.Instance;
+        var data = Data;
         foreach (var id in ids)
             if (data.GetGameItemStatus(id) == NewItemStatus.New) return id;
         return "";
@@ -188,9 +190,8 @@ public sealed class CharacterDataManager : Zarn_WB_Singleton<CharacterDataManage
     {
         var ids = type == InGameItemType.Ball ? characterIDS : platformIDS;
         if (ids.Count == 0) return "";
-        if (GameDataManager.Exists)
-            foreach (var id in ids)
-                if (GameDataManager.Instance.GetGameItemStatus(id) == NewItemStatus.New && IsItemUnlocked(id)) return id;
+        foreach (var id in ids)
+            if (Data.GetGameItemStatus(id) == NewItemStatus.New && IsItemUnlocked(id)) return id;
         int current = ids.IndexOf(currentId);
         int next = type == InGameItemType.Ball ? GetNextUnlockedCharacterIndex(current) : NextUnlocked(current, ids.Count, IsPlatformUnlocked);
         return ids[next < 0 ? 0 : next];
@@ -204,8 +205,7 @@ public sealed class CharacterDataManager : Zarn_WB_Singleton<CharacterDataManage
     public List<InGameItem> CheckForNewItemStatus()
     {
         var result = new List<InGameItem>();
-        if (!GameDataManager.Exists) return result;
-        var data = GameDataManager.Instance;
+        var data = Data;
         foreach (var id in allItemIds)
         {
             var item = inGameItemsDict[id];

@@ -5,8 +5,8 @@ namespace PrismDash.Game.Progression;
 
 /// <summary>
 /// Hands out item icons by name (an item's id is its icon's name). The authored icons are drawn by
-/// <see cref="iconSource"/> the first time each is asked for, then kept in <see cref="allSprites"/>; a name with no
-/// icon gets "EmptyIcon".
+/// <see cref="iconSource"/> at start-up (so no menu has to draw one while it opens) and kept in
+/// <see cref="allSprites"/>; a name with no icon gets "EmptyIcon".
 /// </summary>
 public sealed class SpritesManager : Zarn_WB_Singleton<SpritesManager>, IInitCallBack
 {
@@ -19,7 +19,12 @@ public sealed class SpritesManager : Zarn_WB_Singleton<SpritesManager>, IInitCal
     /// <summary>Draws the authored icons on demand.</summary>
     public IIconSource? iconSource;
 
-    public void Init(Action? callBack) => InitComplete(callBack);
+    public void Init(Action? callBack)
+    {
+        if (iconSource is { } source)
+            foreach (var name in source.Names) Find(name);
+        InitComplete(callBack);
+    }
 
     /// <summary>The icon named name, or "EmptyIcon" when there is none; null when neither exists.</summary>
     public Sprite? GetUIIconFor(string name) => Find(name) ?? GetEmptySprite();

@@ -177,7 +177,7 @@ public sealed class TSTWrapper : View
     /// </summary>
     public void SyncWithSave()
     {
-        if (m_Shop is null || !GameDataManager.Exists || !CharacterDataManager.Exists) return;
+        if (m_Shop is null) return;
         var catalogue = CharacterDataManager.Instance;
         foreach (var c in m_Shop.Collectibles)
             if (c.tagId == SkinTag && catalogue.IsCharacterUnlocked(c.gameplayTemplate) && !m_Shop.IsCollected(c)) m_Shop.MarkCollected(c);
@@ -196,7 +196,7 @@ public sealed class TSTWrapper : View
     // a skin collected in the shop is the player's character from now on: unlocked in the save and worn
     void Shop_collectibleCollected(ShopCategory category, Collectible c)
     {
-        if (c.tagId != SkinTag || !CharacterDataManager.Exists) return;
+        if (c.tagId != SkinTag) return;
         var catalogue = CharacterDataManager.Instance;
         if (catalogue.GetCharacterData(c.gameplayTemplate) is null)
         {
@@ -210,7 +210,7 @@ public sealed class TSTWrapper : View
     // the shop selected a skin: the save follows, so the next spawn wears it too
     void Shop_collectibleSelected(Collectible c)
     {
-        if (c.tagId != SkinTag || !GameDataManager.Exists || !CharacterDataManager.Exists) return;
+        if (c.tagId != SkinTag) return;
         var catalogue = CharacterDataManager.Instance;
         if (!catalogue.IsCharacterUnlocked(c.gameplayTemplate)) return;
         var data = GameDataManager.Instance;

@@ -45,15 +45,12 @@ public sealed class UnlockablesManager : Zarn_WB_Singleton<UnlockablesManager>, 
     {
         var items = ForLevel(SavedLevel);
         if (items.Count == 0) return;
-        if (CharacterDataManager.Exists)
+        var catalogue = CharacterDataManager.Instance;
+        foreach (var u in items)
         {
-            var catalogue = CharacterDataManager.Instance;
-            foreach (var u in items)
-            {
-                if (catalogue.GetItemData(u.id) is null || catalogue.IsItemUnlocked(u.id)) continue;
-                catalogue.SetItemUnlocked(u.id);
-                GameDataManager.Instance.SetGameItemStatus(u.id, NewItemStatus.New);
-            }
+            if (catalogue.GetItemData(u.id) is null || catalogue.IsItemUnlocked(u.id)) continue;
+            catalogue.SetItemUnlocked(u.id);
+            GameDataManager.Instance.SetGameItemStatus(u.id, NewItemStatus.New);
         }
         var menu = ObjectPool.Instance.GetItemFromPool(Tags.GameTags.UI, MenuName);
         menu?.GetComponent<UI.UIUnlockablesMenu>()?.Init(items);

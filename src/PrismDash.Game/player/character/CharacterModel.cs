@@ -87,7 +87,8 @@ public sealed class CharacterModel : Behaviour, IResetToDefaults
     /// <summary>A perfect row at the combo table's largest multiplier sets the big-combo burst off.</summary>
     void ScoringSystem_onPerfectScore(int multiplier, bool show)
     {
-        if (ScoringSystem.Exists && multiplier >= ScoringSystem.Instance.MaxValue) ShowBigCombo();
+        // the scorer raised this, so it exists: its cached instance is cheap, asking whether it exists is not
+        if (multiplier >= ScoringSystem.Instance.MaxValue) ShowBigCombo();
     }
 
     /// <summary>Shows the big-combo effect (from the start if it was still on) and hides it after its duration.</summary>

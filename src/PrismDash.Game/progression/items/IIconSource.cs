@@ -2,9 +2,10 @@ using PrismDash.Engine;
 
 namespace PrismDash.Game.Progression;
 
-/// <summary>Icons drawn on demand: whether a name is one the source can draw, and the drawing.</summary>
+/// <summary>Icons drawn by code: the names the source can draw, whether a name is one of them, and the drawing.</summary>
 public interface IIconSource
 {
+    IReadOnlyList<string> Names { get; }
     bool Has(string name);
     Sprite? Make(string name);
 }

@@ -33,9 +33,10 @@ public static class ItemUnlockRules
     public static int CurrentValue(InGameItem.CostType type) => type switch
     {
         InGameItem.CostType.Gems => (int)Math.Min(int.MaxValue, CurrencyManager.GetCurrencyBalance(CurrencyType.Gems)),
-        InGameItem.CostType.Words => GameStatistics.ValueOrZero(GameStatistics.WORDS_COLLECTED),
-        InGameItem.CostType.Score => GameStatistics.ValueOrZero(GameStatistics.HIGHSCORE),
-        InGameItem.CostType.Level => GameDataManager.Exists ? GameDataManager.Instance.GetPlayerLevel() : 1,
+        // the managers' instances are cached; asking whether one exists would search the whole scene for every item
+        InGameItem.CostType.Words => GameStatistics.Instance.GetStatValue(GameStatistics.WORDS_COLLECTED),
+        InGameItem.CostType.Score => GameStatistics.Instance.GetStatValue(GameStatistics.HIGHSCORE),
+        InGameItem.CostType.Level => GameDataManager.Instance.GetPlayerLevel(),
         _ => 0,
     };
 }

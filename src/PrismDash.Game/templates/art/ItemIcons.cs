@@ -6,7 +6,7 @@ using PrismDash.Game.Progression;
 namespace PrismDash.Game.Templates;
 
 /// <summary>
-/// The item icons, drawn by code in colour when first asked for: a portrait of each character of the cast (its
+/// The item icons, drawn by code in colour: a portrait of each character of the cast (its
 /// head, face and headgear over its shirt, on a disc of its own colour), a view down each track look's path, and
 /// "EmptyIcon" for anything else.
 /// </summary>
@@ -16,6 +16,8 @@ public sealed class ItemIcons : IIconSource
     public const string EmptyIconName = SpritesManager.EmptyIconName;
 
     static Color Hex(int rgb) => new(((rgb >> 16) & 255) / 255f, ((rgb >> 8) & 255) / 255f, (rgb & 255) / 255f);
+
+    public IReadOnlyList<string> Names { get; } = [.. Cast.All.Select(d => d.Id), .. TrackLooks.All.Select(l => l.Id), EmptyIconName];
 
     public bool Has(string name) => name == EmptyIconName || Cast.Find(name) != null || TrackLooks.Find(name) != null;
 

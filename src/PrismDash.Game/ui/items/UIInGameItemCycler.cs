@@ -38,7 +38,6 @@ public sealed class UIInGameItemCycler : Behaviour
     /// <summary>Shows the selected item's icon, "unlocked/total" and the new marker.</summary>
     public void Refresh()
     {
-        if (!CharacterDataManager.Exists || !GameDataManager.Exists) return;
         var c = CharacterDataManager.Instance;
         bool balls = kind == InGameItemType.Ball;
         int unlocked = balls ? c.GetUnlockedCharactersCount() : c.GetUnlockedPlatformCount();

@@ -61,7 +61,7 @@ public sealed class UILevelComplete : Behaviour, IResetToDefaults
         // decided at every showing, so a player who reaches level 3 during a session is offered the free skin
         bool free = m_FreeSkinView != null && m_FreeSkinView.CheckVisibility();
         bool buy = m_LevelCompleteShopButton != null && m_LevelCompleteShopButton.CheckVisibility();
-        bool shop = ABTestManager.Exists && ABTestManager.Instance.Shop;
+        bool shop = ABTestManager.Instance.Shop;
         m_TapToContinueButton?.Show(shop && (free || buy) ? ShopContinueDelaySeconds : 0f);
     }
 

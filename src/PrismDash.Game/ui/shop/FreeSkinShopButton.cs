@@ -24,8 +24,8 @@ public sealed class FreeSkinShopButton : ShopButton
 
     static bool ShouldShow()
     {
-        var wrapper = Objects.FindFirst<TSTWrapper>(includeInactive: true);
-        return ShopRules.FreeSkinVisible(Prefs.HasKey(FreeSkinGetPref), CurrentGame.level, ABTestManager.Exists && ABTestManager.Instance.Shop,
+        var wrapper = GameManager.Instance.ShopWrapper;
+        return ShopRules.FreeSkinVisible(Prefs.HasKey(FreeSkinGetPref), CurrentGame.level, ABTestManager.Instance.Shop,
             wrapper is not null && wrapper.GetNextSkinCollectible() != null);
     }
 
@@ -40,7 +40,7 @@ public sealed class FreeSkinShopButton : ShopButton
     public override void ShowShop()
     {
         var view = ShopView.First();
-        var wrapper = Objects.FindFirst<TSTWrapper>(includeInactive: true);
+        var wrapper = GameManager.Instance.ShopWrapper;
         if (view is null || wrapper?.GetCommonSkinsCategory() is not { } common)
         {
             Log.Warning("FreeSkinShopButton: there is no shop to take the free skin from.");

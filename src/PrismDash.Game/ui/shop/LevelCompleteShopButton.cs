@@ -33,9 +33,9 @@ public sealed class LevelCompleteShopButton : ShopButton
 
     static bool ShouldShow()
     {
-        var wrapper = Objects.FindFirst<TSTWrapper>(includeInactive: true);
+        var wrapper = GameManager.Instance.ShopWrapper;
         return ShopRules.LevelCompleteVisible(CurrentGame.level, wrapper is not null && wrapper.CanPayForSkin(),
-            Prefs.HasKey(FreeSkinShopButton.FreeSkinGetPref), ABTestManager.Exists && ABTestManager.Instance.Shop);
+            Prefs.HasKey(FreeSkinShopButton.FreeSkinGetPref), ABTestManager.Instance.Shop);
     }
 
     /// <summary>Shows or hides the button at once by the rule; returns whether it shows.</summary>

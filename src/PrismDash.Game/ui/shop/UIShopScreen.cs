@@ -22,7 +22,7 @@ public sealed class UIShopScreen : Behaviour
     bool listeningToShop;
 
     public ShopView? View => view ??= GetComponent<ShopView>();
-    public TSTWrapper? Wrapper => Component.IsAlive(wrapper) ? wrapper : wrapper = Objects.FindFirst<TSTWrapper>(includeInactive: true);
+    public TSTWrapper? Wrapper => Component.IsAlive(wrapper) ? wrapper : wrapper = Objects.FindFirst<TSTWrapper>(includeInactive: true);  // once: the shop lives as long as the wrapper
     public bool IsPresenting => Presentation is { ActiveSelf: true };
 
     protected override void Awake()
