@@ -7,8 +7,8 @@ namespace PrismDash.Game.Samples;
 
 /// <summary>
 /// "cast": every character of the cast side by side, turned three-quarters to the camera, each in another runner
-/// colour: the front row standing in its idle pose, the row behind and above pushing as in a run. Option
-/// "pose=kick" makes the back row kick instead (over and over). Report: castCharacters, castKickContacts.
+/// colour: the front row standing in its idle pose, the row behind and above pushing as in a run. Report:
+/// castCharacters.
 /// </summary>
 public static class CastSample
 {
@@ -28,7 +28,6 @@ public static class CastSample
     {
         var templates = ctx.Runtime.Templates;
         if (!templates.Exists(Cast.All[0].Path)) GameBoot.RegisterTemplates(templates);
-        bool kick = ctx.Options.TryGetValue("pose", out var pose) && pose == "kick";
         int n = Cast.All.Count;
         float width = (n - 1) * Spacing;
 
@@ -51,7 +50,6 @@ public static class CastSample
             show.idle.Add(Place(Cast.All[i], new Vector3(x, 0f, 0f), colour));
             show.moving.Add(Place(Cast.All[i], BackRow + new Vector3(x, 0f, 0f), colour));
         }
-        show.kick = kick;
         ctx.Runtime.ReportValues["castCharacters"] = n;
     }
 
@@ -77,13 +75,10 @@ public static class CastSample
     }
 }
 
-/// <summary>The cast sample's script: sets the back row pushing (or kicking every two seconds) and counts the kicks' contact events.</summary>
+/// <summary>The cast sample's script: every model bound to itself and standing idle, the back row pushing.</summary>
 internal sealed class CastShow : Behaviour
 {
     public readonly List<CharacterModel> idle = new(), moving = new();
-    public bool kick;
-    int contacts;
-    float nextKick;
 
     protected override void Start()
     {
@@ -91,22 +86,7 @@ internal sealed class CastShow : Behaviour
         foreach (var m in moving)
         {
             m.Init(m.SceneObject);
-            if (!kick) m.SetPushing(true);
-            if (m.anim is { } a) Listen<Action<AnimationEvent>>(h => a.EventReached += h, h => a.EventReached -= h, Animator_EventReached);
+            m.SetPushing(true);
         }
-    }
-
-    void Animator_EventReached(AnimationEvent e)
-    {
-        if (e.Name != CharacterModel.KickEvent) return;
-        contacts++;
-        EngineRuntime.Current.ReportValues["castKickContacts"] = contacts;
-    }
-
-    protected override void Update()
-    {
-        if (!kick || Time.TimeSinceStart < nextKick) return;
-        nextKick = Time.TimeSinceStart + 2f;
-        foreach (var m in moving) m.Kick();
     }
 }

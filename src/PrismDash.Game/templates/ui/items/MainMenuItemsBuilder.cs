@@ -8,7 +8,7 @@ namespace PrismDash.Game.Templates;
 /// <summary>
 /// What the characters, the track looks and the shop add to the menus: on the main menu the shop button and its
 /// banner under the settings, a cycler either side (characters left, track looks right: the selected item's icon,
-/// "n/m", a "new" marker, a cycle arrow) and the skin selector's button; on the level-complete screen the free-skin
+/// "n/m", a "new" marker, a cycle arrow) and the skin selector's button (the characters' faces in turn beside it); on the level-complete screen the free-skin
 /// and buy-skin buttons.
 /// </summary>
 internal static class MainMenuItemsBuilder
@@ -27,7 +27,10 @@ internal static class MainMenuItemsBuilder
 
         Cycler(t, InGameItemType.Ball, new Vector2(0f, 0.5f), new Vector2(130, 330));
         Cycler(t, InGameItemType.Platform, new Vector2(1f, 0.5f), new Vector2(-130, 330));
-        return ScreenKit.PillButton(t, "SkinSelector", "SKINS", ScreenKit.Blue, ScreenKit.BlueRim, null, new Vector2(0f, 0.5f), new Vector2(130, 110), new Vector2(220, 100));
+        var skins = ScreenKit.PillButton(t, "SkinSelector", "SKINS", ScreenKit.Blue, ScreenKit.BlueRim, IconFactory.Get(IconKind.Circle), new Vector2(0f, 0.5f), new Vector2(150, 110), new Vector2(250, 100));
+        // every character's face in turn beside the label
+        if (skins.Transform.Find("Icon")?.SceneObject.GetComponent<Image>() is { } faces) faces.SceneObject.AddComponent<UICurrentBallIcon>().Icon = faces;
+        return skins;
     }
 
     static void Cycler(Transform t, InGameItemType kind, Vector2 anchor, Vector2 at)
