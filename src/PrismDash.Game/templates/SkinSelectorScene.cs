@@ -37,22 +37,20 @@ public static class SkinSelectorScene
         var turntable = new SceneObject("Turntable");
         var stage = new SceneObject("Stage");
         stage.Transform.SetParent(turntable.Transform, false);
-        var pedestal = new SceneObject("Pedestal");
-        pedestal.Transform.SetParent(stage.Transform, false);
-        pedestal.Transform.LocalPosition = new Vector3(0f, -0.2f, 0f);
-        pedestal.Transform.LocalScale = new Vector3(2.6f, 0.4f, 2.6f);
-        var pr = pedestal.AddComponent<MeshRenderer>();
-        pr.Mesh = CastMeshes.Cylinder;
-        pr.SharedMaterial = new Material("Pedestal", Color.White);
-        pr.SharedMaterial.SetFloat("_Emission", 0.15f);
-        var rim = new SceneObject("PedestalRim");
-        rim.Transform.SetParent(stage.Transform, false);
-        rim.Transform.LocalPosition = new Vector3(0f, -0.02f, 0f);
-        rim.Transform.LocalScale = new Vector3(2.7f, 0.06f, 2.7f);
-        var rr = rim.AddComponent<MeshRenderer>();
-        rr.Mesh = CastMeshes.Cylinder;
-        rr.SharedMaterial = new Material("PedestalRim", ScreenKit.Gold);
+        Disc(stage.Transform, "Pedestal", new Vector3(0f, -0.2f, 0f), new Vector3(2.6f, 0.4f, 2.6f), Color.White, 0.15f);
+        Disc(stage.Transform, "PedestalRim", new Vector3(0f, -0.02f, 0f), new Vector3(2.7f, 0.06f, 2.7f), ScreenKit.Gold, 0f);
         var table = turntable.AddComponent<SkinTurntable>();
         table.Stage = stage.Transform;
+    }
+
+    static void Disc(Transform parent, string name, Vector3 position, Vector3 size, Color color, float glow)
+    {
+        var o = new SceneObject(name);
+        o.Transform.SetParent(parent, false);
+        o.Transform.LocalPosition = position;
+        o.Transform.LocalScale = size;
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = CastMeshes.Cylinder;
+        r.SharedMaterial = CastMaterials.Get("Selector/" + name, color, ShaderKind.Lit, glow);
     }
 }

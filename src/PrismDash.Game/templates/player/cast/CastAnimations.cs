@@ -20,6 +20,20 @@ public static class CastAnimations
     public const float KickContactAngle = -42f;
     const float WindUpAngle = 48f, FollowThrough = 18f, WindUpEnd = 0.3f, FollowEnd = 0.6f;
 
+    /// <summary>The graph: from a state (null: from any state) to another, on a trigger or bool set (or a bool cleared), over a blend of seconds.</summary>
+    static readonly (string? from, string to, string parameter, bool whenSet, float blend)[] Graph =
+    [
+        ("Idle", "Push", "Push", true, 0.2f),
+        ("Push", "Idle", "Push", false, 0.25f),
+        (null, "Fall", "Fall", true, 0.15f),
+        ("Fall", "Idle", "Fall", false, 0.3f),
+        (null, "Kick", "Kick", true, 0.12f),
+        (null, "SadIdle", "SadIdle", true, 0.3f),
+        ("SadIdle", "Idle", "Idle", true, 0.3f),
+        (null, "Ready", "ReadyToKick", true, 0.2f),
+        ("Ready", "Idle", "Idle", true, 0.25f),
+    ];
+
     static float Sin(float t, float phase = 0f) => MathF.Sin((t + phase) * MathF.Tau);
     static float Smooth(float t) => t * t * (3f - 2f * t);
 
@@ -35,23 +49,22 @@ public static class CastAnimations
         c.AddBool("Fall");
         c.AddFloat("RunSpeed", 1f);
 
-        var idle = c.AddState("Idle", Spin(Idle(g), g, 1.6f));
-        var push = c.AddState("Push", Spin(Push(g), g, g.PushSeconds)).WithSpeedParameter("RunSpeed");
-        var fall = c.AddState("Fall", Spin(Fall(g), g, 0.7f));
-        var sad = c.AddState("SadIdle", Spin(SadIdle(g), g, 3f));
-        var ready = c.AddState("Ready", Spin(Ready(g), g, 0.8f));
-        var kick = c.AddState("Kick", Spin(Kick(g), g, 1.1f));
-
-        idle.AddTransition(push).When("Push").WithBlend(0.2f);
-        push.AddTransition(idle).WhenNot("Push").WithBlend(0.25f);
-        c.AddAnyStateTransition(fall).When("Fall").WithBlend(0.15f);
-        fall.AddTransition(idle).WhenNot("Fall").WithBlend(0.3f);
-        c.AddAnyStateTransition(kick).When("Kick").WithBlend(0.12f);
-        kick.AddTransition(idle).AfterExitTime(1f).WithBlend(0.3f);
-        c.AddAnyStateTransition(sad).When("SadIdle").WithBlend(0.3f);
-        sad.AddTransition(idle).When("Idle").WithBlend(0.3f);
-        c.AddAnyStateTransition(ready).When("ReadyToKick").WithBlend(0.2f);
-        ready.AddTransition(idle).When("Idle").WithBlend(0.25f);
+        var states = new Dictionary<string, AnimatorState>(StringComparer.Ordinal)
+        {
+            ["Idle"] = c.AddState("Idle", Spin(Idle(g), g, 1.6f)),
+            ["Push"] = c.AddState("Push", Spin(Push(g), g, g.PushSeconds)).WithSpeedParameter("RunSpeed"),
+            ["Fall"] = c.AddState("Fall", Spin(Fall(g), g, 0.7f)),
+            ["SadIdle"] = c.AddState("SadIdle", Spin(SadIdle(g), g, 3f)),
+            ["Ready"] = c.AddState("Ready", Spin(Ready(g), g, 0.8f)),
+            ["Kick"] = c.AddState("Kick", Spin(Kick(g), g, 1.1f)),
+        };
+        foreach (var (from, to, parameter, whenSet, blend) in Graph)
+        {
+            var t = from is null ? c.AddAnyStateTransition(states[to]) : states[from].AddTransition(states[to]);
+            (whenSet ? t.When(parameter) : t.WhenNot(parameter)).WithBlend(blend);
+        }
+        // the kick plays once through, then stands
+        states["Kick"].AddTransition(states["Idle"]).AfterExitTime(1f).WithBlend(0.3f);
         return c;
     }
 
@@ -80,23 +93,25 @@ public static class CastAnimations
         .Rotate("LeftLeg", t => new Vector3(-g.Stride * Sin(t), 0f, 0f))
         .Rotate("RightLeg", t => new Vector3(g.Stride * Sin(t), 0f, 0f));
 
-    static AnimationClip Fall(Gait g) => new AnimationClip("Fall", 0.7f, loop: true)
-        .Move("Hips", t => Up(g, 0.04f * Sin(t)))
-        .Rotate("Spine", t => new Vector3(-12f + 3f * Sin(t), 0f, 5f * Sin(t, 0.25f)))
-        .Rotate("Head", t => new Vector3(-18f, 10f * Sin(t), 0f))
-        .Rotate("LeftArm", t => new Vector3(-150f + 25f * Sin(t), 0f, -35f - 15f * Sin(t, 0.3f)))
-        .Rotate("RightArm", t => new Vector3(-150f - 25f * Sin(t), 0f, 35f + 15f * Sin(t, 0.3f)))
-        .Rotate("LeftLeg", t => new Vector3(-30f * Sin(t) - 15f, 0f, -6f))
-        .Rotate("RightLeg", t => new Vector3(30f * Sin(t) - 15f, 0f, 6f));
+    // arms thrown up and wheeling, legs pedalling, the head looking down at the drop
+    static AnimationClip Fall(Gait g) => new AnimationClip("Fall", 0.6f, loop: true)
+        .Move("Hips", t => Up(g, 0.05f * Sin(t * 2f)))
+        .Rotate("Spine", t => new Vector3(-8f + 4f * Sin(t, 0.5f), 6f * Sin(t), 7f * Sin(t, 0.25f)))
+        .Rotate("Head", t => new Vector3(22f + 6f * Sin(t * 2f), 0f, 8f * Sin(t)))
+        .Rotate("LeftArm", t => new Vector3(-165f + 35f * Sin(t), 0f, -40f + 20f * Sin(t, 0.5f)))
+        .Rotate("RightArm", t => new Vector3(-165f + 35f * Sin(t, 0.5f), 0f, 40f - 20f * Sin(t)))
+        .Rotate("LeftLeg", t => new Vector3(-25f + 35f * Sin(t), 0f, -10f))
+        .Rotate("RightLeg", t => new Vector3(-25f + 35f * Sin(t, 0.5f), 0f, 10f));
 
-    static AnimationClip SadIdle(Gait g) => new AnimationClip("SadIdle", 3f, loop: true)
-        .Move("Hips", t => Up(g, -0.03f + 0.008f * Sin(t)))
-        .Rotate("Spine", t => new Vector3(15f + 2f * Sin(t), 0f, 0f))
-        .Rotate("Head", t => new Vector3(30f + 3f * Sin(t), 8f * Sin(t * 0.5f), 0f))
-        .Rotate("LeftArm", _ => new Vector3(-8f, 0f, 3f))
-        .Rotate("RightArm", _ => new Vector3(-8f, 0f, -3f))
-        .Rotate("LeftLeg", _ => new Vector3(0f, 0f, -1f))
-        .Rotate("RightLeg", _ => new Vector3(0f, 0f, 1f));
+    // slumped: the head hung, shoulders forward, one foot scuffing the ground now and then
+    static AnimationClip SadIdle(Gait g) => new AnimationClip("SadIdle", 3.2f, loop: true)
+        .Move("Hips", t => Up(g, -0.035f + 0.006f * Sin(t)))
+        .Rotate("Spine", t => new Vector3(18f + 2.5f * Sin(t), 4f * Sin(t * 0.5f), 0f))
+        .Rotate("Head", t => new Vector3(34f + 4f * Sin(t, 0.3f), 12f * Sin(t * 0.5f, 0.2f), 3f * Sin(t)))
+        .Rotate("LeftArm", t => new Vector3(-14f + 2f * Sin(t), 0f, 6f))
+        .Rotate("RightArm", t => new Vector3(-14f + 2f * Sin(t, 0.5f), 0f, -6f))
+        .Rotate("LeftLeg", _ => new Vector3(2f, 0f, -1.5f))
+        .Rotate("RightLeg", t => new Vector3(-8f * MathF.Max(0f, Sin(t * 2f, 0.1f)), 0f, 1.5f));
 
     // knees bent, weight on the toes, fists up: bouncing on the spot before the kick
     static AnimationClip Ready(Gait g) => new AnimationClip("Ready", 0.8f, loop: true)
