@@ -66,17 +66,17 @@ public static class ShopScreenTemplate
         return root;
     }
 
-    static UIShopPage Page(Transform content, int index, (int id, string title, int slots) spec)
+    static UIShopPage Page(Transform content, int index, (int id, string title, int slots) entry)
     {
-        var page = ScreenKit.At(content, "Page" + spec.id, new Vector2(0f, 0.5f), new Vector2(PageWidth * (index + 0.5f), 0), new Vector2(PageWidth, 1340));
+        var page = ScreenKit.At(content, "Page" + entry.id, new Vector2(0f, 0.5f), new Vector2(PageWidth * (index + 0.5f), 0), new Vector2(PageWidth, 1340));
         var pt = page.Transform;
-        ScreenKit.Title(ScreenKit.At(pt, "Title", new Vector2(0.5f, 1f), new Vector2(0, -220), new Vector2(900, 120)), spec.title, 84f, ScreenKit.Gold, ScreenKit.OrangeRim);
+        ScreenKit.Title(ScreenKit.At(pt, "Title", new Vector2(0.5f, 1f), new Vector2(0, -220), new Vector2(900, 120)), entry.title, 84f, ScreenKit.Gold, ScreenKit.OrangeRim);
         var progress = ScreenKit.Label(ScreenKit.At(pt, "SkinProgress", new Vector2(0.5f, 1f), new Vector2(0, -320), new Vector2(800, 70)), "", 50f, ScreenKit.InkSoft);
         progress.SceneObject.SetActive(index == 0);
         var shopPage = page.SceneObject.AddComponent<UIShopPage>();
-        shopPage.categoryId = spec.id;
+        shopPage.categoryId = entry.id;
         shopPage.ProgressText = index == 0 ? progress : null;
-        for (int s = 0; s < spec.slots; s++) shopPage.tiles.Add(Tile(pt, new Vector2((s - (spec.slots - 1) * 0.5f) * 300f, -620)));
+        for (int s = 0; s < entry.slots; s++) shopPage.tiles.Add(Tile(pt, new Vector2((s - (entry.slots - 1) * 0.5f) * 300f, -620)));
 
         var buy = ScreenKit.PillButton(pt, "Buy", "", ScreenKit.Green, ScreenKit.GreenRim, null, new Vector2(0.5f, 0f), new Vector2(0, 380), new Vector2(600, 180));
         ScreenKit.Label(ScreenKit.At(buy.Transform, "Caption", new Vector2(0f, 0.5f), new Vector2(150, 4), new Vector2(220, 100)), "BUY", 64f, Color.White);
