@@ -1,6 +1,7 @@
 using PrismDash.Engine;
 using PrismDash.Game.Content;
 using PrismDash.Game.Core;
+using PrismDash.Game.Progression;
 using PrismDash.Game.Publisher;
 
 namespace PrismDash.Game.Templates;
@@ -8,7 +9,9 @@ namespace PrismDash.Game.Templates;
 /// <summary>
 /// The check the executable makes before it opens a window: every content file the game needs is read and checked as
 /// the game would read it (the font, the texts, the flags, the pool list, the level, audio, upgrade, boss and timing
-/// data, the trade rates), with nothing running yet. Each error names its file and field. A game started anyway on a
+/// data, the item catalogues, the shop and the trade rates), with nothing running yet. The shipped catalogues are held
+/// to more than the game itself asks: in play a faulty item is skipped and the rest listed, but here it stops the
+/// game, as any other broken file does, so a mistake in them is found before a player meets it. Each error names its file and field. A game started anyway on a
 /// broken file would fall back to built-in values, or to nothing (an empty pool shows an empty level for ever), so the
 /// executable stops instead and says which file to mend.
 /// </summary>
@@ -28,7 +31,11 @@ public static class GameContentCheck
             Localisation.Load(contentDirectory);
             var templates = new TemplateRegistry();
             GameBoot.RegisterTemplates(templates);
-            GameContent.Load(contentDirectory, flagsOverridePath, templates);
+            var content = GameContent.Load(contentDirectory, flagsOverridePath, templates);
+            if (content.CharactersXml is { } characters) ItemCatalogueXml.Read(characters.Text, characters.Name, InGameItemType.Ball);
+            if (content.PlatformsXml is { } platforms) ItemCatalogueXml.Read(platforms.Text, platforms.Name, InGameItemType.Platform);
+            if (content.UnlockablesXml is { } unlockables) UnlockablesXml.Read(unlockables.Text, unlockables.Name);
+            ShopCatalogue.Load(Path.Combine(contentDirectory, Database.ShopFile));
             TradeCatalogue.Load(Path.Combine(contentDirectory, Database.TradeFile));
         }
         foreach (var line in findings.Entries)

@@ -23,4 +23,5 @@ public static class UIScreens
     public const string CoinDynamic = "UI_CoinDynamic";
     public const string LevelProgressTile = Constants.Pooling.UI.c_LEVEL_PROGRESS_TILE;
     public const string OfflineRewardMenu = Constants.Incremental.OfflineEarnings.c_UI_OFFLINE_EARNINGS_MENU_ID;
+    public const string SkinUnlockProgress = ItemScreens.SkinUnlockProgress;
 }

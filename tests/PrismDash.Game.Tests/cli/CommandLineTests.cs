@@ -139,7 +139,7 @@ public partial class CommandLineTests
     [Theory]
     [InlineData("--sample no-such-sample", "there is no sample \"no-such-sample\". Samples: bench-idle")]
     [InlineData("--flags /no/such/flags.json", "the flags file \"/no/such/flags.json\" does not exist")]
-    [InlineData("--scene Nowhere", "there is no scene \"Nowhere\". Scenes: SplashScreen, MainLevel.")]
+    [InlineData("--scene Nowhere", "there is no scene \"Nowhere\". Scenes: SplashScreen, MainLevel, SkinSelector.")]
     [InlineData("--flags /tmp", "the flags file \"/tmp\" is a folder, not a file")]
     [InlineData("--content /no/such/content", "the content folder \"/no/such/content\" does not exist")]
     public void Names_of_things_that_do_not_exist_are_refused_before_anything_runs(string commandLine, string expectedMessage)

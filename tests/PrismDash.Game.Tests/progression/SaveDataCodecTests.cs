@@ -2,6 +2,7 @@ using System.Formats.Nrbf;
 using PrismDash.Engine;
 using PrismDash.Game.Core;
 using PrismDash.Game.Progression;
+using PrismDash.Game.Tests.Player;
 using Xunit;
 using static PrismDash.Game.Tests.Progression.SaveFixtures;
 

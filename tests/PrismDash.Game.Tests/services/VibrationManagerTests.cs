@@ -4,9 +4,9 @@ using PrismDash.Game.Core;
 using PrismDash.Game.Elements;
 using PrismDash.Game.LevelGen;
 using PrismDash.Game.Player;
+using PrismDash.Game.Progression;
 using PrismDash.Game.Services;
 using PrismDash.Game.UI;
-using PrismDash.Game.Progression;
 using Xunit;
 using static PrismDash.Game.Tests.Support.Raisers;
 

@@ -1,5 +1,4 @@
 using PrismDash.Engine;
-using PrismDash.Engine.Tests.Support;
 using PrismDash.Game.Core;
 using PrismDash.Game.Progression;
 using PrismDash.Game.Tests.Support;

@@ -1,10 +1,8 @@
 using PrismDash.Engine;
-using PrismDash.Engine.Tests.Support;
 using PrismDash.Game.Core;
 using PrismDash.Game.Progression;
 using PrismDash.Game.Services;
 using PrismDash.Game.Tests.Support;
-using PrismDash.Game.UI;
 using Xunit;
 
 namespace PrismDash.Game.Tests.Upgrades;

@@ -1,3 +1,4 @@
+using PrismDash.Game.Content;
 using PrismDash.Game.Progression;
 using Xunit;
 

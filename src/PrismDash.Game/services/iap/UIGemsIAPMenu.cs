@@ -1,5 +1,4 @@
 using PrismDash.Engine;
-using PrismDash.Game.Core;
 using PrismDash.Game.LevelGen;
 
 namespace PrismDash.Game.Services;

@@ -11,9 +11,26 @@ namespace PrismDash.Game.Templates;
 public static class GameIcons
 {
     const int Size = 128;
-    static Sprite? vibrate, symbols, smoothEdges, runner;
+    static Sprite? vibrate, symbols, smoothEdges, runner, rays;
 
-    static GameIcons() => StaticState.Register(static () => { vibrate = null; symbols = null; smoothEdges = null; runner = null; });
+    static GameIcons() => StaticState.Register(static () => { vibrate = null; symbols = null; smoothEdges = null; runner = null; rays = null; });
+
+    /// <summary>Sixteen rays fanning out from the middle, alternately bright and pale: the burst behind a new skin.</summary>
+    public static Sprite Rays => rays ??= new Sprite("rays", PaintRays(256).ToTexture("icon:rays@256"));
+
+    static VectorPainter PaintRays(int size)
+    {
+        var p = new VectorPainter(size);
+        for (int i = 0; i < 16; i++)
+        {
+            float a = i * MathF.Tau / 16f, w = 0.09f;
+            var tipL = new Vector2(MathF.Cos(a - w), MathF.Sin(a - w)) * 0.98f;
+            var tipR = new Vector2(MathF.Cos(a + w), MathF.Sin(a + w)) * 0.98f;
+            float shade = i % 2 == 0 ? 1f : 0.7f;
+            p.Fill(q => Sdf.Polygon(q, [Vector2.Zero, tipL, tipR]), new Color(shade, shade, shade, 0.9f));
+        }
+        return p;
+    }
 
     /// <summary>A phone between two pairs of buzz marks.</summary>
     public static Sprite Vibrate => vibrate ??= Paint("vibrate", static p => p

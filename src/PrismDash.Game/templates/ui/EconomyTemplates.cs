@@ -1,4 +1,5 @@
 using PrismDash.Engine;
+using PrismDash.Game.Services;
 using PrismDash.Game.UI;
 
 namespace PrismDash.Game.Templates;

@@ -6,7 +6,8 @@ namespace PrismDash.Game.Templates;
 
 /// <summary>
 /// "UI_LevelComplete": over a dimmed scene, a cheer and "LEVEL n COMPLETE!", a card with the score big and the best
-/// score line, the levels bar filling to the next level, and a "TAP TO CONTINUE" button.
+/// score line, the levels bar filling to the next level, a "TAP TO CONTINUE" button and, under it, the shop's
+/// free-skin or buy-skin button when one is offered.
 /// </summary>
 public static class LevelCompleteTemplate
 {
@@ -46,6 +47,7 @@ public static class LevelCompleteTemplate
         screen.m_UILevelBar = bar;
         screen.m_TapToContinueButton = delayed;
         screen.ContinueButton = cont;
+        (screen.m_FreeSkinView, screen.m_LevelCompleteShopButton) = MainMenuItemsBuilder.LevelCompleteShopButtons(p);
         return root;
     }
 }

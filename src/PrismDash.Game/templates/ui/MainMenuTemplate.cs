@@ -6,8 +6,9 @@ namespace PrismDash.Game.Templates;
 
 /// <summary>
 /// "UI_MainMenu": over the runner on the track, the big "LEVEL n" title with the stage's levels bar under it, the
-/// coin balance and the settings button at the top, the four upgrade cards above a hand that slides to show steering
-/// with "SLIDE TO MOVE", and a pulsing "TAP TO PLAY". A press anywhere else starts the run.
+/// coin balance, the settings and shop buttons (with a banner inviting to the shop) at the top, the characters' and
+/// track looks' cyclers either side (<see cref="MainMenuItemsBuilder"/>), the four upgrade cards above a hand that
+/// slides to show steering with "SLIDE TO MOVE", and a pulsing "TAP TO PLAY". A press anywhere else starts the run.
 /// </summary>
 public static class MainMenuTemplate
 {
@@ -61,6 +62,7 @@ public static class MainMenuTemplate
         menu.m_BossLevelTxt = boss.SceneObject;
         menu.PlayArea = play;
         menu.SettingsButton = settings;
+        menu.CharacterSelectButton = MainMenuItemsBuilder.Build(t);
         return root;
     }
 }

@@ -39,6 +39,7 @@ public static class SessionTemplates
         tools.AddComponent<LevelEndReport>();
         tools.AddComponent<BossReport>();
         tools.AddComponent<Progression.EconomyReport>();
+        tools.AddComponent<CosmeticsReport>();
         if (launch.Autoplay) tools.AddComponent<AutoplayBot>().levelsToPlay = Math.Max(0, launch.AutoplayLevels);
         return root;
     }
