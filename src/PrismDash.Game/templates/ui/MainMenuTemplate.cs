@@ -33,10 +33,12 @@ public static class MainMenuTemplate
         var bar = LevelsBarBuilder.Build(t, new Vector2(0.5f, 1f), new Vector2(0, -560));
         var boss = ScreenKit.Title(ScreenKit.At(t, "BossLevel", new Vector2(0.5f, 1f), new Vector2(0, -700), new Vector2(900, 110)), "BOSS LEVEL!", 84f, ScreenKit.Pink);
         boss.SceneObject.SetActive(false);
-        var upgrades = ScreenKit.At(t, "Upgrades", new Vector2(0.5f, 0f), new Vector2(0, 860), new Vector2(1000, 300));
+        // the upgrade cards sit at the foot of the screen, below the hints, so the runner on the track stays in view
+        var upgrades = ScreenKit.At(t, "Upgrades", new Vector2(0.5f, 0f), new Vector2(0, 190), new Vector2(1000, 300));
+        upgrades.Transform.LocalScale = new Vector3(0.82f, 0.82f, 1f);
         UpgradeButtonsBuilder.Build(upgrades);
 
-        var slide = ScreenKit.At(t, "SlideHint", new Vector2(0.5f, 0f), new Vector2(0, 520), new Vector2(900, 320));
+        var slide = ScreenKit.At(t, "SlideHint", new Vector2(0.5f, 0f), new Vector2(0, 600), new Vector2(900, 320));
         var lane = UIBuild.Image(ScreenKit.At(slide.Transform, "Groove", new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(560, 22)), new Color(0.1f, 0.12f, 0.35f, 0.35f), 11f);
         lane.RaycastTarget = false;
         ScreenKit.Icon(slide.Transform, "ArrowLeft", IconFactory.Get(IconKind.ArrowLeft), ScreenKit.Ink, new Vector2(0.5f, 1f), new Vector2(-330, -90), 70f);
@@ -48,7 +50,7 @@ public static class MainMenuTemplate
         sway.MoveValues = new Vector2(220, 0);
         ScreenKit.Title(ScreenKit.At(slide.Transform, "Label", new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(900, 90)), "SLIDE TO MOVE", 64f);
 
-        var tap = ScreenKit.At(t, "TapHint", new Vector2(0.5f, 0f), new Vector2(0, 300), new Vector2(900, 130));
+        var tap = ScreenKit.At(t, "TapHint", new Vector2(0.5f, 0f), new Vector2(0, 385), new Vector2(900, 130));
         ScreenKit.Title(UIBuild.Stretched(tap.Transform, "Label"), "TAP TO PLAY", 96f, ScreenKit.Gold);
         ScreenKit.Idle(tap.SceneObject, ContinuousAnimType.SinScale).ScaleFactor = 1.08f;
 
