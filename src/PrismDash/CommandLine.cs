@@ -24,12 +24,22 @@ public static class CommandLine
           --levels N              with --autoplay: quit after N levels ended (won or lost); with --sample track: levels to chain
           --level N               start at level N (for a fresh data folder)
           --flags FILE            override the feature flags with a JSON file
+          --content DIR           read the game's content from DIR instead of the folder beside the executable
           --scene NAME            open this scene of the game first instead of the splash screen (MainLevel brings
                                   the managers up itself, then loads again)
           --sample NAME           run an engine sample scene instead of the game (see --list-samples)
           --list-samples          list the samples and quit
+          --press KEY@N           press a key at frame N (repeatable; KEY as Enter, Escape, F11, Space, P …), as a
+                                  keyboard would: for screenshots of what keys bring about
           --fixed-step            with a window: advance 1/60 s of game time every frame, as headless does, so
                                   frame numbers (of screenshots, of the report's eventFrames) match a headless run
+          --clock-offset S        move the device clock S seconds on (negative: back), e.g. to launch "three hours
+                                  after" the last quit and see the offline earnings
+          --cheats                the debug menu is reachable from the settings
+          --blocks N              with --sample bench-render: blocks to draw (default 277)
+          --uncapped              with a window: no frame cap and no vertical sync (render benchmarks)
+          --msaa 0|4              with a window: anti-aliasing off (0) or 4x multisampling (4) for this run; by
+                                  default the player's setting, or off on a software renderer
           --verbose               echo info lines of the log to the console
           -h, --help              show this help
         """;
@@ -92,9 +102,37 @@ public static class CommandLine
                 case "--levels": o.Levels = PositiveInt(a); break;
                 case "--level": o.Level = PositiveInt(a); break;
                 case "--flags": o.FlagsPath = Value(); break;
+                case "--content": o.ContentDir = Value(); break;
                 case "--fixed-step": o.FixedStep = true; break;
+                case "--clock-offset":
+                {
+                    var v = Value();
+                    if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !double.IsFinite(s) || Math.Abs(s) > 100 * 365 * 86400.0)
+                        throw new UsageException($"Option --clock-offset needs a number of seconds (within a hundred years), not \"{v}\".");
+                    o.ClockOffsetSeconds = s; break;
+                }
+                case "--cheats": o.Cheats = true; break;
+                case "--press":
+                {
+                    var v = Value();
+                    int at = v.LastIndexOf('@');
+                    if (at <= 0 || !Enum.TryParse<PrismDash.Engine.Key>(v[..at], ignoreCase: true, out var key) || key == PrismDash.Engine.Key.None ||
+                        !Enum.IsDefined(key) || int.TryParse(v[..at], out _) ||
+                        !int.TryParse(v[(at + 1)..], NumberStyles.Integer, CultureInfo.InvariantCulture, out var frame) || frame <= 0)
+                        throw new UsageException($"Option --press needs KEY@FRAME (a key name such as Enter or F11, a positive frame), not \"{v}\".");
+                    o.KeyPresses.Add((frame, key));
+                    break;
+                }
+                case "--uncapped": o.Uncapped = true; break;
+                case "--msaa":
+                {
+                    var v = Value();
+                    if (v is not ("0" or "4")) throw new UsageException($"Option --msaa needs 0 (off) or 4 (4x multisampling), not \"{v}\".");
+                    o.Msaa = v == "4" ? 4 : 0; break;
+                }
                 case "--verbose": o.Verbose = true; break;
                 case "--list-samples": o.ListSamples = true; break;
+                case "--blocks": o.Blocks = PositiveInt(a); break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new UsageException($"Unknown option \"{a}\". Run with --help to see the options.");
             }

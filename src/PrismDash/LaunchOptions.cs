@@ -20,7 +20,16 @@ public sealed class LaunchOptions
     public int Levels { get; set; }
     public int Level { get; set; }
     public string? FlagsPath { get; set; }
+    public string? ContentDir { get; set; }
     public bool FixedStep { get; set; }
+    public double ClockOffsetSeconds { get; set; }
+    public bool Cheats { get; set; }
+    public List<(int frame, PrismDash.Engine.Key key)> KeyPresses { get; } = new();
+    public bool Uncapped { get; set; }
+    /// <summary>Blocks the render benchmark draws (0: its default).</summary>
+    public int Blocks { get; set; }
+    /// <summary>Anti-aliasing samples asked for this run (0 or 4); null when not given.</summary>
+    public int? Msaa { get; set; }
     public bool Verbose { get; set; }
     public bool Help { get; set; }
     public bool ListSamples { get; set; }

@@ -2,6 +2,7 @@ using PrismDash;
 using PrismDash.Engine;
 using PrismDash.Game.Content;
 using PrismDash.Game.Core;
+using PrismDash.Game.Progression;
 using PrismDash.Game.Samples;
 using PrismDash.Game.Templates;
 
@@ -46,11 +47,34 @@ namespace PrismDash
             }
             if (o.FlagsPath != null && !File.Exists(o.FlagsPath))
             {
-                Console.Error.WriteLine($"PrismDash: the flags file \"{o.FlagsPath}\" does not exist.");
+                Console.Error.WriteLine(Directory.Exists(o.FlagsPath)
+                    ? $"PrismDash: the flags file \"{o.FlagsPath}\" is a folder, not a file."
+                    : $"PrismDash: the flags file \"{o.FlagsPath}\" does not exist.");
+                return 2;
+            }
+            if (o.ContentDir != null && !Directory.Exists(o.ContentDir))
+            {
+                Console.Error.WriteLine($"PrismDash: the content folder \"{o.ContentDir}\" does not exist.");
+                return 2;
+            }
+            // a report that cannot be written is said at once, not after the whole run
+            if (o.ReportPath != null && ReportProblem(o.ReportPath) is { } reportProblem)
+            {
+                Console.Error.WriteLine($"PrismDash: the report \"{o.ReportPath}\" cannot be written: {reportProblem}.");
                 return 2;
             }
 
-            var content = ContentLocator.Find();
+            var content = o.ContentDir != null ? Path.GetFullPath(o.ContentDir) : ContentLocator.Find();
+            if (sample == null)
+            {
+                // a broken content file stops the game here, with the file and field, before any window opens
+                var problems = GameContentCheck.Problems(content, o.FlagsPath);
+                if (problems.Count > 0)
+                {
+                    Console.Error.WriteLine("PrismDash: " + problems[0]);
+                    return 2;
+                }
+            }
             var hostOptions = new HostOptions
             {
                 DataDirectory = DataFolder.Resolve(o.DataDir, GameNames.DataFolder),
@@ -63,8 +87,12 @@ namespace PrismDash
                 EchoLog = true,
                 EchoInfo = o.Verbose,
                 WindowFixedFrameSeconds = o.FixedStep ? 1f / 60f : 0f,
+                CollectGarbageOnSceneLoad = true,
+                Uncapped = o.Uncapped,
+                Msaa = o.Msaa,
             };
 
+            Console.WriteLine("PrismDash: saves, preferences and the log are in " + hostOptions.DataDirectory);
             Host host;
             try { host = o.Headless ? new HeadlessHost(hostOptions) : new WindowHost(hostOptions); }
             catch (Exception e)
@@ -73,18 +101,27 @@ namespace PrismDash
                 return 1;
             }
 
+            object? saves;
             using (host)
             {
+                host.Runtime.Clock.Offset = TimeSpan.FromSeconds(o.ClockOffsetSeconds);
                 if (host is WindowHost wh && o.ScreenshotPath != null)
                 {
                     var frames = o.ScreenshotFrames.Count > 0 ? o.ScreenshotFrames : [o.Frames > 0 ? o.Frames : 1];
                     foreach (var f in frames) wh.ScreenshotAt(f, CommandLine.ScreenshotFile(o.ScreenshotPath, f, frames.Count));
+                }
+                if (o.KeyPresses.Count > 0)
+                {
+                    var presses = new TimedKeyPresses();
+                    foreach (var (frame, key) in o.KeyPresses) presses.Add(frame, key);
+                    host.Runtime.Input.AddDriver(presses);
                 }
                 var extra = new Dictionary<string, string>();
                 if (o.Level > 0) extra["level"] = o.Level.ToString(System.Globalization.CultureInfo.InvariantCulture);
                 if (o.Levels > 0) extra["levels"] = o.Levels.ToString(System.Globalization.CultureInfo.InvariantCulture);
                 if (o.SeedGiven) extra["seed"] = o.Seed.ToString(System.Globalization.CultureInfo.InvariantCulture);
                 if (o.FlagsPath != null) extra["flags"] = o.FlagsPath;
+                if (o.Blocks > 0) extra["blocks"] = o.Blocks.ToString(System.Globalization.CultureInfo.InvariantCulture);
                 if (sample != null)
                 {
                     EngineSamples.Start(sample, new SampleContext { Runtime = host.Runtime, Options = extra, ContentDirectory = content });
@@ -98,6 +135,7 @@ namespace PrismDash
                         FlagsPath = o.FlagsPath,
                         Autoplay = o.Autoplay,
                         AutoplayLevels = o.Levels,
+                        Cheats = o.Cheats,
                     });
                     host.Runtime.Scenes.LoadNow(o.Scene ?? GameBoot.FirstScene);
                 }
@@ -114,10 +152,45 @@ namespace PrismDash
                 if (o.ReportPath != null)
                 {
                     try { RunReport.Write(o.ReportPath, host); }
-                    catch (Exception e) { Console.Error.WriteLine("PrismDash: the report could not be written: " + e.Message); return 1; }
+                    catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Console.Error.WriteLine("PrismDash: the report could not be written: " + e.Message); return 1; }
                 }
+                saves = host.Runtime.ReportValues.GetValueOrDefault(SaveFileHealth.ReportField);
             }
+            // after the host has gone, so the saves made as the game quit are counted
+            SayHowTheSavesStand(saves);
             return 0;
+        }
+
+        // one line per save file whose last write did not work: the player must know this session is not all on disk
+        static void SayHowTheSavesStand(object? saves)
+        {
+            if (saves is not Dictionary<string, object?> files) return;
+            foreach (var (file, figures) in files)
+            {
+                if (figures is not Dictionary<string, object?> f) continue;
+                if (f.GetValueOrDefault("state") is "failing")
+                    Console.Error.WriteLine($"PrismDash: {file} could not be saved ({f.GetValueOrDefault("lastError")}); the file on disk holds the last save that worked.");
+                else if (f.GetValueOrDefault("state") is "held")
+                    Console.Error.WriteLine($"PrismDash: {file} was not saved this session: {f.GetValueOrDefault("lastError")}.");
+            }
+        }
+
+        // null when a report can be written at path: its folder can be made and a file created there
+        static string? ReportProblem(string path)
+        {
+            try
+            {
+                var full = Path.GetFullPath(path);
+                if (Directory.Exists(full)) return "it is a folder";
+                Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+                var probe = full + ".probe";
+                using (File.Create(probe, 1, FileOptions.DeleteOnClose)) { }
+                return null;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                return e.Message;
+            }
         }
 
         public static IReadOnlyList<Sample> AllSamples() => [.. EngineSamples.All, .. GameSamples.All];

@@ -10,6 +10,8 @@ public static class RunReport
     {
         var rt = host.Runtime;
         var s = host.Stats;
+        // memory is read before the report is built: summarising 200,000 frames takes room the run itself never needed
+        double peakMB = s.PeakWorkingSetMB, residentMB = Environment.WorkingSet / (1024.0 * 1024.0);
         using var stream = new MemoryStream();
         using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
         {
@@ -27,6 +29,7 @@ public static class RunReport
             w.WriteStartObject("update"); WritePercentiles(w, s.Update); w.WriteEndObject();
             w.WriteStartObject("render"); WritePercentiles(w, s.Render); w.WriteEndObject();
             w.WriteEndObject();
+            WritePhases(w, s);
             w.WriteNumber("warmupFrames", Math.Min(s.Frames, FrameStats.WarmupFrames));
             w.WriteStartObject("warmupFrameMs"); WritePercentiles(w, s.Warmup); w.WriteEndObject();
             var (g0, g1, g2) = s.Collections;
@@ -35,7 +38,9 @@ public static class RunReport
             WritePlayFigures(w, s, rt.Scenes.Active.Name);
             WriteSceneSpans(w, s);
             WriteCollectionsAfterFirstLoad(w, s, rt.Scenes.Active.Name);
-            w.WriteNumber("peakWorkingSetMB", Math.Round(s.PeakWorkingSetMB, 1));
+            w.WriteNumber("peakWorkingSetMB", Math.Round(peakMB, 1));
+            // resident memory as the run ends, beside each load's ("scenes"[i].residentMB): what a long session keeps
+            w.WriteNumber("residentMB", Math.Round(residentMB, 1));
             foreach (var (name, series) in s.Custom)
             {
                 w.WriteStartObject(name);
@@ -63,6 +68,17 @@ public static class RunReport
         AtomicFile.WriteAllBytes(full, stream.ToArray());
     }
 
+    // every phase of the frame on its own, so the phases add up to the frame: drawing apart from the frame cap's idle
+    // time, and the end of the frame (where the track is laid) apart from both; and the 3D pass's draw calls
+    static void WritePhases(Utf8JsonWriter w, FrameStats s)
+    {
+        w.WriteStartObject("inputMs"); WritePercentiles(w, s.Input); w.WriteEndObject();
+        w.WriteStartObject("renderMs"); WritePercentiles(w, s.Render); w.WriteEndObject();
+        w.WriteStartObject("endOfFrameMs"); WritePercentiles(w, s.EndOfFrame); w.WriteEndObject();
+        w.WriteStartObject("waitMs"); WritePercentiles(w, s.Wait); w.WriteEndObject();
+        w.WriteStartObject("drawCalls"); WritePercentiles(w, s.DrawCalls); w.WriteEndObject();
+    }
+
     // the frames of play: those of the scene the run ended in (for the game: its levels), less each load's frames
     static void WritePlayFigures(Utf8JsonWriter w, FrameStats s, string scene)
     {
@@ -87,6 +103,8 @@ public static class RunReport
             w.WriteNumber("firstFrame", span.FirstFrame);
             w.WriteNumber("frames", span.Frames);
             w.WriteNumber("loadAllocatedKB", Math.Round(span.LoadAllocatedBytes / 1024.0, 1));
+            w.WriteNumber("residentMB", Math.Round(span.ResidentMBAtStart, 1));
+            w.WriteNumber("managedHeapMB", Math.Round(span.ManagedMBAtStart, 1));
             w.WriteNumber("allocatedBytesPerFrame", Math.Round(span.PlayAllocatedBytesPerFrame, 1));
             w.WriteStartObject("frameMs"); WritePercentiles(w, s.SpanFrame(span)); w.WriteEndObject();
             w.WriteStartObject("physicsMs"); WritePercentiles(w, s.SpanPhysics(span)); w.WriteEndObject();
@@ -120,6 +138,9 @@ public static class RunReport
             w.WriteNumber("physics", Math.Round(f.PhysicsMs, 3));
             w.WriteNumber("update", Math.Round(f.UpdateMs, 3));
             w.WriteNumber("render", Math.Round(f.RenderMs, 3));
+            w.WriteNumber("input", Math.Round(f.InputMs, 3));
+            w.WriteNumber("endOfFrame", Math.Round(f.EndOfFrameMs, 3));
+            w.WriteNumber("wait", Math.Round(f.WaitMs, 3));
             w.WriteEndObject();
         }
         w.WriteEndArray();

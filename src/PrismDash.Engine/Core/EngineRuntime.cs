@@ -15,8 +15,12 @@ public sealed class EngineRuntime : IDisposable
     public static EngineRuntime? CurrentOrNull => current;
 
     public TimeState Time { get; } = new();
+    /// <summary>The device's calendar clock (the machine's unless a test or the command line sets it).</summary>
+    public DeviceClock Clock { get; } = new();
     public LogSink LogSink { get; } = new();
     public InputState Input { get; } = new();
+    /// <summary>The window the game runs in (a stand-in that only remembers requests when there is none).</summary>
+    public IWindowControl Window { get; internal set; } = new NoWindow();
     public RandomSource Random { get; private set; }
     public PrefsStore Prefs { get; private set; }
     public ObjectWorld World { get; }
@@ -31,6 +35,8 @@ public sealed class EngineRuntime : IDisposable
     public Dictionary<string, object?> ReportValues { get; } = new();
     /// <summary>Where saves, preferences and logs go.</summary>
     public string DataDirectory { get; }
+    /// <summary>Where files are written (the local disk, or a test's stand-in).</summary>
+    public IStorageDevice Storage { get; }
     /// <summary>True for the window host; false headless (no window, no audio).</summary>
     public bool HasWindow { get; internal set; }
     public int ScreenWidth { get; internal set; } = 540;
@@ -39,7 +45,7 @@ public sealed class EngineRuntime : IDisposable
     internal bool QuitRequested { get; set; }
     bool disposed;
 
-    public EngineRuntime(string dataDirectory, ulong seed)
+    public EngineRuntime(string dataDirectory, ulong seed, IStorageDevice? storage = null)
     {
         if (current != null) throw new InvalidOperationException("Another engine runtime is still running; dispose its host first.");
         StaticState.ResetAll();
@@ -47,6 +53,7 @@ public sealed class EngineRuntime : IDisposable
         try
         {
             DataDirectory = dataDirectory;
+            Storage = storage ?? LocalDisk.Instance;
             Directory.CreateDirectory(dataDirectory);
             LogSink.FrameSource = () => Time.FrameCount;
             Counters = new EventCounters(Time);

@@ -3,15 +3,17 @@ using System.Diagnostics;
 namespace PrismDash.Engine;
 
 /// <summary>
-/// Per-frame timings (whole frame and phases), garbage collections and allocation, for the run report; also each
-/// scene load's span of frames, so the figures of play can be told from those of the loads between levels.
+/// Per-frame timings (whole frame and each phase of <see cref="FrameTimes"/>), draw calls, garbage collections and
+/// allocation, for the run report; also each scene load's span of frames, so the figures of play can be told from those
+/// of the loads between levels.
 /// </summary>
 public sealed class FrameStats
 {
     public const int WarmupFrames = 300;
     /// <summary>Frames at the start of each scene span counted as its load: the load itself, then the new scene's starts and first physics step.</summary>
     public const int LoadFrames = 2;
-    readonly List<float> frame = new(4096), physics = new(4096), update = new(4096), render = new(4096);
+    readonly TimeSeries frame = new(), input = new(), physics = new(), update = new(), render = new(),
+        endOfFrame = new(), wait = new(), drawCalls = new();
     readonly Dictionary<string, List<float>> custom = new();
     readonly List<SceneSpan> spans = new();
     long allocAtWarmup = -1, allocNow, ownBytes, lastAlloc = -1;
@@ -22,17 +24,22 @@ public sealed class FrameStats
 
     public int Frames => frame.Count;
 
+    /// <summary>Records a frame with the four main phases only (the rest as 0).</summary>
     internal void Record(float frameMs, float physicsMs, float updateMs, float renderMs)
+        => Record(new FrameTimes(frameMs, 0f, physicsMs, updateMs, renderMs, 0f, 0f, 0));
+
+    internal void Record(in FrameTimes t)
     {
         long alloc = GC.GetAllocatedBytesForCurrentThread();
         // the series grow now and then; that is the report's own cost, not the frame's, so it is left out
-        frame.Add(frameMs); physics.Add(physicsMs); update.Add(updateMs); render.Add(renderMs);
+        frame.Add(t.FrameMs); input.Add(t.InputMs); physics.Add(t.PhysicsMs); update.Add(t.UpdateMs); render.Add(t.RenderMs);
+        endOfFrame.Add(t.EndOfFrameMs); wait.Add(t.WaitMs); drawCalls.Add(t.DrawCalls);
         ownBytes += GC.GetAllocatedBytesForCurrentThread() - alloc;
         alloc -= ownBytes;
         if (frame.Count == WarmupFrames) allocAtWarmup = alloc;
         else if (frame.Count > WarmupFrames) { framesAfterWarmup++; allocNow = alloc; }
         lastAlloc = alloc;
-        if (spans.Count > 0) spans[^1].AddFrame(alloc, Counts(), new LongFrame(frame.Count - 1, frameMs, physicsMs, updateMs, renderMs));
+        if (spans.Count > 0) spans[^1].AddFrame(alloc, Counts(), new LongFrame(frame.Count - 1, t.FrameMs, t.PhysicsMs, t.UpdateMs, t.RenderMs, t.InputMs, t.EndOfFrameMs, t.WaitMs));
     }
 
     static (int, int, int) Counts() => (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
@@ -43,7 +50,8 @@ public sealed class FrameStats
         long before = GC.GetAllocatedBytesForCurrentThread();
         // the span starts where the last recorded frame ended; its own bookkeeping is the report's cost, not the frame's
         long start = lastAlloc >= 0 ? lastAlloc : before - ownBytes;
-        spans.Add(new SceneSpan(scene, frame.Count, start, Counts()));
+        spans.Add(new SceneSpan(scene, frame.Count, start, Counts(), Environment.WorkingSet / (1024.0 * 1024.0),
+            GC.GetGCMemoryInfo().HeapSizeBytes / (1024.0 * 1024.0)));
         ownBytes += GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
@@ -81,7 +89,7 @@ public sealed class FrameStats
     }
 
     // the values of the play frames (not the load frames) of every span of a scene
-    float[] PlayValues(List<float> values, string scene)
+    float[] PlayValues(TimeSeries values, string scene)
     {
         var kept = new List<float>(values.Count);
         foreach (var span in spans)
@@ -89,11 +97,11 @@ public sealed class FrameStats
         return kept.ToArray();
     }
 
-    static float[] SpanValues(List<float> values, SceneSpan span)
+    static float[] SpanValues(TimeSeries values, SceneSpan span)
     {
         int start = Math.Min(values.Count, span.FirstFrame + LoadFrames);
         int end = Math.Min(values.Count, span.FirstFrame + span.Frames);
-        return end > start ? values.GetRange(start, end - start).ToArray() : [];
+        return end > start ? values.Range(start, end - start) : [];
     }
 
     /// <summary>Whole-frame times of the play frames of every span of the scene, in milliseconds.</summary>
@@ -134,13 +142,21 @@ public sealed class FrameStats
     public Percentiles Physics => Summarise(AfterWarmup(physics));
     /// <summary>Update-to-late-update time per frame in ms after the warm-up frames.</summary>
     public Percentiles Update => Summarise(AfterWarmup(update));
-    /// <summary>Render time per frame in ms after the warm-up frames.</summary>
+    /// <summary>Render time per frame in ms after the warm-up frames: drawing and presenting, not the frame cap's wait.</summary>
     public Percentiles Render => Summarise(AfterWarmup(render));
+    /// <summary>Input-phase time per frame in ms after the warm-up frames (scene loads included).</summary>
+    public Percentiles Input => Summarise(AfterWarmup(input));
+    /// <summary>End-of-frame time per frame in ms after the warm-up frames (end-of-frame routines and systems, preferences, window events).</summary>
+    public Percentiles EndOfFrame => Summarise(AfterWarmup(endOfFrame));
+    /// <summary>The frame cap's idle time per frame in ms after the warm-up frames (0 headless and uncapped).</summary>
+    public Percentiles Wait => Summarise(AfterWarmup(wait));
+    /// <summary>Mesh draw calls of the 3D pass per frame after the warm-up frames.</summary>
+    public Percentiles DrawCalls => Summarise(AfterWarmup(drawCalls));
     /// <summary>Whole-frame times in ms of the warm-up frames alone (start-up and first JIT).</summary>
-    public Percentiles Warmup => Summarise(frame.Count > WarmupFrames ? frame.GetRange(0, WarmupFrames) : frame);
+    public Percentiles Warmup => Summarise(frame.Range(0, WarmupFrames));
 
-    static List<float> AfterWarmup(List<float> series)
-        => series.Count > WarmupFrames ? series.GetRange(WarmupFrames, series.Count - WarmupFrames) : series;
+    static float[] AfterWarmup(TimeSeries series)
+        => series.Count > WarmupFrames ? series.Range(WarmupFrames, series.Count - WarmupFrames) : series.Range(0, series.Count);
     public IReadOnlyDictionary<string, List<float>> Custom => custom;
     public (int gen0, int gen1, int gen2) Collections => (GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2);
     /// <summary>Peak working set of the process so far, in MiB.</summary>

@@ -6,14 +6,12 @@ namespace PrismDash.Engine;
 /// </summary>
 public sealed class HeadlessHost : Host
 {
-    readonly NullGraphics graphics;
     public ScriptedInput Script { get; } = new();
 
     public HeadlessHost(HostOptions options) : base(options, hasWindow: false)
     {
         InputSource = Script;
-        graphics = new NullGraphics(options.Width, options.Height);
-        Runtime.Rendering.Graphics = graphics;
+        Runtime.Rendering.Graphics = new NullGraphics(options.Width, options.Height);
     }
 
     /// <summary>A headless host on a fresh temporary data folder (for tests).</summary>
@@ -27,10 +25,12 @@ public sealed class HeadlessHost : Host
 
     protected override float NextFrameSeconds() => Options.FixedFrameSeconds;
 
+    // through the registry's graphics, so a test can put graphics of its own there and see what a frame draws
     protected override void Render()
     {
-        graphics.Calls = 0;
-        SceneRenderer.RenderHeadless(Runtime, graphics);
-        Runtime.Rendering.LastFrameDrawCalls = graphics.Calls;
+        var g = Runtime.Rendering.Graphics;
+        if (g is NullGraphics counted) counted.Calls = counted.MeshDraws = 0;
+        SceneRenderer.RenderHeadless(Runtime, g);
+        Runtime.Rendering.LastFrameDrawCalls = (g as NullGraphics)?.MeshDraws ?? 0;
     }
 }

@@ -6,8 +6,10 @@ namespace PrismDash.Engine;
 /// Runs the engine loop. The frame order is fixed:
 /// 1 input → 2 fixed steps (fixed updates, then each system's step: physics syncs kinematic bodies, steps, writes
 /// bodies back and dispatches contacts) → 3 update (starts first) → 4 routines → 5 tweens → 6 animators →
-/// 7 late update → 8 render (3D, then overlays by sort order) → 9 end-of-frame routines, then preferences are saved.
-/// A pending scene load is processed right after input (and starts a new span of the frame statistics).
+/// 7 late update → 8 render (3D, then overlays by sort order, then presenting) → 9 end-of-frame routines and systems,
+/// then preferences are saved and the host handles its window's events → 10 the frame cap's wait (a window host
+/// only). A pending scene load is processed right after input (and starts a new span of the frame statistics). Each
+/// phase is timed from where the last one ended, so the phases of <see cref="FrameTimes"/> add up to the frame.
 /// </summary>
 public abstract class Host : IDisposable
 {
@@ -27,14 +29,15 @@ public abstract class Host : IDisposable
     protected Host(HostOptions options, bool hasWindow)
     {
         Options = options;
-        Runtime = new EngineRuntime(options.DataDirectory, options.Seed) { HasWindow = hasWindow };
+        Runtime = new EngineRuntime(options.DataDirectory, options.Seed, options.Storage) { HasWindow = hasWindow };
         try
         {
             Runtime.ScreenWidth = options.Width;
             Runtime.ScreenHeight = options.Height;
-            Runtime.LogSink.EchoToConsole = options.EchoLog;
-            Runtime.LogSink.EchoInfo = options.EchoInfo;
-            if (options.LogFile is { Length: > 0 } log) Runtime.LogSink.OpenFile(Path.Combine(options.DataDirectory, log));
+            // what was logged while the runtime was set up (a damaged preferences file) is echoed and filed too
+            if (options.EchoLog) Runtime.LogSink.StartEcho(options.EchoInfo);
+            else Runtime.LogSink.EchoInfo = options.EchoInfo;
+            if (options.LogFile is { Length: > 0 } log) Runtime.LogSink.OpenFile(Path.Combine(options.DataDirectory, log), Runtime.Storage);
             // every host has physics; it steps in the fixed-step phase and can record its step times in the frame stats
             Runtime.AddSystem(new PhysicsWorld(Runtime, Stats));
             FontMetrics.Load(options.FontPath);
@@ -53,8 +56,10 @@ public abstract class Host : IDisposable
     protected abstract float NextFrameSeconds();
     /// <summary>Draws the frame (3D, then overlays).</summary>
     protected abstract void Render();
-    /// <summary>After the frame: present, screenshots, window events.</summary>
+    /// <summary>After the frame's end-of-frame routines: the window's events (close, minimise, focus).</summary>
     protected virtual void AfterFrame() { }
+    /// <summary>Idles until the frame cap allows the next frame (a window host); headless there is no cap.</summary>
+    protected virtual void WaitForFrameCap() { }
     /// <summary>Wall-clock seconds since the host started.</summary>
     public double WallSeconds => Stopwatch.GetElapsedTime(startTicks).TotalSeconds;
 
@@ -73,7 +78,9 @@ public abstract class Host : IDisposable
         var sceneBefore = rt.Scenes.Active;
         rt.Scenes.ProcessPending();
         // a load starts a new span of the frame statistics, so a level's figures can be told from the load's
-        if (!ReferenceEquals(sceneBefore, rt.Scenes.Active) || Stats.Spans.Count == 0) Stats.BeginScene(rt.Scenes.Active.Name);
+        bool loaded = !ReferenceEquals(sceneBefore, rt.Scenes.Active);
+        if (loaded && Options.CollectGarbageOnSceneLoad) GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        if (loaded || Stats.Spans.Count == 0) Stats.BeginScene(rt.Scenes.Active.Name);
         // an application starts with focus (services of the game run only once they have heard so)
         if (!focusSent) { focusSent = true; SendApplicationFocus(true); }
 
@@ -116,11 +123,16 @@ public abstract class Host : IDisposable
         // 9. end of frame
         rt.Routines.RunEndOfFrame(time);
         RunSystems(FramePhase.EndOfFrame);
-        rt.Prefs.Save();
+        rt.Prefs.SaveIfDue();
         AfterFrame();
         long t5 = Stopwatch.GetTimestamp();
 
-        Stats.Record(Ms(t0, t5), Ms(t1, t2), Ms(t2, t3), Ms(t3, t4));
+        // 10. the frame cap
+        WaitForFrameCap();
+        long t6 = Stopwatch.GetTimestamp();
+
+        Stats.Record(new FrameTimes(Ms(t0, t6), Ms(t0, t1), Ms(t1, t2), Ms(t2, t3), Ms(t3, t4), Ms(t4, t5), Ms(t5, t6),
+            rt.Rendering.LastFrameDrawCalls));
         Safe.Invoke(FrameEnded, time.FrameCount, "Host.FrameEnded");
     }
 

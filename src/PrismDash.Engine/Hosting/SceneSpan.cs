@@ -8,9 +8,11 @@ namespace PrismDash.Engine;
 /// </summary>
 public sealed class SceneSpan
 {
-    internal SceneSpan(string scene, int firstFrame, long allocatedBytes, (int, int, int) collections)
+    internal SceneSpan(string scene, int firstFrame, long allocatedBytes, (int, int, int) collections, double residentMB, double managedMB)
     {
         Scene = scene;
+        ResidentMBAtStart = residentMB;
+        ManagedMBAtStart = managedMB;
         FirstFrame = firstFrame;
         allocAtStart = allocAtPlay = allocAtEnd = allocatedBytes;
         gcAtStart = gcAtEnd = collections;
@@ -29,6 +31,10 @@ public sealed class SceneSpan
     public string Scene { get; }
     /// <summary>Index (from 0) of the span's first frame in the run.</summary>
     public int FirstFrame { get; }
+    /// <summary>The process's resident memory (MB) when the span began: read once per load, so a long run shows what grows.</summary>
+    public double ResidentMBAtStart { get; }
+    /// <summary>The managed heap's size (MB, live objects and fragmentation, after the last collection) when the span began.</summary>
+    public double ManagedMBAtStart { get; }
     /// <summary>Frames in the span, load frames included.</summary>
     public int Frames { get; private set; }
     /// <summary>Frames after the load frames.</summary>

@@ -11,6 +11,9 @@ public sealed class ScriptedInput : IInputSource
     readonly SortedDictionary<int, List<Action<InputFrame>>> byFrame = new();
     readonly Dictionary<Key, bool> keys = new();
     readonly bool[] buttons = new bool[3];
+    readonly Dictionary<GamepadButton, bool> padButtons = new();
+    readonly Dictionary<GamepadAxis, float> padAxes = new();
+    bool gamepad;
     Vector2 pointer;
 
     public void At(int frame, Action<InputFrame> action)
@@ -22,12 +25,19 @@ public sealed class ScriptedInput : IInputSource
     public void SetPointer(Vector2 p) => pointer = p;
     public void SetButton(int b, bool down) => buttons[b] = down;
     public void SetKey(Key k, bool down) => keys[k] = down;
+    /// <summary>Plugs a gamepad in or pulls it out.</summary>
+    public void SetGamepadConnected(bool connected) => gamepad = connected;
+    public void SetGamepadButton(GamepadButton b, bool down) => padButtons[b] = down;
+    public void SetGamepadAxis(GamepadAxis a, float value) => padAxes[a] = value;
 
     public void Poll(InputFrame frame)
     {
         frame.SetPointer(pointer);
         for (int b = 0; b < buttons.Length; b++) frame.SetButton(b, buttons[b]);
         foreach (var (k, v) in keys) frame.SetKey(k, v);
+        frame.SetGamepadConnected(gamepad);
+        foreach (var (b, v) in padButtons) frame.SetGamepadButton(b, v);
+        foreach (var (a, v) in padAxes) frame.SetGamepadAxis(a, v);
         int now = EngineRuntime.Current.Time.FrameCount;
         if (byFrame.Remove(now, out var list)) foreach (var a in list) a(frame);
     }

@@ -5,7 +5,8 @@ namespace PrismDash.Engine;
 
 /// <summary>
 /// Glyph advances of the bundled UI font, read from the TTF on the CPU, so text is laid out identically with and
-/// without a window. Without a font file it falls back to an even width per character.
+/// without a window. Without a font file, or with one that fails its check (<see cref="FontFile"/>), it falls back to
+/// an even width per character, as the window falls back to raylib's own font.
 /// </summary>
 public sealed class FontMetrics
 {
@@ -43,10 +44,16 @@ public sealed class FontMetrics
     {
         FontPath = ttfPath;
         fallbackAdvance = 0.55f;
-        if (ttfPath == null || !File.Exists(ttfPath)) return;
+        if (ttfPath == null) return;
+        // the native font reader trusts its input: a damaged file would crash the process, so it is checked first
+        var bytes = FontFile.Read(ttfPath, out var problem);
+        if (bytes == null)
+        {
+            Log.Warning($"The font {ttfPath} cannot be used ({problem}); the built-in font is used instead.");
+            return;
+        }
         try
         {
-            var bytes = File.ReadAllBytes(ttfPath);
             var cps = Codepoints();
             fixed (byte* data = bytes)
             fixed (int* cp = cps)

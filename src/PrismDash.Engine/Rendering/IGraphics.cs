@@ -42,6 +42,12 @@ public interface IGraphics
     /// multiplies the material's colour and alpha), in the current scene pass: particles and other swarms of equal pieces.
     /// </summary>
     void DrawMeshBatch(Mesh mesh, Material material, ReadOnlySpan<Matrix4x4> models, ReadOnlySpan<Color> tints);
+    /// <summary>
+    /// Draws copies of one mesh with one material in one call, in the order given (at most
+    /// <see cref="SceneRenderer.MaxInstancesPerDraw"/>; more are split): each copy at its own model matrix, in its own
+    /// colour and emission; the shader, texture and fog are the material's.
+    /// </summary>
+    void DrawMeshInstanced(Mesh mesh, Material material, ReadOnlySpan<MeshInstance> instances);
     /// <summary>Projects a world point with the camera of the current scene pass (pixels, top left).</summary>
     Vector3 WorldToScreen(Vector3 world);
 }
@@ -70,6 +76,6 @@ public sealed class RenderRegistry
     public RenderSettings Settings { get; } = new();
     /// <summary>The graphics of the running host (a measuring no-op headless).</summary>
     public IGraphics Graphics { get; internal set; } = new NullGraphics(540, 1170);
-    /// <summary>Draw calls issued in the last frame (a rough cost measure, also headless).</summary>
+    /// <summary>Mesh draw calls the 3D pass issued in the last frame (one per mesh drawn alone, one per batch; also headless).</summary>
     public int LastFrameDrawCalls { get; internal set; }
 }

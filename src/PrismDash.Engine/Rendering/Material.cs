@@ -51,6 +51,66 @@ public sealed class Material
     public bool HasFloat(string name) => floats.ContainsKey(name);
     public bool IsTransparent => Shader is ShaderKind.Transparent or ShaderKind.UnlitTransparent;
 
+    public const string AlphaProperty = "_Alpha", EmissionProperty = "_Emission";
+
+    // ---- what instanced drawing needs, worked out once per change ----
+    int cachedVersion = -1;
+    ShaderKind cachedShader;
+    Texture? cachedTexture;
+    int batchState, batchGeneration;
+    Color instanceColor;
+    float instanceEmission, instanceAlpha;
+
+    /// <summary>"_Color" with "_Alpha" applied: what an instance of this material shows unless its renderer overrides it.</summary>
+    internal Color InstanceColor { get { Refresh(); return instanceColor; } }
+    /// <summary>"_Alpha" (1 when unset).</summary>
+    internal float InstanceAlpha { get { Refresh(); return instanceAlpha; } }
+    /// <summary>"_Emission" (0 when unset).</summary>
+    internal float InstanceEmission { get { Refresh(); return instanceEmission; } }
+
+    /// <summary>
+    /// What this material sets once per draw (shader, texture, fog), as a number: materials with the same number draw
+    /// their renderers of one mesh in one instanced call, each in its own colour. Gradients set more per draw (their
+    /// top colour and range) and are never batched: −1.
+    /// </summary>
+    internal int BatchState
+    {
+        get
+        {
+            Refresh();
+            if (batchGeneration != BatchStates.Generation) { batchState = BatchStates.For(this); batchGeneration = BatchStates.Generation; }
+            return batchState;
+        }
+    }
+
+    void Refresh()
+    {
+        if (cachedVersion == Version && cachedShader == Shader && ReferenceEquals(cachedTexture, MainTexture)) return;
+        cachedVersion = Version; cachedShader = Shader; cachedTexture = MainTexture;
+        var c = Color;
+        instanceAlpha = GetFloat(AlphaProperty, 1f);
+        instanceColor = c.WithAlpha(c.A * instanceAlpha);
+        instanceEmission = GetFloat(EmissionProperty, 0f);
+        batchGeneration = -1;
+    }
+
+    // the distinct per-draw states in use, numbered as they are first met
+    static class BatchStates
+    {
+        static readonly Dictionary<(ShaderKind, Texture?, float), int> ids = new();
+        public static int Generation { get; private set; }
+
+        static BatchStates() => StaticState.Register(static () => { ids.Clear(); Generation++; });
+
+        public static int For(Material m)
+        {
+            if (m.Shader == ShaderKind.Gradient) return -1;
+            var key = (m.Shader, m.MainTexture, m.GetFloat(FogProperty, 1f));
+            if (!ids.TryGetValue(key, out int id)) ids[key] = id = ids.Count;
+            return id;
+        }
+    }
+
     public Material Clone(string? name = null)
     {
         var m = new Material(name ?? Name, Color, Shader) { MainTexture = MainTexture };
@@ -68,9 +128,38 @@ public sealed class MaterialPropertyBlock
     readonly Dictionary<string, Color> colors = new();
     readonly Dictionary<string, float> floats = new();
     public bool IsEmpty => colors.Count == 0 && floats.Count == 0;
-    public void SetColor(string name, Color c) => colors[name] = c;
-    public void SetFloat(string name, float v) => floats[name] = v;
+    /// <summary>
+    /// True while the block overrides only what an instance carries ("_Color", "_Alpha", "_Emission"), so its renderer
+    /// can still be drawn in a batch; any other override draws it alone.
+    /// </summary>
+    public bool FitsInstances { get; private set; } = true;
+    public void SetColor(string name, Color c)
+    {
+        colors[name] = c;
+        if (name == Material.ColorProperty) { HasColor = true; ColorOverride = c; }
+        else FitsInstances = false;
+    }
+    public void SetFloat(string name, float v)
+    {
+        floats[name] = v;
+        if (name == Material.AlphaProperty) { HasAlpha = true; AlphaOverride = v; }
+        else if (name == Material.EmissionProperty) { HasEmission = true; EmissionOverride = v; }
+        else FitsInstances = false;
+    }
     public bool TryGetColor(string name, out Color c) => colors.TryGetValue(name, out c);
     public bool TryGetFloat(string name, out float v) => floats.TryGetValue(name, out v);
-    public void Clear() { colors.Clear(); floats.Clear(); }
+    public void Clear()
+    {
+        colors.Clear(); floats.Clear();
+        FitsInstances = true;
+        HasColor = HasAlpha = HasEmission = false;
+    }
+
+    // what an instance carries, kept apart as it is set, so the renderer reads it without looking names up
+    internal bool HasColor { get; private set; }
+    internal bool HasAlpha { get; private set; }
+    internal bool HasEmission { get; private set; }
+    internal Color ColorOverride { get; private set; }
+    internal float AlphaOverride { get; private set; }
+    internal float EmissionOverride { get; private set; }
 }

@@ -18,6 +18,9 @@ public sealed class Mesh
     public Vector3 BoundsMax { get; private set; }
     /// <summary>Bumped on every change, so the renderer knows to upload again.</summary>
     public int Version { get; private set; }
+    static int lastId;
+    /// <summary>A number of its own, so the renderer can sort and group by mesh without hashing.</summary>
+    internal int Id { get; } = Interlocked.Increment(ref lastId);
     /// <summary>Renderer-owned GPU handle.</summary>
     internal object? GpuHandle { get; set; }
     internal int GpuVersion { get; set; } = -1;

@@ -9,7 +9,10 @@ public sealed class NullGraphics : IGraphics
     public bool IsHeadless => true;
     public int Width { get; set; }
     public int Height { get; set; }
+    /// <summary>Every drawing call, 2D and 3D.</summary>
     public int Calls { get; set; }
+    /// <summary>The 3D pass's mesh draws alone (one per mesh drawn alone, one per batch), as a GPU would see them.</summary>
+    public int MeshDraws { get; set; }
     public void FillRect(RectF rect, Color color, float rotationDegrees = 0f, Vector2 pivot = default) => Calls++;
     public void FillRoundedRect(RectF rect, float radiusPixels, Color color) => Calls++;
     public void DrawRectOutline(RectF rect, float thickness, Color color) => Calls++;
@@ -25,7 +28,17 @@ public sealed class NullGraphics : IGraphics
     public void EndScene() { current = null; }
     public void Clear(Color color) { }
     Camera? current;
-    public void DrawMesh(Mesh mesh, Material material, in Matrix4x4 model, MaterialPropertyBlock? block) => Calls++;
-    public void DrawMeshBatch(Mesh mesh, Material material, ReadOnlySpan<Matrix4x4> models, ReadOnlySpan<Color> tints) { if (Math.Min(models.Length, tints.Length) > 0) Calls++; }
+    public void DrawMesh(Mesh mesh, Material material, in Matrix4x4 model, MaterialPropertyBlock? block) { Calls++; MeshDraws++; }
+    public void DrawMeshBatch(Mesh mesh, Material material, ReadOnlySpan<Matrix4x4> models, ReadOnlySpan<Color> tints)
+    {
+        if (Math.Min(models.Length, tints.Length) == 0) return;
+        Calls++; MeshDraws++;
+    }
+    public void DrawMeshInstanced(Mesh mesh, Material material, ReadOnlySpan<MeshInstance> instances)
+    {
+        if (instances.Length == 0) return;
+        int draws = (instances.Length + SceneRenderer.MaxInstancesPerDraw - 1) / SceneRenderer.MaxInstancesPerDraw;
+        Calls += draws; MeshDraws += draws;
+    }
     public Vector3 WorldToScreen(Vector3 world) => (current ?? Camera.Main)?.WorldToScreenPoint(world) ?? Vector3.Zero;
 }

@@ -1,33 +1,72 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace PrismDash.Engine;
 
 /// <summary>
-/// Draws one frame through an <see cref="IGraphics"/>: the main camera's 3D pass (opaque renderers grouped by material,
-/// then transparent ones far to near, then world drawables), then overlays in sort order. Renderers behind the camera
-/// or past its far plane are skipped. The same walk runs headless, where drawing is a no-op.
+/// Draws one frame through an <see cref="IGraphics"/>: the main camera's 3D pass (opaque renderers, then transparent
+/// ones far to near, then world drawables), then overlays in sort order. Renderers behind the camera or past its far
+/// plane are skipped. Renderers that share a mesh and a material state (<see cref="Material.BatchState"/>) are drawn
+/// together in one instanced call, each in its own transform, colour and emission: opaque ones grouped wherever they
+/// stand, transparent ones only where they follow one another in the far-to-near order, so blending stays right. A
+/// renderer whose override block sets more than an instance carries, or a gradient, is drawn alone. The same walk runs
+/// headless, where drawing is a no-op.
 /// </summary>
 public static class SceneRenderer
 {
-    static readonly List<(MeshRenderer r, float depth)> opaque = new(1024), transparent = new(256);
+    /// <summary>Most copies one instanced call draws; a longer run of equal renderers is split into several calls.</summary>
+    public const int MaxInstancesPerDraw = 1024;
+
+    // a visible renderer: its batch key (mesh and material state; Alone for one drawn by itself) and its view depth
+    struct Entry
+    {
+        public MeshRenderer Renderer;
+        public long Key;
+        public float Depth;
+        public Color Color;
+        public float Emission;
+    }
+
+    const long Alone = long.MaxValue;
+
+    static readonly List<Entry> opaque = new(1024), transparent = new(256);
+    // the draw order: each list's indices, sorted by a number that packs what orders them (sorting numbers is far
+    // cheaper than sorting the entries themselves)
+    static ulong[] opaqueOrderKeys = new ulong[1024], transparentOrderKeys = new ulong[256];
+    static int[] opaqueOrder = new int[1024], transparentOrder = new int[256];
+    static MeshInstance[] instances = new MeshInstance[256];
     static readonly List<IOverlayDrawable> overlays = new(32);
     static readonly List<IWorldDrawable> worldScratch = new(32);
-    static readonly Comparison<(MeshRenderer r, float depth)> ByMaterial = static (a, b) =>
+    // opaque: batches first, grouped by key, each near to far (a software rasteriser then shades less that is hidden);
+    // renderers drawn alone after them, near to far too (big backdrops last). The order number holds the material
+    // state (11 bits), the mesh (21 bits) and the depth; two keys that share a number only split a batch, as runs are
+    // merged on the exact key.
+    static ulong OpaqueOrder(in Entry e)
     {
-        int c = (a.r.SharedMaterial?.GetHashCode() ?? 0).CompareTo(b.r.SharedMaterial?.GetHashCode() ?? 0);
-        return c != 0 ? c : ((a.r.Mesh?.GetHashCode() ?? 0).CompareTo(b.r.Mesh?.GetHashCode() ?? 0));
-    };
-    static readonly Comparison<(MeshRenderer r, float depth)> FarToNear = static (a, b) => b.depth.CompareTo(a.depth);
+        ulong group = e.Key == Alone ? 0x7FFUL << 21
+            : ((ulong)Math.Min((int)(e.Key >> 32), 0x7FE) << 21) | ((ulong)e.Key & 0x1FFFFF);
+        return (group << 32) | DepthBits(e.Depth);
+    }
+
+    // a float's bits as a number that sorts as the float does
+    static uint DepthBits(float depth)
+    {
+        uint bits = BitConverter.SingleToUInt32Bits(depth);
+        return (bits & 0x80000000u) != 0 ? ~bits : bits | 0x80000000u;
+    }
+
     static readonly Comparison<IOverlayDrawable> BySortOrder = static (a, b) => a.SortOrder.CompareTo(b.SortOrder);
 
     static SceneRenderer() => StaticState.Register(() =>
     {
         opaque.Clear(); transparent.Clear(); overlays.Clear(); worldScratch.Clear();
-        LastVisible = LastCulled = 0;
+        LastVisible = LastCulled = LastBatches = 0;
     });
 
     public static int LastVisible { get; private set; }
     public static int LastCulled { get; private set; }
+    /// <summary>Instanced calls the last frame's renderers were drawn in (renderers drawn alone not counted).</summary>
+    public static int LastBatches { get; private set; }
 
     public static void RenderHeadless(EngineRuntime rt, IGraphics g) => Render(rt, g);
 
@@ -60,7 +99,6 @@ public static class SceneRenderer
         overlays.Clear();
     }
 
-
     static void DrawRenderers(RenderRegistry reg, IGraphics g, Camera cam)
     {
         opaque.Clear(); transparent.Clear();
@@ -86,13 +124,89 @@ public static class SceneRenderer
                     MathF.Abs(c.X) > c.Z * tanHalfX + radius * invCosX ||
                     MathF.Abs(c.Y) > c.Z * tanHalf + radius * invCosY) { culled++; continue; }
             }
-            if (mat.IsTransparent) transparent.Add((r, c.Z)); else opaque.Add((r, c.Z));
+            var e = new Entry { Renderer = r, Depth = c.Z };
+            ResolveLook(r, mat, ref e);
+            // a see-through copy of an opaque material blends, so it is drawn with the transparent ones, far to near
+            if (mat.IsTransparent || e.Color.A < 0.999f) transparent.Add(e); else opaque.Add(e);
         }
-        opaque.Sort(ByMaterial);
-        transparent.Sort(FarToNear);
-        foreach (var (r, _) in opaque) g.DrawMesh(r.Mesh!, r.SharedMaterial!, r.Transform.LocalToWorld, r.PropertyBlock);
-        foreach (var (r, _) in transparent) g.DrawMesh(r.Mesh!, r.SharedMaterial!, r.Transform.LocalToWorld, r.PropertyBlock);
+        Order(opaque, ref opaqueOrderKeys, ref opaqueOrder, farToNear: false);
+        Order(transparent, ref transparentOrderKeys, ref transparentOrder, farToNear: true);
+        int batches = DrawRuns(g, opaque, opaqueOrder) + DrawRuns(g, transparent, transparentOrder);
         LastVisible = opaque.Count + transparent.Count;
         LastCulled = culled;
+        LastBatches = batches;
+    }
+
+    // the colour and emission the renderer shows (its override block over its material) and its batch key
+    static void ResolveLook(MeshRenderer r, Material mat, ref Entry e)
+    {
+        var color = mat.InstanceColor;
+        float emission = mat.InstanceEmission;
+        var block = r.PropertyBlock;
+        bool batchable = mat.BatchState >= 0;
+        if (block != null)
+        {
+            if (block.HasColor || block.HasAlpha)
+            {
+                var c = block.HasColor ? block.ColorOverride : mat.Color;
+                color = c.WithAlpha(c.A * (block.HasAlpha ? block.AlphaOverride : mat.InstanceAlpha));
+            }
+            if (block.HasEmission) emission = block.EmissionOverride;
+            batchable &= block.FitsInstances;
+        }
+        e.Color = color;
+        e.Emission = emission;
+        e.Key = batchable ? ((long)mat.BatchState << 32) | (uint)r.Mesh!.Id : Alone;
+    }
+
+    static void Order(List<Entry> list, ref ulong[] keys, ref int[] order, bool farToNear)
+    {
+        int n = list.Count;
+        if (keys.Length < n) { keys = new ulong[Math.Max(n, keys.Length * 2)]; order = new int[keys.Length]; }
+        var entries = CollectionsMarshal.AsSpan(list);
+        for (int i = 0; i < n; i++)
+        {
+            keys[i] = farToNear ? ~(ulong)DepthBits(entries[i].Depth) : OpaqueOrder(entries[i]);
+            order[i] = i;
+        }
+        Array.Sort(keys, order, 0, n);
+    }
+
+    // draws a list in its order: each run of equal keys (up to the per-call limit) as one instanced call, a run of one
+    // and every renderer drawn alone as a plain draw; returns the instanced calls made
+    static int DrawRuns(IGraphics g, List<Entry> entries, int[] order)
+    {
+        int batches = 0;
+        var list = new OrderedEntries(entries, order);
+        for (int i = 0; i < list.Count;)
+        {
+            var first = list[i];
+            int end = i + 1;
+            if (first.Key != Alone)
+                while (end < list.Count && end - i < MaxInstancesPerDraw && list[end].Key == first.Key) end++;
+            var r = first.Renderer;
+            if (end - i == 1)
+                g.DrawMesh(r.Mesh!, r.SharedMaterial!, r.Transform.LocalToWorld, r.PropertyBlock);
+            else
+            {
+                if (instances.Length < end - i) instances = new MeshInstance[Math.Min(MaxInstancesPerDraw, Math.Max(end - i, instances.Length * 2))];
+                for (int k = i; k < end; k++)
+                {
+                    var e = list[k];
+                    instances[k - i] = new MeshInstance(e.Renderer.Transform.LocalToWorld, e.Color, e.Emission);
+                }
+                g.DrawMeshInstanced(r.Mesh!, r.SharedMaterial!, instances.AsSpan(0, end - i));
+                batches++;
+            }
+            i = end;
+        }
+        return batches;
+    }
+
+    // a list seen in its draw order
+    readonly struct OrderedEntries(List<Entry> entries, int[] order)
+    {
+        public int Count => entries.Count;
+        public Entry this[int i] => entries[order[i]];
     }
 }

@@ -23,6 +23,7 @@ public static class EngineSamples
     public static IReadOnlyList<Sample> All { get; } =
     [
         BenchIdleSample.Sample,
+        BenchRenderSample.Sample,
         RenderBasicsSample.Sample,
         PhysicsStackSample.Sample,
         PhysicsKickSample.Sample,

@@ -77,6 +77,42 @@ public static class NrbfDictionary
         return true;
     }
 
+    /// <summary>
+    /// Reads the entries of a dictionary record strictly: the record must be the runtime's dictionary form with its
+    /// "Version" and "HashSize", its "KeyValuePairs" an array of key/value pair records (only a dictionary that never
+    /// held an entry, with a hash size of 0, may lack it), no more entries than its hash size, every key a string and
+    /// no key twice. Anything else throws an <see cref="InvalidDataException"/> naming where (e.g. "SaveData.GameStats").
+    /// Values come back as the stream holds them.
+    /// </summary>
+    public static List<KeyValuePair<string, object?>> ReadStrict(ClassRecord dictionary, string where)
+    {
+        NrbfRequired.OfType(dictionary, "Dictionary`2", where);
+        dictionary.Int32("Version");
+        int hashSize = dictionary.Int32("HashSize");
+        var result = new List<KeyValuePair<string, object?>>();
+        if (!dictionary.HasMember("KeyValuePairs"))
+        {
+            if (hashSize != 0) throw new InvalidDataException($"{where} has a hash size of {hashSize} but no KeyValuePairs");
+            return result;
+        }
+        if (dictionary.GetRawValue("KeyValuePairs") is not SZArrayRecord<SerializationRecord> array)
+            throw new InvalidDataException($"{where}.KeyValuePairs is not an array of key/value records");
+        if (array.Length > hashSize) throw new InvalidDataException($"{where} holds {array.Length} entries but has a hash size of {hashSize}");
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        int i = 0;
+        foreach (var element in array.GetArray(allowNulls: true))
+        {
+            var at = $"{where}.KeyValuePairs[{i++}]";
+            if (element is not ClassRecord pair) throw new InvalidDataException($"{at} is not a key/value record");
+            NrbfRequired.OfType(pair, "KeyValuePair`2", at);
+            if (!pair.HasMember("key") || !pair.HasMember("value")) throw new InvalidDataException($"{at} lacks its key or its value");
+            if (pair.GetRawValue("key") is not string key) throw new InvalidDataException($"{at}.key is not a string");
+            if (!seen.Add(key)) throw new InvalidDataException($"{where} holds the key \"{key}\" twice");
+            result.Add(new(key, pair.GetRawValue("value")));
+        }
+        return result;
+    }
+
     // the runtime's dictionary sizes its buckets by a prime at least the count; a reader that rebuilds the dictionary
     // from the stream relies on a non-zero size whenever entries follow
     static int HashSize(int count)

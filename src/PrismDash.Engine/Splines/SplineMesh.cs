@@ -212,18 +212,19 @@ public sealed class SplineMesh : Behaviour
         var srcColors = source.Colors;
         if (srcColors is null) colors = null;
         else if (colors is null || colors.Length != vertices.Length) colors = new Color[vertices.Length];
-        float zMin = source.BoundsMin.Z, depth = source.BoundsMax.Z - zMin;
-        if (depth <= 0f) depth = 1f;
+        IndexPlaces(source);
         var toLocal = Transform.WorldToLocal;
         var toLocalRot = Quaternion.Inverse(Transform.Rotation);
         for (int k = 0; k < copies; k++)
         {
+            // the path is sampled once per place along it the source's vertices stand at (a box has two), not per vertex
+            for (int j = 0; j < placeShares.Length; j++)
+                placeSamples[j] = spline!.Evaluate(clipFrom + (clipTo - clipFrom) * ((k + placeShares[j]) / copies));
             int baseVertex = k * src.Length;
             for (int i = 0; i < src.Length; i++)
             {
                 var p = src[i];
-                double along = (k + Math.Clamp((p.Z - zMin) / depth, 0f, 1f)) / copies;
-                var s = spline!.Evaluate(clipFrom + (clipTo - clipFrom) * along);
+                var s = placeSamples[placeOf[i]];
                 var world = s.Position + s.Right * (p.X * width * s.Size) + s.Up * p.Y;
                 var n = i < srcNormals.Length ? srcNormals[i] : Vector3.UnitY;
                 var worldNormal = s.Right * n.X + s.Up * n.Y + s.Forward * n.Z;
@@ -235,6 +236,35 @@ public sealed class SplineMesh : Behaviour
             if (colors is not null) for (int i = 0; i < src.Length; i++) colors[offset + i] = i < srcColors!.Length ? srcColors[i] : Color.White;
         }
         Finish();
+    }
+
+    // the source's vertices grouped by their share of its length (0 at its least z, 1 at its greatest), worked out
+    // again only when the source changes
+    Mesh? indexedSource;
+    int indexedVersion = -1;
+    float[] placeShares = [];
+    int[] placeOf = [];
+    SplineSample[] placeSamples = [];
+
+    void IndexPlaces(Mesh source)
+    {
+        if (ReferenceEquals(indexedSource, source) && indexedVersion == source.Version) return;
+        indexedSource = source;
+        indexedVersion = source.Version;
+        var src = source.Vertices;
+        float zMin = source.BoundsMin.Z, depth = source.BoundsMax.Z - zMin;
+        if (depth <= 0f) depth = 1f;
+        var shares = new List<float>();
+        var index = new Dictionary<float, int>();
+        placeOf = new int[src.Length];
+        for (int i = 0; i < src.Length; i++)
+        {
+            float share = Math.Clamp((src[i].Z - zMin) / depth, 0f, 1f);
+            if (!index.TryGetValue(share, out int j)) { j = shares.Count; index[share] = j; shares.Add(share); }
+            placeOf[i] = j;
+        }
+        placeShares = shares.ToArray();
+        placeSamples = new SplineSample[placeShares.Length];
     }
 
     void Finish()

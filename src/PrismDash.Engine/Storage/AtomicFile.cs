@@ -2,22 +2,48 @@ namespace PrismDash.Engine;
 
 /// <summary>
 /// Writes files so that a crash mid-write never leaves a half-written file in place: the bytes go to a temporary file
-/// beside the target, are flushed to disk, then renamed over the target in one step.
+/// beside the target, are flushed to disk, then renamed over the target in one step, and the folder is flushed so the
+/// rename itself survives a power cut. A write that fails leaves the target as it was and no temporary file behind.
 /// </summary>
 public static class AtomicFile
 {
-    /// <summary>Replaces the file at path with bytes: written to path + ".tmp", flushed to disk, then renamed over path.</summary>
+    /// <summary>The temporary file a write of path goes through.</summary>
+    public static string TempPath(string path) => path + ".tmp";
+
+    /// <summary>
+    /// Replaces the file at path with bytes: written to path + ".tmp" on the current runtime's storage device (the
+    /// local disk without one), flushed to disk, then renamed over path. Throws what the file system throws; the
+    /// previous file then stays as it was.
+    /// </summary>
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(dir);
-        var tmp = path + ".tmp";
-        using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+        var tmp = TempPath(path);
+        var device = EngineRuntime.CurrentOrNull?.Storage ?? LocalDisk.Instance;
+        try
         {
-            fs.Write(bytes);
-            fs.Flush(flushToDisk: true);
+            using (var stream = device.CreateFile(tmp))
+            {
+                stream.Write(bytes);
+                if (stream is FileStream fs) fs.Flush(flushToDisk: true);
+                else stream.Flush();
+            }
+            File.Move(tmp, path, overwrite: true);
         }
-        File.Move(tmp, path, overwrite: true);
+        catch
+        {
+            DeleteQuietly(tmp);
+            throw;
+        }
+        Posix.FsyncFolder(dir);
+    }
+
+    static void DeleteQuietly(string file)
+    {
+        try { File.Delete(file); }
+        catch (IOException) { /* nothing more can be done; the next write replaces it */ }
+        catch (UnauthorizedAccessException) { }
     }
 
     /// <summary>Replaces the file at path with text in UTF-8, as <see cref="WriteAllBytes"/> does.</summary>

@@ -16,7 +16,13 @@ public sealed class PrefsStore
     readonly string? path;
     public bool IsDirty { get; private set; }
     bool saveFailing;
+    long retryAfterMs;
+    string? heldBecause;
+    /// <summary>Milliseconds after a failed write before the end of a frame tries again (a full disk is not retried every frame).</summary>
+    public const int RetryDelayMs = 2000;
     public string? FilePath => path;
+    /// <summary>The most bytes a preferences file may have; a larger one is not read.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
 
     /// <summary>A store backed by path (null: in memory only).</summary>
     public PrefsStore(string? path)
@@ -29,10 +35,24 @@ public sealed class PrefsStore
     {
         var file = path!;
         try { if (File.Exists(file + ".tmp")) File.Delete(file + ".tmp"); } catch { /* a stale temp file is harmless */ }
-        if (!File.Exists(file)) return;
-        byte[] bytes;
-        try { bytes = File.ReadAllBytes(file); }
-        catch (Exception e) { Log.Warning($"Preferences could not be read ({e.Message}); using defaults."); return; }
+        var read = FileRead.Regular(file, MaxFileBytes);
+        switch (read.Status)
+        {
+            case FileReadStatus.Missing: return;
+            case FileReadStatus.NotARegularFile:
+            case FileReadStatus.Unreadable:
+                // not damage: the file stays as it is and is not written over by the defaults
+                heldBecause = $"{file} could not be read ({read.Problem})";
+                Log.Warning($"Preferences: {heldBecause}; using defaults this session and leaving the file as it is.");
+                return;
+            case FileReadStatus.TooLarge:
+            {
+                var aside = AtomicFile.QuarantineDamaged(file);
+                Log.Warning($"Preferences file {file} is damaged ({read.Problem}); starting from defaults. The damaged file was kept as {aside ?? "(could not move it)"}.");
+                return;
+            }
+        }
+        var bytes = read.Bytes!;
         int dropped = 0;
         try
         {
@@ -99,10 +119,17 @@ public sealed class PrefsStore
         IsDirty = true;
     }
 
+    /// <summary>The end of a frame's save: as <see cref="Save"/>, but after a failed write only once <see cref="RetryDelayMs"/> have passed.</summary>
+    public void SaveIfDue()
+    {
+        if (saveFailing && Environment.TickCount64 < retryAfterMs) return;
+        Save();
+    }
+
     /// <summary>Writes the file now if anything changed.</summary>
     public void Save()
     {
-        if (!IsDirty || path == null) return;
+        if (!IsDirty || path == null || heldBecause != null) return;
         var buffer = new MemoryStream();
         using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
@@ -131,6 +158,7 @@ public sealed class PrefsStore
             // keep trying at later frames, but say it once
             if (!saveFailing) Log.Error($"Preferences could not be saved: {ex.Message}");
             saveFailing = true;
+            retryAfterMs = Environment.TickCount64 + RetryDelayMs;
         }
     }
 }

@@ -3,6 +3,8 @@ using PrismDash.Engine;
 using PrismDash.Game.Core;
 using PrismDash.Game.Elements;
 using PrismDash.Game.LevelGen;
+using PrismDash.Game.Progression;
+using PrismDash.Game.Publisher;
 using PrismDash.Game.UI;
 
 namespace PrismDash.Game.Autoplay;
@@ -11,8 +13,10 @@ namespace PrismDash.Game.Autoplay;
 /// The autoplay bot (<c>--autoplay</c>): it plays through the same input as a player. It taps the main menu to
 /// start, holds a finger down and drags to steer toward the lane the <see cref="AutoplayLaneChooser"/> picks, taps the
 /// power meter of the end run at a keen player's steady rate, closes
-/// the tutorial, presses restart after a loss and continue after a win, and asks the game to quit once
-/// <see cref="levelsToPlay"/> levels have ended (0: never). Listens to: <see cref="GameManager.onGameStart"/>,
+/// the tutorial, collects the offline reward, presses restart after a loss and continue after a win, takes the free
+/// skin when it is offered, closes the "UNLOCKED!" screen and the shop (after its presentation), and at the main menu
+/// before each run picks a newly unlocked character or track look with its cycler and buys the cheapest affordable
+/// upgrades; it asks the game to quit once <see cref="levelsToPlay"/> levels have ended (0: never). Listens to: <see cref="GameManager.onGameStart"/>,
 /// <see cref="GameManager.onGameEnd"/>, <see cref="GameManager.onLevelFinished"/> while enabled.
 /// </summary>
 public sealed class AutoplayBot : Behaviour
@@ -34,6 +38,7 @@ public sealed class AutoplayBot : Behaviour
     public float endRunTapSeconds = EndRunTapSeconds, endRunTapJitterSeconds = EndRunTapJitterSeconds;
     readonly AutoplayInput finger = new();
     readonly AutoplayTrackScan scan = new();
+    readonly List<UIUpgradeButton> upgradeButtons = new();
     int levelsEnded;
     bool runOpen;
     bool quitAsked;
@@ -116,10 +121,50 @@ public sealed class AutoplayBot : Behaviour
         }
         Release();
         if (Time.UnscaledTime < nextPressTime) return;
+        if (TapShop()) return;
         if (TapControl(UIScreens.Tutorial, null)) return;
+        if (TapControl(ItemScreens.UnlockablesMenu, static o => o.GetComponent<UIUnlockablesMenu>()?.CloseButton)) return;
+        if (TapControl(UIScreens.OfflineRewardMenu, static o => o.GetComponent<UIOfflineRewardMenu>()?.m_CollectButton)) return;
+        if (TapControl(UIScreens.LevelComplete, static o => FreeSkinOffered(o))) return;
         if (TapControl(UIScreens.GameOver, static o => o.GetComponent<UIGameOver>()?.RestartButton)) return;
         if (TapControl(UIScreens.LevelComplete, static o => o.GetComponent<UILevelComplete>()?.ContinueButton)) return;
-        if (FSMManager.Instance.CurrentGameState == EGameState.MENU && TapMenu()) return;
+        if (FSMManager.Instance.CurrentGameState == EGameState.MENU && (TapNewItem() || BuyCheapestUpgrade() || TapMenu())) return;
+    }
+
+    // the free skin is taken whenever it is offered, as a player would
+    static Button? FreeSkinOffered(SceneObject levelComplete)
+        => levelComplete.GetComponent<UILevelComplete>()?.m_FreeSkinView is { } free && free.SceneObject.ActiveInHierarchy ? free.GetComponent<Button>() : null;
+
+    // the shop, once fully shown: the presentation of a new skin is acknowledged, then the shop is closed
+    bool TapShop()
+    {
+        var view = ShopView.First();
+        if (view is null || !view.SceneObject.ActiveInHierarchy || view.Visibility != Framework.Visibility.Visible) return false;
+        var screen = view.GetComponent<UIShopScreen>();
+        Selectable? control = screen is { IsPresenting: true } ? screen.PresentOkButton : view.GetComponentInChildren<QuitShopButton>()?.GetComponent<Button>();
+        if (control is null || !control.IsInteractable()) return false;
+        Tap(control.Rect.ScreenRect.Center);
+        return true;
+    }
+
+    readonly List<UIInGameItemCycler> cyclers = new();
+
+    // a character or track look that became available is put on at once, through the main menu's cycler for its kind
+    bool TapNewItem()
+    {
+        var menu = Shown(UIScreens.MainMenu);
+        if (menu is null || menu.GetComponent<CanvasGroup>() is not { Alpha: 1f, Interactable: true } || !CharacterDataManager.Exists) return false;
+        var catalogue = CharacterDataManager.Instance;
+        cyclers.Clear();
+        menu.GetComponentsInChildren(false, cyclers);
+        foreach (var cycler in cyclers)
+        {
+            string fresh = catalogue.NewItemToCheck(cycler.kind);
+            if (fresh.Length == 0 || !catalogue.IsItemUnlocked(fresh) || cycler.CycleButton is not { } button || !button.IsInteractable()) continue;
+            Tap(button.Rect.ScreenRect.Center);
+            return true;
+        }
+        return false;
     }
 
     // a keen player in the end run: a steady rate of taps, a little uneven, from the moment the power meter shows
@@ -165,12 +210,33 @@ public sealed class AutoplayBot : Behaviour
         finger.Down = false;
     }
 
-    // the main menu starts on a press anywhere outside its buttons: below the middle of the screen
+    // before each run, as a saving player would: the cheapest upgrade the coins pay for, again while one is left
+    bool BuyCheapestUpgrade()
+    {
+        var menu = Shown(UIScreens.MainMenu);
+        if (menu is null || menu.GetComponent<CanvasGroup>() is not { Alpha: 1f, Interactable: true } || !IncrementalManager.Exists) return false;
+        upgradeButtons.Clear();
+        menu.GetComponentsInChildren(false, upgradeButtons);
+        UIUpgradeButton? cheapest = null;
+        int cheapestPrice = int.MaxValue;
+        foreach (var b in upgradeButtons)
+        {
+            if (b.UpgradeBtn is not { } button || !button.IsInteractable() || !IncrementalManager.Instance.IsNextUpgradeAvailableFor(b.Type)) continue;
+            int price = IncrementalManager.Instance.GetNextUpgradeCostFor(b.Type);
+            if (price < cheapestPrice) { cheapest = b; cheapestPrice = price; }
+        }
+        upgradeButtons.Clear();
+        if (cheapest is null) return false;
+        Tap(cheapest.UpgradeBtn!.Rect.ScreenRect.Center);
+        return true;
+    }
+
+    // the main menu starts on a press anywhere outside its buttons: just above the middle, clear of the upgrade cards
     bool TapMenu()
     {
         var menu = Shown(UIScreens.MainMenu);
         if (menu is null || menu.GetComponent<CanvasGroup>() is not { Alpha: 1f, Interactable: true }) return false;
-        Tap(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.6f));
+        Tap(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.45f));
         return true;
     }
 

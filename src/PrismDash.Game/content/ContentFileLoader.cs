@@ -30,10 +30,11 @@ public static class ContentFileLoader
         try
         {
             string fullPath = Path.Combine(contentDirectory, relativePath.Replace('/', Path.DirectorySeparatorChar));
-            if (!File.Exists(fullPath)) check.Problem("", "the file is missing");
+            var bytes = ContentFile.ReadBytes(fullPath, out var problem);
+            if (bytes == null) check.Problem("", File.Exists(fullPath) || Directory.Exists(fullPath) ? "the file could not be read: " + problem : "the file is missing");
             else
             {
-                using (var stream = File.OpenRead(fullPath)) value = JsonSerializer.Deserialize(stream, typeInfo);
+                value = JsonSerializer.Deserialize(bytes, typeInfo);
                 if (value == null) check.Problem("", "the file holds null instead of a record");
                 else onLoaded(value, check);
             }

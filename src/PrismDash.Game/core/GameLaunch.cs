@@ -12,4 +12,6 @@ public sealed class GameLaunch
     public bool Autoplay { get; init; }
     /// <summary>With autoplay: quit after this many levels ended (0: never).</summary>
     public int AutoplayLevels { get; init; }
+    /// <summary>The debug menu can be opened from the settings.</summary>
+    public bool Cheats { get; init; }
 }

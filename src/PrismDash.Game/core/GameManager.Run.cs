@@ -170,6 +170,7 @@ public sealed partial class GameManager
         else ShowLevelComplete(details);
         Safe.Invoke(onLevelFinished, level, "GameManager.onLevelFinished");
         StageManager.Instance.OnLevelComplete();
+        CheckUnlocksAfterLevel();
         ScoringSystem.Instance.EndSession();
         sessionEndedForRun = true;
     }
@@ -207,10 +208,13 @@ public sealed partial class GameManager
     /// <summary>The boss card's headline.</summary>
     public const string BossDefeatedText = "BOSS DEFEATED!";
 
-    /// <summary>Reloads "MainLevel" behind the loading screen (the level number moved on only if the level was won).</summary>
+    /// <summary>
+    /// Reloads "MainLevel" behind the loading screen (the level number moved on only if the level was won); after a
+    /// win the skin-progress screen comes first while the shop has a skin left, and it goes on from there.
+    /// </summary>
     public void LoadNextLevel(bool success)
     {
-        // the skin-progress step of a won level joins here with the shop's progressional skins
+        if (success && ShowSkinProgress()) return;
         LevelLoader.Instance.LoadLevel(GameLevels.MainLevel, true, null);
     }
 

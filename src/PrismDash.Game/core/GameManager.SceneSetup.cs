@@ -80,22 +80,17 @@ public sealed partial class GameManager
     }
 
     /// <summary>
-    /// Replaces the player's character: the old player goes back, a new one is spawned on the generator's initial
-    /// spline (so a change from the menu still has a path to run on), the choice is saved; nothing before a spawn.
+    /// Replaces the player's character: the runner standing on the track puts on the new model at once (in its colour)
+    /// and the choice is saved; nothing before a spawn. The runner itself is kept: a new one spawned away from the
+    /// level's start would stand beside the path it should run on.
     /// </summary>
     public void ChangePlayerCharacter(string newCharacterid)
     {
         if (!SceneObject.IsAlive(_localPlayer)) return;
-        ObjectPool.Instance.ReturnItemToPool(_localPlayer);
-        var generator = EnvironmentGenerator.Instance;
-        _localPlayer = ObjectPool.Instance.GetItemFromPool(Tags.GameTags.Player, PlayerTemplateName);
-        m_playerController = null;
-        if (_localPlayer is not null)
+        if (m_playerController?.Visual is { } visual && visual.ModelName != newCharacterid)
         {
-            _localPlayer.Transform.SetParent(generator.Transform, false);
-            _localPlayer.Transform.LocalPosition = defaultPlayerPos;
-            m_playerController = _localPlayer.GetComponent<PlayerController>();
-            m_playerController?.Initialize(newCharacterid, generator.InitialSpline);
+            visual.Init(newCharacterid);
+            visual.ApplyColor(m_playerController.ActiveColor);
         }
         GameDataManager.Instance.SetCurrentSelectedCharacter(newCharacterid);
         GameDataManager.Instance.Save();

@@ -60,7 +60,7 @@ public sealed partial class GameManager : Zarn_WB_Singleton<GameManager>, IInitC
     {
         onGameStart = null; onGameEnd = null; EventOnDefeat = null; EventOnPlayerSpawn = null; EventOnRestartLevel = null;
         onCharacterChanged = null; onLevelFinished = null; onRevive = null; onKickBegin = null; onFeverMode = null;
-        onStackObstacleHit = null; onApplicationQuit = null; onScoreMultiplied = null;
+        onStackObstacleHit = null; onApplicationQuit = null; onScoreMultiplied = null; onSkinProgress = null;
     });
 
     SceneObject? _localPlayer;
@@ -69,6 +69,8 @@ public sealed partial class GameManager : Zarn_WB_Singleton<GameManager>, IInitC
     SceneObject? objectivesMenu;
     public bool isGameInProgress;
     public bool isQuitting;
+    /// <summary>True while a paused run counts down back into play (the resume screen clears it).</summary>
+    public bool isResumingGame;
 #pragma warning disable CS0414 // read by the continue offer, which is never made in this version
     bool continueGameUsed;
 #pragma warning restore CS0414

@@ -22,23 +22,30 @@ public static class Localisation
         texts.Clear();
         reportedMissing.Clear();
         string path = Path.Combine(contentDirectory, File);
+        const string label = "content/" + File;
+        var bytes = Content.ContentFile.ReadBytes(path, out var problem);
+        if (bytes == null)
+        {
+            Log.Error($"{label}: could not be read ({problem}); keys show as themselves");
+            return;
+        }
         try
         {
-            using var doc = JsonDocument.Parse(System.IO.File.ReadAllBytes(path));
+            using var doc = JsonDocument.Parse(bytes);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
-                Log.Error($"{File}: the file must be an object of key → text; no texts loaded");
+                Log.Error($"{label}: the file must be an object of key → text; no texts loaded");
                 return;
             }
             foreach (var p in doc.RootElement.EnumerateObject())
             {
                 if (p.Value.ValueKind == JsonValueKind.String) texts[p.Name] = p.Value.GetString() ?? "";
-                else Log.Error($"{File}: field \"{p.Name}\" must be a text; the key shows as itself");
+                else Log.Error($"{label}: field \"{p.Name}\" must be a text; the key shows as itself");
             }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (JsonException e)
         {
-            Log.Error($"{File}: could not be read ({e.Message}); keys show as themselves");
+            Log.Error($"{label}: could not be read ({e.Message}); keys show as themselves");
         }
     }
 

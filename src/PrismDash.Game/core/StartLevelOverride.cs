@@ -1,11 +1,12 @@
 using PrismDash.Engine;
+using PrismDash.Game.LevelGen;
 using PrismDash.Game.Progression;
 
 namespace PrismDash.Game.Core;
 
 /// <summary>
 /// The command line's <c>--level N</c>: before the first main level loads, a fresh player (still at level 1) is moved
-/// to level N, its stage and sub-level left for the stage rules to work out. A player with progress keeps it.
+/// to level N, with the stage, sub-level and group the stage rules give it, saved. A player with progress keeps it.
 /// Listens to: <see cref="LevelLoader.beforeLevelLoad"/> while enabled, once.
 /// </summary>
 public sealed class StartLevelOverride : Behaviour
@@ -21,16 +22,14 @@ public sealed class StartLevelOverride : Behaviour
         if (applied || scene != nameof(GameLevels.MainLevel)) return;
         applied = true;
         if (level < 2) return;
-        var data = GameDataManager.Instance;
-        var player = data.GetPlayerData();
+        var player = GameDataManager.Instance.GetPlayerData();
         if (player.Level != 1)
         {
             Log.Info($"--level {level}: the saved player is at level {player.Level} already; the save is kept.");
             return;
         }
-        player.Level = level;
-        player.SubLevel = 0;
-        player.StageLevel = 0;
-        data.Save();
+        // the stage rules place the level (its stage, sub-level and group) and save it, so a later launch on the same
+        // data reads the same level back, boss or not, and not a "work it out" that a reload cannot repeat
+        StageManager.Instance.OnCheatLevelChange(level);
     }
 }

@@ -13,17 +13,19 @@ public sealed class PooledTemplateList
     public List<string> AssetPaths { get; } = new();
     public List<AssetDetails> Details { get; } = new();
 
+    /// <summary>The most instances a template may be filled with up front; far above any authored need, far below what would exhaust memory.</summary>
+    public const int MaxMinCount = 2000;
+
     static readonly HashSet<string> EntryFields = new(StringComparer.Ordinal) { "assetPath", "name", "tag", "poolItem" };
     static readonly HashSet<string> PoolItemFields = new(StringComparer.Ordinal) { "minCount", "isSingleUse", "isActiveAfterReturn", "forceReturnOnly" };
 
     /// <summary>Reads the list from a file; a missing or unreadable file is logged and gives an empty list.</summary>
     public static PooledTemplateList Load(string path, string displayName, TemplateRegistry templates)
     {
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception e)
+        var text = Content.ContentFile.ReadText(path, out var problem);
+        if (text == null)
         {
-            Log.Error($"{displayName}: the pooled template list cannot be read ({e.Message}); nothing is pooled.");
+            Log.Error($"{displayName}: the pooled template list cannot be read ({problem}); nothing is pooled.");
             return new PooledTemplateList();
         }
         return Parse(text, displayName, templates);
@@ -72,6 +74,8 @@ public sealed class PooledTemplateList
                 list.AssetPaths.Add(path);
                 list.Details.Add(new AssetDetails(ReadPoolItem(entry, at), name, tag));
             }
+            // a game with nothing to take from its pool shows an empty level for ever
+            if (list.AssetPaths.Count == 0) Log.Error($"{file}: templates: no usable pooled template is listed; nothing is pooled.");
         }
         return list;
     }
@@ -101,8 +105,13 @@ public sealed class PooledTemplateList
         int minCount = defaults.minCount;
         if (pi.TryGetProperty("minCount", out var mc))
         {
-            if (mc.ValueKind == JsonValueKind.Number && mc.TryGetInt32(out var n) && n >= 0) minCount = n;
-            else Log.Error($"{at}.poolItem.minCount: expected a whole number of at least 0, not {mc.GetRawText()}; using {defaults.minCount}.");
+            if (mc.ValueKind == JsonValueKind.Number && mc.TryGetInt32(out var n) && n >= 0 && n <= MaxMinCount) minCount = n;
+            else if (mc.ValueKind == JsonValueKind.Number && mc.TryGetInt64(out var big) && big > MaxMinCount)
+            {
+                Log.Error($"{at}.poolItem.minCount: {big} is more than the {MaxMinCount} allowed; using {MaxMinCount}.");
+                minCount = MaxMinCount;
+            }
+            else Log.Error($"{at}.poolItem.minCount: expected a whole number from 0 to {MaxMinCount}, not {mc.GetRawText()}; using {defaults.minCount}.");
         }
         return new PoolItemData
         {

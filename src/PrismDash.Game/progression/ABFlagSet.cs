@@ -51,11 +51,10 @@ public sealed class ABFlagSet
     /// <summary>Reads the file's switches into set; false with a message naming file and field when it is broken.</summary>
     public static bool TryApplyFile(string path, ABFlagSet set, out string error)
     {
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception e)
+        var text = Content.ContentFile.ReadText(path, out var problem);
+        if (text == null)
         {
-            error = $"{path}: the flags file cannot be read ({e.Message}).";
+            error = $"{path}: the flags file cannot be read ({problem}).";
             return false;
         }
         return TryApply(path, text, set, out error);

@@ -7,8 +7,9 @@ namespace PrismDash.Game.Progression;
 /// <summary>
 /// Keeps the player's progress (level, high score, statistics, characters and platforms, pickup words, upgrades, item
 /// statuses) in memory and writes all of it, as one graph, to the progress save file in the data folder. Other parts
-/// change the records it hands out in place and ask it to save. The file goes through a guard: written atomically,
-/// the last good contents kept as a backup, a damaged file kept aside and the backup (or fresh progress) used instead.
+/// change the records it hands out in place and ask it to save. The file goes through a guard: written atomically with
+/// a digest beside it, the last good contents kept as a backup, a damaged file kept aside and the backup (or fresh
+/// progress) used instead, an unreadable one left alone and never written over. Failed writes are shown once and retried.
 /// Raises <see cref="gameSaved"/> after each save and <see cref="gameSaveUpdated"/> after the whole save was replaced.
 /// </summary>
 public sealed class GameDataManager : Zarn_WB_Singleton<GameDataManager>, IInitCallBack
@@ -47,12 +48,15 @@ public sealed class GameDataManager : Zarn_WB_Singleton<GameDataManager>, IInitC
     public ICosmeticCatalogue? Catalogue { get; set; }
 
     GuardedFile? file;
-    bool fileKnown;   // the file was read or written by this manager, so a missing file means someone removed it
+    SaveFileHealth? health;
 
     /// <summary>The save file's full path: the data folder followed by <see cref="SaveFileName"/>.</summary>
     public string SavePath => EngineRuntime.Current.DataDirectory + SaveFileName;
 
     GuardedFile File => file ??= new GuardedFile(SavePath);
+
+    /// <summary>How the save file's writes stand (also the report's "saves"["MPData.ZARN"]).</summary>
+    public SaveFileHealth Health => health ??= new SaveFileHealth(SaveFileName.TrimStart('/'), "progress");
 
     ICosmeticCatalogue Items => Catalogue ??= CharacterDataManager.Exists ? CharacterDataManager.Instance : EmptyCosmeticCatalogue.Instance;
 
@@ -67,35 +71,42 @@ public sealed class GameDataManager : Zarn_WB_Singleton<GameDataManager>, IInitC
     {
         ApplyFreshDefaults();
         // a backup alone still holds progress worth loading
-        if (File.Exists || System.IO.File.Exists(File.BackupPath)) Load();
+        if (File.AnyCopyExists) Load();
         else Save();
     }
 
-    /// <summary>Reads the save file into memory; a missing file is written fresh, a damaged one is kept aside and replaced.</summary>
+    /// <summary>
+    /// Reads the save file into memory. A missing file is written fresh; a damaged one is kept aside and the backup
+    /// (or, with none, fresh progress) takes its place; one that cannot be read is left alone and not written over.
+    /// </summary>
     public void Load()
     {
         if (deleteFile) File.Delete();
 
         var read = File.Read(SaveDataCodec.Decode);
-        if (read.MainError != null)
-            Log.Warning("Error loading save file! Overwriting new one..." + read.MainError);
-
         switch (read.Outcome)
         {
             case GuardedReadOutcome.Missing:
                 Log.Warning("******* SAVE FILE NOT FOUND, SAVING A NEW FILE***********");
                 Save();
                 return;
+            case GuardedReadOutcome.Unreadable:
+                // fresh progress plays in memory; the file keeps what it holds for when it can be read again
+                Health.Held(File.HeldBecause!);
+                return;
             case GuardedReadOutcome.Damaged:
-                Log.Warning("Starting from fresh progress." +
+                Log.Warning("Error loading save file! Overwriting new one..." + (read.MainError ?? "the file is missing") + "." +
                             (read.BackupError != null ? " The backup save could not be read either: " + read.BackupError + "." : "") +
-                            read.KeptAsideNote);
+                            " Starting from fresh progress." + read.KeptAsideNote);
                 ApplyFreshDefaults();
                 Save();
                 return;
+            case GuardedReadOutcome.Backup:
+                Log.Warning("Error loading save file! Overwriting new one..." + (read.MainError ?? "the file is missing") +
+                            ". Progress was restored from the backup save." + read.KeptAsideNote);
+                break;
         }
 
-        fileKnown = true;
         try
         {
             LoadSaveData(read.Value!);
@@ -109,14 +120,13 @@ public sealed class GameDataManager : Zarn_WB_Singleton<GameDataManager>, IInitC
             return;
         }
 
-        if (read.Outcome == GuardedReadOutcome.Backup)
-        {
-            Log.Warning("Progress was restored from the backup save." + read.KeptAsideNote);
-            Save();
-        }
+        if (read.Outcome == GuardedReadOutcome.Backup) Save();
     }
 
-    /// <summary>Writes all progress to the save file now, cancelling a pending delayed save.</summary>
+    /// <summary>
+    /// Writes all progress to the save file now, cancelling a pending delayed save. A write that fails keeps the
+    /// previous file, is logged and shown once, and is tried again at the next save.
+    /// </summary>
     public void Save()
     {
         if (isBusyWaitingForAutoSave && autoSaveRoutine != null) StopRoutine(autoSaveRoutine);
@@ -127,14 +137,15 @@ public sealed class GameDataManager : Zarn_WB_Singleton<GameDataManager>, IInitC
         try
         {
             // the progress in memory is the player's: a file removed from outside is written again, not reset
-            if (fileKnown && !File.Exists) Log.Warning("The save file was missing; writing the progress held in memory.");
+            if (File.Vanished) Log.Warning("The save file was missing; writing the progress held in memory.");
             File.Write(SaveDataCodec.Encode(CurrentSave()));
-            fileKnown = true;
+            Health.Written();
             saved = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error("The save file could not be written (" + e.Message + "); progress stays in memory and is written at the next save.");
+            if (File.HeldBecause != null) Health.Held(File.HeldBecause);
+            else Health.Failed(e.Message);
         }
         finally
         {
@@ -146,7 +157,7 @@ public sealed class GameDataManager : Zarn_WB_Singleton<GameDataManager>, IInitC
     SaveData CurrentSave() => new()
     {
         Highscore = highscore,
-        GameStats = gameStats,
+        GameStats = gameStats ?? new Dictionary<string, GameStat>(StringComparer.Ordinal),
         playerCharacterData = _playerCharacterData,
         playerPlatformData = _playerPlatformData,
         pickupWordsData = _pickupWordsData,

@@ -3,6 +3,7 @@ using PrismDash.Game.Core;
 using PrismDash.Game.Elements;
 using PrismDash.Game.LevelGen;
 using PrismDash.Game.Player;
+using PrismDash.Game.Progression;
 using PrismDash.Game.UI;
 
 namespace PrismDash.Game.Services;
@@ -70,6 +71,7 @@ public sealed class VibrationManager : Zarn_WB_Singleton<VibrationManager>, IIni
         Listen(h => ColorBlock.EventOnTileCollided += h, h => ColorBlock.EventOnTileCollided -= h, ColorBlock_EventOnTileCollided);
         Listen(h => UICoinDynamic.EventOnUICoinAnim += h, h => UICoinDynamic.EventOnUICoinAnim -= h, UICoinDynamic_EventOnUICoinAnim);
         Listen(h => PlatformV2.EventOnCheckpointReached += h, h => PlatformV2.EventOnCheckpointReached -= h, PlatformV2_EventOnCheckpointReached);
+        Listen<Action<UpgradeType>>(h => IncrementalManager.onUpgradeType += h, h => IncrementalManager.onUpgradeType -= h, IncrementalManager_onUpgradeType);
         InitComplete(callBack);
     }
 
@@ -136,4 +138,5 @@ public sealed class VibrationManager : Zarn_WB_Singleton<VibrationManager>, IIni
     void ColorBlock_EventOnTileCollided() => HapticVibrate(HapticKind.MediumImpact, false);
     void UICoinDynamic_EventOnUICoinAnim() => HapticVibrate(HapticKind.LightImpact, false);
     void PlatformV2_EventOnCheckpointReached() => HapticVibrate(HapticKind.MediumImpact, false);
+    void IncrementalManager_onUpgradeType(UpgradeType type) => HapticVibrate(HapticKind.MediumImpact, true);
 }

@@ -12,7 +12,7 @@ public static class GameBoot
     public const string FirstScene = nameof(GameLevels.SplashScreen);
 
     /// <summary>The scenes the game builds, by name.</summary>
-    public static IReadOnlyList<string> SceneNames { get; } = [nameof(GameLevels.SplashScreen), nameof(GameLevels.MainLevel)];
+    public static IReadOnlyList<string> SceneNames { get; } = [nameof(GameLevels.SplashScreen), nameof(GameLevels.MainLevel), nameof(GameLevels.SkinSelector)];
 
     /// <summary>Registers the pooled templates the game builds by code (the pooled template list is checked against them).</summary>
     public static void RegisterTemplates(TemplateRegistry templates)
@@ -27,11 +27,14 @@ public static class GameBoot
         PlayerTemplates.Register(templates);
         EndRunTemplates.Register(templates);
         BossTemplates.Register(templates);
+        EconomyTemplates.Register(templates);
+        ItemTemplates.Register(templates);
     }
 
     public static void Install(EngineRuntime runtime, GameLaunch launch)
     {
         Database.ContentDirectory = launch.ContentDirectory;
+        UI.UICheatMenu.IsAvailable = launch.Cheats;
         Localisation.Load(launch.ContentDirectory);
         GameLayers.ConfigureCollisions();
         var templates = runtime.Templates;
@@ -44,5 +47,6 @@ public static class GameBoot
 
         runtime.Scenes.Register(nameof(GameLevels.SplashScreen), SplashScreenScene.Build);
         runtime.Scenes.Register(nameof(GameLevels.MainLevel), MainLevelScene.Build);
+        runtime.Scenes.Register(nameof(GameLevels.SkinSelector), SkinSelectorScene.Build);
     }
 }

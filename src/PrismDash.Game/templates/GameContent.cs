@@ -12,6 +12,7 @@ public sealed class GameContent
 {
     public const string FlagsFile = "config/flags.json";
     public const string PooledTemplatesFile = "pool/pooled-templates.json";
+    public const string CharactersFile = "items/characters.xml", PlatformsFile = "items/platforms.xml", UnlockablesFile = "items/unlockables.xml";
 
     public ABFlagSet Flags { get; private init; } = new();
     public PooledTemplateList PooledTemplates { get; private init; } = new();
@@ -25,6 +26,10 @@ public sealed class GameContent
     public BossContent Boss { get; private init; } = new();
     /// <summary>The end run's tap controls (content/ui/timing.json), checked; a bad file is replaced by built-in values.</summary>
     public TimingContentData Timing { get; private init; } = TimingContentData.BuiltIn();
+    /// <summary>The character and track-look catalogues and the level unlockables (content/items); null when a file is missing (logged).</summary>
+    public TextAsset? CharactersXml { get; private init; }
+    public TextAsset? PlatformsXml { get; private init; }
+    public TextAsset? UnlockablesXml { get; private init; }
 
     /// <summary>
     /// Reads the flags (with the override file on top, when given), the pooled template list, the level data, the
@@ -33,11 +38,25 @@ public sealed class GameContent
     public static GameContent Load(string contentDirectory, string? flagsOverridePath, TemplateRegistry templates) => new()
     {
         Flags = ABFlagSet.Load(Path.Combine(contentDirectory, FlagsFile), flagsOverridePath),
-        PooledTemplates = PooledTemplateList.Load(Path.Combine(contentDirectory, PooledTemplatesFile), PooledTemplatesFile, templates),
+        PooledTemplates = PooledTemplateList.Load(Path.Combine(contentDirectory, PooledTemplatesFile), "content/" + PooledTemplatesFile, templates),
         LevelData = LevelDataSet.Load(contentDirectory),
         Audio = AudioContent.Load(contentDirectory),
         Upgrades = UpgradeContent.Load(contentDirectory),
         Boss = BossContent.Load(contentDirectory),
         Timing = TimingContent.Load(contentDirectory),
+        CharactersXml = LoadText(contentDirectory, CharactersFile),
+        PlatformsXml = LoadText(contentDirectory, PlatformsFile),
+        UnlockablesXml = LoadText(contentDirectory, UnlockablesFile),
     };
+
+    /// <summary>An authored text file as an asset named by its path under the content folder; null (logged) when it cannot be read.</summary>
+    public static TextAsset? LoadText(string contentDirectory, string file)
+    {
+        try { return new TextAsset(file, File.ReadAllText(Path.Combine(contentDirectory, file))); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"{file}: the file could not be read ({e.Message}).");
+            return null;
+        }
+    }
 }

@@ -5,7 +5,7 @@ using PrismDash.Game.Publisher;
 namespace PrismDash.Game.Templates;
 
 /// <summary>
-/// "MainLevel": the sky, sun, fog and sea the track is seen against, the level's colour theme over their materials,
+/// "MainLevel": the sky, sun, fog and sea the track is seen against, the level's colour theme over their materials, the selected track look,
 /// and the camera rig. The session controller brings the menu, the track (through the environment generator) and the
 /// runner when the scene has loaded.
 /// </summary>
@@ -29,6 +29,7 @@ public static class MainLevelScene
         theme.BGMat = MaterialOf("Sky");
         theme.WaterMat = MaterialOf("Sea");
         theme.ZoneColorSetMain = LevelGen.Data.LevelDataFiles.LoadZones(Database.ContentDirectory ?? "").Value;
+        TrackLooks.AddTo(theme.SceneObject);
     }
 
     static Material? MaterialOf(string objectName) => Objects.FindByName(objectName)?.GetComponent<MeshRenderer>()?.SharedMaterial;

@@ -33,10 +33,12 @@ public static class PersistentRootTemplate
         Add<Zarn_LocalNotificationsManager>(root);
         Add<VibrationManager>(root);
         AudioManagerTemplate.Author(Add<AudioManager>(root), content.Audio);
-        Add<SpritesManager>(root);
+        Add<SpritesManager>(root).iconSource = new ItemIcons();
         Add<Progression.Zarn.Store.Store>(root);
-        Add<CharacterDataManager>(root);
-        Add<UnlockablesManager>(root);
+        var items = Add<CharacterDataManager>(root);
+        items.CharactersXML = content.CharactersXml;
+        items.PlatformsXML = content.PlatformsXml;
+        Add<UnlockablesManager>(root).m_UnlockablesDataXML = content.UnlockablesXml;
         Add<GameDataManager>(root);
         Add<GameStatistics>(root);
         Add<Zarn_AchievementsManager>(root);
@@ -62,6 +64,8 @@ public static class PersistentRootTemplate
         Add<UISystem>(root);
         // the session controller looks the shop wrapper up at its start-up, so it must live on the persistent side
         Add<TSTWrapper>(root);
+        // the shop's screen binds as a view when the root starts, then waits hidden for a shop button
+        ShopScreenTemplate.Build(root.Transform);
         return root;
     }
 

@@ -25,6 +25,8 @@ public static class TemplatePaths
     public const string LevelComplete = UI + UIScreens.LevelComplete;
     public const string Tutorial = UI + UIScreens.Tutorial;
     public const string SettingsMenu = UI + UIScreens.SettingsMenu;
+    public const string PauseMenu = UI + UIScreens.PauseMenu;
+    public const string ResumeGame = UI + UIScreens.ResumeGame;
     public const string GenericText = UI + UIScreens.GenericText;
     public const string GenericText2 = UI + UIScreens.GenericText2;
     public const string ComboScoreText = UI + UIScreens.ComboScoreText;

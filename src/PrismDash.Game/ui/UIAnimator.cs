@@ -90,6 +90,13 @@ public sealed class UIAnimator : Behaviour, IUIExitAnimation
         }
         else ExitNow();
         firstTime = false;
+        // a screen sent back in the frame it was first taken (before it started) leaves at once: an entrance here
+        // would drop the pool's exit callback and the screen would never get back
+        if (exitCallBack is not null)
+        {
+            ExitFinished();
+            return;
+        }
         ExecuteEnterAnim();
     }
 

@@ -13,6 +13,8 @@ public static class UIScreens
     public const string LevelComplete = "UI_LevelComplete";
     public const string Tutorial = "UI_Tutorial";
     public const string SettingsMenu = "UI_SettingsMenu";
+    public const string PauseMenu = "UI_PauseMenu";
+    public const string ResumeGame = "UI_ResumeGame";
     public const string ObjectivesMenu = "UI_ObjectivesMenu";
     public const string Cloud = "UI_Cloud";
     public const string GenericText = "UI_GenericText";
@@ -21,4 +23,6 @@ public static class UIScreens
     public const string ImpactText = "UI_ImpactText";
     public const string CoinDynamic = "UI_CoinDynamic";
     public const string LevelProgressTile = Constants.Pooling.UI.c_LEVEL_PROGRESS_TILE;
+    public const string OfflineRewardMenu = Constants.Incremental.OfflineEarnings.c_UI_OFFLINE_EARNINGS_MENU_ID;
+    public const string SkinUnlockProgress = ItemScreens.SkinUnlockProgress;
 }

@@ -160,4 +160,97 @@ public class GuardedFileTests
         file.Delete();
         Assert.Equal(GuardedReadOutcome.Missing, file.Read(Decode).Outcome);
     }
+
+    [Fact]
+    public void A_byte_changed_after_the_write_is_caught_by_the_digest_and_never_becomes_the_backup()
+    {
+        using var host = TestHosts.Headless();
+        var file = Fresh(out var dir);
+        file.Write(Ok("old"));
+        file.Write(Ok("new"));
+        File.WriteAllText(file.Path, "ok:now");   // still decodes: only the digest can tell
+
+        var again = new GuardedFile(file.Path);
+        var read = again.Read(Decode);
+        Assert.Equal((GuardedReadOutcome.Backup, "ok:old"), (read.Outcome, read.Value));
+        Assert.Contains("digest", read.MainError, StringComparison.Ordinal);
+        Assert.Equal("ok:now", File.ReadAllText(Assert.Single(Aside(dir))));
+
+        again.Write(Ok("next"));
+        Assert.Equal("ok:old", File.ReadAllText(file.BackupPath));
+        Assert.Equal(GuardedReadOutcome.Main, new GuardedFile(file.Path).Read(Decode).Outcome);
+    }
+
+    [Fact]
+    public void A_file_from_before_digests_is_read_on_its_contents_and_gets_one_at_the_next_write()
+    {
+        using var host = TestHosts.Headless();
+        var file = Fresh(out _);
+        File.WriteAllBytes(file.Path, Ok("legacy"));
+        Assert.Equal("ok:legacy", file.Read(Decode).Value);
+        Assert.False(File.Exists(GuardedFile.DigestPath(file.Path)));
+
+        file.Write(Ok("2"));
+        Assert.True(File.Exists(GuardedFile.DigestPath(file.Path)));
+        Assert.True(File.Exists(GuardedFile.DigestPath(file.BackupPath)));
+        Assert.Equal("ok:legacy", new GuardedFile(file.Path + ".bak").Read(Decode).Value);
+    }
+
+    public static TheoryData<string> NotFiles => new() { "a folder", "a FIFO", "a link to an endless device" };
+
+    [Theory]
+    [MemberData(nameof(NotFiles))]
+    public void Something_that_is_not_a_file_in_its_place_is_left_there_and_never_written_over(string kind)
+    {
+        using var host = TestHosts.Headless();
+        var file = Fresh(out var dir);
+        file.Write(Ok("1"));
+        file.Write(Ok("2"));
+        File.Delete(file.Path);
+        OddFiles.Put(file.Path, kind);
+
+        var again = new GuardedFile(file.Path);
+        var read = OddFiles.WithinSeconds(5, () => again.Read(Decode));
+        Assert.Equal(GuardedReadOutcome.Unreadable, read.Outcome);
+        Assert.Null(read.Value);
+        Assert.Empty(Aside(dir));
+        Assert.Throws<IOException>(() => again.Write(Ok("fresh")));
+        Assert.Equal("ok:1", File.ReadAllText(file.BackupPath));
+        Assert.NotNull(again.HeldBecause);
+    }
+
+    [Fact]
+    public void A_write_that_fails_on_a_full_disk_keeps_the_file_and_leaves_no_temporary_file()
+    {
+        var disk = new LimitedDisk(1 << 20);
+        using var host = new HeadlessHost(new HostOptions { DataDirectory = TestHosts.TempDir(), Storage = disk });
+        var file = Fresh(out var dir);
+        file.Write(Ok("kept"));
+        disk.Free(-disk.Room);
+
+        Assert.Throws<IOException>(() => file.Write(Ok("lost")));
+        Assert.Equal("ok:kept", new GuardedFile(file.Path).Read(Decode).Value);
+        Assert.Empty(Directory.GetFiles(dir, "*.tmp"));
+
+        disk.Free(1 << 20);
+        file.Write(Ok("later"));
+        Assert.Equal("ok:later", new GuardedFile(file.Path).Read(Decode).Value);
+    }
+
+    [Fact]
+    public void When_only_the_digest_cannot_be_written_the_stale_one_is_removed_so_the_new_file_is_not_taken_for_damage()
+    {
+        var disk = new LimitedDisk(1 << 20);
+        using var host = new HeadlessHost(new HostOptions { DataDirectory = TestHosts.TempDir(), Storage = disk });
+        var file = Fresh(out _);
+        file.Write(Ok("1"));
+        file.Write(Ok("2"));
+        // room for the backup ("2") with its digest (64 hex digits and a newline) and for the file, not for its digest
+        disk.Free(-disk.Room + Ok("2").Length + 65 + Ok("3").Length);
+
+        Assert.Throws<IOException>(() => file.Write(Ok("3")));
+        Assert.False(File.Exists(GuardedFile.DigestPath(file.Path)));
+        var read = new GuardedFile(file.Path).Read(Decode);
+        Assert.Equal((GuardedReadOutcome.Main, "ok:3"), (read.Outcome, read.Value));
+    }
 }

@@ -237,4 +237,25 @@ public class SplineMeshTests
 
         Assert.Throws<ArgumentOutOfRangeException>(() => circle.GetComponent<SplineMesh>()!.Repeat = 0);
     }
+
+    // the path is sampled once per distinct place along the source: a source swapped or edited must be placed anew
+    [Fact]
+    public void A_bent_mesh_follows_a_new_source_and_an_edited_one_with_every_vertex_at_its_own_place()
+    {
+        using var host = TestHosts.Headless();
+        var m = Bent(Through(4f, Vector3.Zero, new Vector3(0, 0, 12)), Primitives.Cube, repeat: 2);
+        var rings = new Mesh("Rings");
+        // three rings across z (at 0, 1 and 3 of a depth of 3), two vertices each
+        rings.Set([new(-0.5f, 0, 0), new(0.5f, 0, 0), new(-0.5f, 0, 1), new(0.5f, 0, 1), new(-0.5f, 0, 3), new(0.5f, 0, 3)],
+            [0, 2, 1, 1, 2, 3, 2, 4, 3, 3, 4, 5]);
+        m.SourceMesh = rings;
+        float[] expected = [0f, 0f, 2f, 2f, 6f, 6f, 6f, 6f, 8f, 8f, 12f, 12f];
+        Assert.Equal(expected, m.Mesh.Vertices.Select(v => MathF.Round(v.Z, 3)));
+
+        var moved = rings.Vertices.ToArray();
+        moved[2].Z = moved[3].Z = 2f;   // the middle ring moves to two thirds of the depth
+        rings.Set(moved, rings.Indices);
+        m.Rebuild();
+        Assert.Equal([0f, 0f, 4f, 4f, 6f, 6f, 6f, 6f, 10f, 10f, 12f, 12f], m.Mesh.Vertices.Select(v => MathF.Round(v.Z, 3)));
+    }
 }

@@ -188,17 +188,40 @@ public class PrefsStoreTests
     }
 
     [Fact]
-    public void A_failing_save_is_logged_once_and_retried_later()
+    public void A_failing_save_is_logged_once_waits_before_the_frames_try_again_and_is_retried_later()
     {
         var dir = TestHosts.TempDir();
-        using var host = TestHosts.Headless(dataDir: dir);
-        Directory.CreateDirectory(PrefsPath(dir)); // a folder where the file should go: every write fails
+        var disk = new LimitedDisk(0);
+        using var host = new HeadlessHost(new HostOptions { DataDirectory = dir, Storage = disk });
         Prefs.SetInt("Level", 2);
-        host.Run(5);
+        host.Run(30);
         Assert.Single(host.LoggedErrors);
+        Assert.Equal(1, disk.RefusedWrites);   // the frames after the failure do not hammer the full disk
 
-        Directory.Delete(PrefsPath(dir));
-        host.RunFrame();
+        disk.Free(1 << 16);
+        Prefs.Save();                           // a save asked for now (as at quit) tries at once
         Assert.Equal(2, new PrefsStore(PrefsPath(dir)).GetInt("Level"));
+    }
+
+    [Theory]
+    [InlineData("a FIFO")]
+    [InlineData("a folder")]
+    [InlineData("a link to an endless device")]
+    public void Something_that_is_not_a_file_in_its_place_gives_defaults_at_once_and_is_left_alone(string kind)
+    {
+        var dir = TestHosts.TempDir();
+        OddFiles.Put(PrefsPath(dir), kind);
+        var host = OddFiles.WithinSeconds(5, () => TestHosts.Headless(dataDir: dir));
+        using (host)
+        {
+            Assert.Equal(3, Prefs.GetInt("Level", 3));
+            Prefs.SetInt("Level", 9);
+            host.RunFrame();
+            Assert.Contains(host.Runtime.LogSink.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("not a regular file", StringComparison.Ordinal));
+        }
+        Assert.False(File.Exists(PrefsPath(dir) + ".tmp"));
+        // what was there is still there, not replaced by the defaults
+        Assert.True(Directory.Exists(PrefsPath(dir)) || File.Exists(PrefsPath(dir)));
+        Assert.Empty(Directory.GetFiles(dir, "prefs.json.damaged-*"));
     }
 }

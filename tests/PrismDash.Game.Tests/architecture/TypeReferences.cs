@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Reflection.Emit;
+using PrismDash.Game.Templates;
 
 namespace PrismDash.Game.Tests.Architecture;
 

@@ -25,10 +25,17 @@ public partial class CommandLineTests
         Add(o.Levels != 0, $"levels={o.Levels}");
         Add(o.Level != 0, $"level={o.Level}");
         Add(o.FlagsPath != null, $"flags={o.FlagsPath}");
+        Add(o.ContentDir != null, $"content={o.ContentDir}");
+        Add(o.KeyPresses.Count > 0, "press=" + string.Join(",", o.KeyPresses.Select(p => $"{p.key}@{p.frame}")));
         Add(o.Sample != null, $"sample={o.Sample}");
         Add(o.Scene != null, $"scene={o.Scene}");
         Add(o.ListSamples, "list-samples");
         Add(o.FixedStep, "fixed-step");
+        Add(o.ClockOffsetSeconds != 0, string.Create(CultureInfo.InvariantCulture, $"clock-offset={o.ClockOffsetSeconds}"));
+        Add(o.Cheats, "cheats");
+        Add(o.Uncapped, "uncapped");
+        Add(o.Msaa != null, $"msaa={o.Msaa}");
+        Add(o.Blocks != 0, $"blocks={o.Blocks}");
         Add(o.Verbose, "verbose");
         Add(o.Help, "help");
         return string.Join(" ", words);
@@ -54,10 +61,19 @@ public partial class CommandLineTests
         { "--autoplay --levels 3", "autoplay levels=3" },
         { "--level 12", "level=12" },
         { "--flags f.json", "flags=f.json" },
+        { "--content some/where", "content=some/where" },
+        { "--press Enter@400 --press f11@500", "press=Enter@400,F11@500" },
         { "--sample bench-idle", "sample=bench-idle" },
         { "--scene MainLevel", "scene=MainLevel" },
         { "--list-samples", "list-samples" },
         { "--fixed-step --screenshot s.png", "screenshot=s.png fixed-step" },
+        { "--clock-offset 10800", "clock-offset=10800" },
+        { "--clock-offset 0.5", "clock-offset=0.5" },
+        { "--cheats", "cheats" },
+        { "--uncapped --fixed-step", "fixed-step uncapped" },
+        { "--msaa 0", "msaa=0" },
+        { "--msaa 4 --uncapped", "uncapped msaa=4" },
+        { "--sample bench-render --blocks 500", "sample=bench-render blocks=500" },
         { "--verbose", "verbose" },
         { "--help", "help" },
         { "-h", "help" },
@@ -72,6 +88,10 @@ public partial class CommandLineTests
     public static TheoryData<string, string> BadCommandLines => new()
     {
         { "--bogus", "Unknown option \"--bogus\"" },
+        { "--press Enter", "Option --press needs KEY@FRAME" },
+        { "--press Nokey@10", "Option --press needs KEY@FRAME" },
+        { "--press 32@10", "Option --press needs KEY@FRAME" },
+        { "--press Enter@0", "Option --press needs KEY@FRAME" },
         { "frames 10", "Unknown option \"frames\"" },
         { "--frames", "Option --frames needs a value" },
         { "--frames --headless", "Option --frames needs a value" },
@@ -93,9 +113,14 @@ public partial class CommandLineTests
         { "--window 100x100", "--window needs WIDTHxHEIGHT in pixels (160 to 8192 each)" },
         { "--window 540x99999", "--window needs WIDTHxHEIGHT" },
         { "--window wide", "--window needs WIDTHxHEIGHT" },
+        { "--msaa 2", "Option --msaa needs 0 (off) or 4 (4x multisampling), not \"2\"" },
+        { "--msaa", "Option --msaa needs a value" },
+        { "--blocks 0", "--blocks needs a positive whole number" },
         { "--headless --screenshot s.png", "Screenshots need a window" },
         { "--screenshot-at 5", "--screenshot-at needs --screenshot FILE" },
         { "--levels 3", "--levels only applies with --autoplay" },
+        { "--clock-offset soon", "--clock-offset needs a number of seconds" },
+        { "--clock-offset 1e12", "--clock-offset needs a number of seconds (within a hundred years)" },
         { "--scene MainLevel --sample particles", "--scene and --sample cannot be used together" },
         { "--frames 100 --screenshot s.png --screenshot-at 200", "--screenshot-at 200 is after the last frame of the run (--frames 100)" },
     };
@@ -114,7 +139,9 @@ public partial class CommandLineTests
     [Theory]
     [InlineData("--sample no-such-sample", "there is no sample \"no-such-sample\". Samples: bench-idle")]
     [InlineData("--flags /no/such/flags.json", "the flags file \"/no/such/flags.json\" does not exist")]
-    [InlineData("--scene Nowhere", "there is no scene \"Nowhere\". Scenes: SplashScreen, MainLevel.")]
+    [InlineData("--scene Nowhere", "there is no scene \"Nowhere\". Scenes: SplashScreen, MainLevel, SkinSelector.")]
+    [InlineData("--flags /tmp", "the flags file \"/tmp\" is a folder, not a file")]
+    [InlineData("--content /no/such/content", "the content folder \"/no/such/content\" does not exist")]
     public void Names_of_things_that_do_not_exist_are_refused_before_anything_runs(string commandLine, string expectedMessage)
     {
         var (code, _, errors) = Launch(Split(commandLine));
@@ -137,6 +164,10 @@ public partial class CommandLineTests
         Assert.Equal(covered.Order(), listed.Order());
         foreach (var option in listed) Assert.Contains(option, output);
     }
+
+    [Fact]
+    public void The_clock_can_be_moved_back_as_well_as_on()
+        => Assert.Equal(-3600.5, CommandLine.Parse(["--clock-offset", "-3600.5"]).ClockOffsetSeconds);
 
     [Fact]
     public void List_samples_names_every_sample_and_exits_0()

@@ -37,6 +37,16 @@ public class RunReportTests
         foreach (var phase in new[] { "physics", "update", "render" })
             foreach (var p in Percentiles) Assert.True(frameMs.GetProperty(phase).GetProperty(p).GetDouble() >= 0, $"{phase}.{p}");
         Assert.True(frameMs.GetProperty("p50").GetDouble() <= frameMs.GetProperty("max").GetDouble());
+        // each phase on its own, drawing apart from the frame cap's wait, and the 3D pass's draw calls
+        foreach (var phase in new[] { "inputMs", "renderMs", "endOfFrameMs", "waitMs", "drawCalls" })
+            foreach (var p in Percentiles) Assert.True(r.GetProperty(phase).GetProperty(p).GetDouble() >= 0, $"{phase}.{p}");
+        Assert.True(r.GetProperty("drawCalls").GetProperty("p50").GetDouble() > 0, "the main level draws meshes");
+        foreach (var f in r.GetProperty("longFrames").EnumerateArray())
+        {
+            double phases = 0;
+            foreach (var phase in new[] { "input", "physics", "update", "render", "endOfFrame", "wait" }) phases += f.GetProperty(phase).GetDouble();
+            Assert.Equal(f.GetProperty("ms").GetDouble(), phases, 0.01);
+        }
         var gc = r.GetProperty("gc");
         foreach (var g in new[] { "gen0", "gen1", "gen2" }) Assert.True(gc.GetProperty(g).GetInt32() >= 0, g);
         Assert.Equal(JsonValueKind.Number, r.GetProperty("allocatedBytesPerFrame").ValueKind);
@@ -71,11 +81,13 @@ public class RunReportTests
     }
 
     [Fact]
-    public void A_report_that_cannot_be_written_fails_the_run_with_a_message()
+    public void A_report_that_cannot_be_written_is_refused_before_the_run_starts()
     {
         var dir = TestHosts.TempDir();
-        var (code, _, errors) = CommandLineTests.Launch(["--headless", "--frames", "3", "--data-dir", dir, "--report", dir]);
-        Assert.Equal(1, code);
-        Assert.Contains("the report could not be written", errors);
+        var data = Path.Combine(dir, "data");
+        var (code, _, errors) = CommandLineTests.Launch(["--headless", "--frames", "3", "--data-dir", data, "--report", dir]);
+        Assert.Equal(2, code);
+        Assert.Contains("cannot be written: it is a folder", errors);
+        Assert.False(Directory.Exists(data));
     }
 }

@@ -21,7 +21,13 @@ public class MultiplierRowTests
     [InlineData(6, 17)]    // the increment grew after level 5
     [InlineData(10, 25)]
     public void The_row_grows_by_upgrade_level_with_its_step(int level, int platforms)
-        => Assert.Equal(platforms, Row(10, 5, 1, Curve.Linear(0f, 1f, 1f, 21f)).GetScoreMultDetails(level).totalMults);
+    {
+        var row = Row(10, 5, 1, Curve.Linear(0f, 1f, 1f, 21f));
+        Assert.Equal(platforms, row.GetScoreMultDetails(level).totalMults);
+        // the row grows by whole platforms a level: the table's incrementValue does not scale it
+        row.incrementValue = 2.5f;
+        Assert.Equal(platforms, row.GetScoreMultDetails(level).totalMults);
+    }
 
     [Theory]
     [InlineData(10, 0)]    // n = 9: curve(0.09)

@@ -59,7 +59,8 @@ public class PooledTemplateListTests
 
     public static TheoryData<string, string, LogLevel, PoolItemData?> BadSettings => new()
     {
-        { "{ \"minCount\": -3 }", "templates[0].poolItem.minCount: expected a whole number of at least 0, not -3; using 1", LogLevel.Error, new PoolItemData { minCount = 1 } },
+        { "{ \"minCount\": -3 }", "templates[0].poolItem.minCount: expected a whole number from 0 to 2000, not -3; using 1", LogLevel.Error, new PoolItemData { minCount = 1 } },
+        { "{ \"minCount\": 2147483647 }", "templates[0].poolItem.minCount: 2147483647 is more than the 2000 allowed; using 2000", LogLevel.Error, new PoolItemData { minCount = 2000 } },
         { "{ \"minCount\": 2.5 }", "templates[0].poolItem.minCount", LogLevel.Error, new PoolItemData { minCount = 1 } },
         { "{ \"isSingleUse\": 1 }", "templates[0].poolItem.isSingleUse: expected true or false, not 1; using false", LogLevel.Error, new PoolItemData() },
         { "{ \"minCuont\": 4 }", "templates[0].poolItem.minCuont: unknown field", LogLevel.Warning, new PoolItemData() },

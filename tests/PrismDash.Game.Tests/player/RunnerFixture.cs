@@ -13,7 +13,7 @@ namespace PrismDash.Game.Tests.Player;
 
 /// <summary>
 /// A headless host with the runner standing at the start of a straight 400-unit path 9 units wide (so it may steer
-/// 2.5 units either way), the managers it talks to, a pool holding the player, the box runner and colour blocks,
+/// 2.5 units either way), the managers it talks to, a pool holding the player, the starter character and colour blocks,
 /// and a journal of the runner's events. Blocks for a test come from the pool, laid with <see cref="Block"/>.
 /// </summary>
 public sealed class RunnerFixture : IDisposable
@@ -26,7 +26,7 @@ public sealed class RunnerFixture : IDisposable
     public SceneObject Ground { get; }
     public Journal Events { get; } = new();
 
-    static readonly string[] PooledNames = [ColorBlock.PoolName, GameManager.PlayerTemplateName, BoxRunnerTemplate.Name];
+    static readonly string[] PooledNames = [ColorBlock.PoolName, GameManager.PlayerTemplateName, CharacterVisual.DefaultModelName];
 
     public RunnerFixture(string? flagsJson = null, int screenWidth = 540)
     {

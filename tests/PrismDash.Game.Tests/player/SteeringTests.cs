@@ -80,6 +80,34 @@ public class SteeringTests
         Assert.Equal(Math.Clamp(reached - perSecond / 2f, -2.5f, 2.5f), f.Player.SplineFollower.GetOffset().X, 1);
     }
 
+    // the gamepad steers as the keys do: the d-pad in full, the left stick in proportion beyond its dead zone
+    [Theory]
+    [InlineData("d-pad right", 1f)]
+    [InlineData("stick full right", 1f)]
+    [InlineData("stick 0.6 right", 0.5f)]
+    [InlineData("stick 0.6 left", -0.5f)]
+    [InlineData("stick resting at 0.1", 0f)]
+    public void A_gamepad_steers_as_a_held_key_would_the_stick_in_proportion(string how, float shareOfAKey)
+    {
+        using var f = new RunnerFixture(screenWidth: 1125);
+        f.StartRun();
+        var pad = f.Host.Script;
+        pad.SetGamepadConnected(true);
+        switch (how)
+        {
+            case "d-pad right": pad.SetGamepadButton(GamepadButton.DpadRight, true); break;
+            case "stick full right": pad.SetGamepadAxis(GamepadAxis.LeftX, 1f); break;
+            case "stick 0.6 right": pad.SetGamepadAxis(GamepadAxis.LeftX, 0.6f); break;
+            case "stick 0.6 left": pad.SetGamepadAxis(GamepadAxis.LeftX, -0.6f); break;
+            default: pad.SetGamepadAxis(GamepadAxis.LeftX, 0.1f); break;
+        }
+        f.Host.Run(1);
+        float d0 = f.Player.GetMoveDelta();
+        f.Host.Run(30);
+        float perSecond = SteeringInput.KeyboardScreenWidthsPerSecond * DragSteering.UnitsPerScreenWidth(1.8f);
+        Assert.Equal(shareOfAKey * perSecond / 2f, f.Player.GetMoveDelta() - d0, 2);
+    }
+
     [Fact]
     public void A_press_on_a_UI_control_never_steers_even_when_dragged_off_it()
     {

@@ -44,8 +44,10 @@ public class GameDataManagerFileTests
         {
             var m = StartManager();
             Assert.Equal(10, m.GetHighscore());
-            Assert.Contains(Warnings(), w => w.StartsWith(DamagedLine, StringComparison.Ordinal) && w.Length > DamagedLine.Length);
-            Assert.Contains(Warnings(), w => w.StartsWith("Progress was restored from the backup save.", StringComparison.Ordinal));
+            // one warning says what was wrong and what was done
+            var warning = Assert.Single(Warnings());
+            Assert.StartsWith(DamagedLine, warning, StringComparison.Ordinal);
+            Assert.Contains("Progress was restored from the backup save.", warning, StringComparison.Ordinal);
             Assert.Equal(spoiled, File.ReadAllBytes(Assert.Single(KeptAside(dir))));
             // the restored progress is written back as the file at once
             Assert.Equal(10, SaveDataCodec.Decode(File.ReadAllBytes(MainFile(dir))).Highscore);
@@ -65,8 +67,9 @@ public class GameDataManagerFileTests
             var m = StartManager();
             Assert.Equal(1, m.GetPlayerLevel());
             Assert.Single(KeptAside(dir));
-            Assert.Contains(Warnings(), w => w.StartsWith(DamagedLine, StringComparison.Ordinal));
-            Assert.Contains(Warnings(), w => w.StartsWith("Starting from fresh progress.", StringComparison.Ordinal));
+            var warning = Assert.Single(Warnings());
+            Assert.StartsWith(DamagedLine, warning, StringComparison.Ordinal);
+            Assert.Contains("Starting from fresh progress.", warning, StringComparison.Ordinal);
             Assert.Equal(1, SaveDataCodec.Decode(File.ReadAllBytes(MainFile(dir))).playerData!.Level);
             Assert.Empty(host.LoggedErrors);
         }
@@ -174,5 +177,45 @@ public class GameDataManagerFileTests
         host.Run(maxGameSeconds: 5f);
         Assert.Equal(2, saved);
         Assert.False(m.isBusyWaitingForAutoSave);
+    }
+
+    public static TheoryData<string> NotASave => new() { "a FIFO", "a folder", "a link to an endless device" };
+
+    [Theory]
+    [MemberData(nameof(NotASave))]
+    public void Something_that_cannot_be_read_in_the_saves_place_is_left_there_and_never_written_over(string kind)
+    {
+        var dir = TestHosts.TempDir();
+        using (var host = Host(dir)) { var m = StartManager(); m.SetHighscore(10); m.SetHighscore(20); }
+        var backup = File.ReadAllBytes(MainFile(dir) + ".bak");
+        File.Delete(MainFile(dir));
+        OddFiles.Put(MainFile(dir), kind);
+
+        var host2 = OddFiles.WithinSeconds(5, () => Host(dir));
+        using (host2)
+        {
+            var m = OddFiles.WithinSeconds(5, () => StartManager());
+            Assert.Equal(0, m.GetHighscore());   // nothing was read: the backup is not the newest progress
+            m.SetHighscore(99);                  // and nothing is written over what may be
+            Assert.Equal("held", m.Health.State);
+            Assert.Single(host2.LoggedErrors);
+            Assert.Equal(1, host2.Runtime.Counters.Get(SaveFileHealth.NoticeCounter));
+        }
+        Assert.True(Path.Exists(MainFile(dir)));   // still there, as it was
+        Assert.Equal(backup, File.ReadAllBytes(MainFile(dir) + ".bak"));
+        Assert.Empty(KeptAside(dir));
+    }
+
+    [Fact]
+    public void A_save_far_larger_than_any_save_is_not_read_but_kept_aside_and_the_backup_used()
+    {
+        var dir = TestHosts.TempDir();
+        using (var host = Host(dir)) { var m = StartManager(); m.SetHighscore(10); m.SetHighscore(20); }
+        using (var big = new FileStream(MainFile(dir), FileMode.Create)) big.SetLength(200L * 1024 * 1024);
+
+        using var again = Host(dir);
+        Assert.Equal(10, StartManager().GetHighscore());
+        Assert.Contains("more than the", Assert.Single(Warnings()), StringComparison.Ordinal);
+        Assert.Equal(200L * 1024 * 1024, new FileInfo(Assert.Single(KeptAside(dir))).Length);
     }
 }

@@ -2,6 +2,7 @@ using System.Formats.Nrbf;
 using PrismDash.Engine;
 using PrismDash.Game.Core;
 using PrismDash.Game.Progression;
+using PrismDash.Game.Tests.Player;
 using Xunit;
 using static PrismDash.Game.Tests.Progression.SaveFixtures;
 
@@ -23,11 +24,16 @@ public class SaveDataCodecTests
     }
 
     [Fact]
-    public void Empty_records_round_trip_as_empty()
+    public void Records_left_empty_are_written_as_fresh_ones_so_every_written_file_reads_back()
     {
         using var host = Host(Engine.Tests.Support.TestHosts.TempDir());
         var back = SaveDataCodec.Decode(SaveDataCodec.Encode(new SaveData { Highscore = 5 }));
-        Assert.Equal(Describe(new SaveData { Highscore = 5 }), Describe(back));
+        var fresh = new SaveData
+        {
+            Highscore = 5, GameStats = new(), playerCharacterData = new(), playerPlatformData = new(), pickupWordsData = new(),
+            gameUpgradesData = new(), gameItemsNewStatusMap = new(), playerData = new(),
+        };
+        Assert.Equal(Describe(fresh), Describe(back));
     }
 
     public static TheoryData<string?, string, string[]> Layouts => new()
@@ -84,45 +90,110 @@ public class SaveDataCodecTests
         Assert.Equal(kind, back.Kind);
     }
 
-    [Fact]
-    public void An_older_file_missing_members_and_a_newer_one_with_extra_members_both_load()
+    // one byte changed in a member name, a record's type, or a dictionary's form: the stream still decodes, and
+    // reading a default in its place would silently replace what the file held (level 4 back to 1, every statistic 0)
+    public static TheoryData<string, string, string, string> OneByteChanges => new()
+    {
+        { "a record member renamed", "\u000aplayerData", "\u000aPlayerData", "SaveData.playerData is missing" },
+        { "a level renamed", "\u0005Level", "\u0005level", "PlayerData.Level is missing" },
+        { "a statistic's count renamed", "\u0009statCount", "\u0009statcount", "GameStat.statCount is missing" },
+        { "a dictionary's pairs renamed", "\u000dKeyValuePairs", "\u000dKeyValuePairz", "but no KeyValuePairs" },
+        { "a record's type renamed", "Game.PlayerData\u0007", "Game.PlayerDatb\u0007", "is a PlayerDatb record, not a PlayerData" },
+        { "an item status's type renamed", "Game.NewItemStatus", "Game.NewItemStatuz", "not a NewItemStatus" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OneByteChanges))]
+    public void A_file_that_decodes_with_one_byte_changed_in_its_layout_is_refused_naming_the_place(string what, string from, string to, string reason)
     {
         using var host = Host(Engine.Tests.Support.TestHosts.TempDir());
-        // an old player record: no pool index, palette or skin progress; a newer root with a member this game lacks
-        var player = new NrbfObject("PrismDash.Game.PlayerData", Lib)
-            .Add("Level", NrbfMemberType.Int32, 9).Add("SubLevel", NrbfMemberType.Int32, 2)
-            .Add("StageLevel", NrbfMemberType.Int32, 3).Add("GroupID", NrbfMemberType.Int32, 1)
-            .Add("FavouriteColour", NrbfMemberType.String, "teal");
-        var root = new NrbfObject("Old.Namespace.SaveData", "Assembly-CSharp, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null")
-            .Add("Highscore", NrbfMemberType.Int32, 77)
-            .Add("playerData", player.AsMemberType, player)
-            .Add("SeasonPass", NrbfMemberType.Boolean, true);
-        var back = SaveDataCodec.Decode(NrbfWriter.Write(root));
+        var bytes = SaveDataCodec.Encode(Filled());
+        var changed = Replace(bytes, from, to);
+        Assert.True(changed.Length == bytes.Length && !changed.AsSpan().SequenceEqual(bytes), what);
+        var e = Assert.Throws<InvalidDataException>(() => SaveDataCodec.Decode(changed));
+        Assert.Contains(reason, e.Message, StringComparison.Ordinal);
+    }
 
-        Assert.Equal(77, back.Highscore);
-        Assert.Equal((9, 2, 3, 1, 0, 0f), (back.playerData!.Level, back.playerData.SubLevel, back.playerData.StageLevel,
-            back.playerData.GroupID, back.playerData.PoolIndex, back.playerData.CurrSkinProg));
-        Assert.Null(back.gameUpgradesData);
-        Assert.Null(back.GameStats);
-        Assert.Empty(Warnings());
+    static byte[] Replace(byte[] bytes, string from, string to)
+    {
+        var f = System.Text.Encoding.UTF8.GetBytes(from);
+        var t = System.Text.Encoding.UTF8.GetBytes(to);
+        var result = (byte[])bytes.Clone();
+        for (int i = 0; i + f.Length <= result.Length; i++)
+            if (result.AsSpan(i, f.Length).SequenceEqual(f)) t.CopyTo(result, i);
+        return result;
+    }
+
+    // streams of the right root whose records do not hold what the layout says
+    public static TheoryData<string, string> WrongContents => new()
+    {
+        { "a level written as text", "PlayerData.Level holds a string, not an int32" },
+        { "an unlock flag written as text", "UnlockDict[\"ball_red\"] holds a string, not a bool" },
+        { "a dictionary key that is a number", "KeyValuePairs[0].key is not a string" },
+        { "the same key twice", "holds the key \"ball_red\" twice" },
+        { "a record left null", "SaveData.playerData" },
+        { "an older file without the player's skin progress", "PlayerData.CurrSkinProg is missing" },
+    };
+
+    [Theory]
+    [MemberData(nameof(WrongContents))]
+    public void A_record_that_does_not_hold_its_layout_is_refused_naming_the_member(string what, string reason)
+    {
+        using var host = Host(Engine.Tests.Support.TestHosts.TempDir());
+        var e = Assert.Throws<InvalidDataException>(() => SaveDataCodec.Decode(Build(what)));
+        Assert.Contains(reason, e.Message, StringComparison.Ordinal);
+    }
+
+    // a whole save as the codec writes it, with the one change the case names
+    static byte[] Build(string what)
+    {
+        var bool_ = NrbfMemberType.Boolean;
+        var unlockEntries = new List<KeyValuePair<object, object?>> { new("ball_red", true), new("ball_blue", false) };
+        var unlockValue = bool_;
+        var unlockKey = NrbfMemberType.String;
+        switch (what)
+        {
+            case "an unlock flag written as text": unlockEntries[0] = new("ball_red", "yes"); unlockValue = NrbfMemberType.Object; break;
+            case "a dictionary key that is a number": unlockEntries[0] = new(5, true); unlockKey = NrbfMemberType.Object; break;
+            case "the same key twice": unlockEntries[1] = new("ball_red", false); break;
+        }
+        var unlocks = NrbfDictionary.Build(unlockKey, unlockValue, unlockEntries);
+        NrbfObject Unlocks(string type) => new NrbfObject("PrismDash.Game." + type, Lib)
+            .Add("CurrSelected", NrbfMemberType.String, "ball_red").Add("UnlockDict", unlocks.AsMemberType, unlocks);
+        var player = new NrbfObject("PrismDash.Game.PlayerData", Lib);
+        if (what == "a level written as text") player.Add("Level", NrbfMemberType.String, "twelve");
+        else player.Add("Level", NrbfMemberType.Int32, 4);
+        foreach (var m in new[] { "SubLevel", "StageLevel", "GroupID", "PoolIndex", "CurrColorPaletteIndex" }) player.Add(m, NrbfMemberType.Int32, 1);
+        if (what != "an older file without the player's skin progress") player.Add("CurrSkinProg", NrbfMemberType.Single, 0.5f);
+        var words = new NrbfObject("PrismDash.Game.PickupWordsData", Lib)
+            .Add("currentWordIndex", NrbfMemberType.Int32, 0).Add("lastPickedLetterIndex", NrbfMemberType.Int32, -1).Add("lastCompletedWordIndex", NrbfMemberType.Int32, -1);
+        var upgrades = new NrbfObject("PrismDash.Game.GameUpgradesData", Lib)
+            .Add("KickForceLevel", NrbfMemberType.Int32, 1).Add("MaxScoreLevel", NrbfMemberType.Int32, 1).Add("OfflineEarningsLevel", NrbfMemberType.Int32, 1)
+            .Add("m_SpeedLevel", NrbfMemberType.Int32, 1).Add("LastOfflineStamp", NrbfMemberType.DateTime, new DateTime(2025, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        var empty = NrbfDictionary.Build(NrbfMemberType.String, NrbfMemberType.Object, []);
+        var characters = Unlocks("PlayerCharacterData");
+        var platforms = Unlocks("PlayerPlatformData");
+        var root = new NrbfObject("PrismDash.Game.SaveData", Lib)
+            .Add("Highscore", NrbfMemberType.Int32, 10)
+            .Add("GameStats", empty.AsMemberType, empty)
+            .Add("playerCharacterData", characters.AsMemberType, characters)
+            .Add("playerPlatformData", platforms.AsMemberType, platforms)
+            .Add("pickupWordsData", words.AsMemberType, words)
+            .Add("gameUpgradesData", upgrades.AsMemberType, upgrades)
+            .Add("gameItemsNewStatusMap", empty.AsMemberType, empty)
+            .Add("playerData", player.AsMemberType, what == "a record left null" ? null : player);
+        if (what == "a newer file") root.Add("SeasonPass", NrbfMemberType.Boolean, true);
+        return NrbfWriter.Write(root);
     }
 
     [Fact]
-    public void Members_of_the_wrong_type_and_unreadable_entries_are_dropped_with_a_warning()
+    public void A_newer_file_with_members_this_game_does_not_know_loads_what_it_knows()
     {
         using var host = Host(Engine.Tests.Support.TestHosts.TempDir());
-        var player = new NrbfObject("PrismDash.Game.PlayerData", Lib).Add("Level", NrbfMemberType.String, "twelve");
-        var unlocks = NrbfDictionary.Build(NrbfMemberType.Object, NrbfMemberType.Object, [new(5, true), new("ball_red", "yes"), new("ball_blue", false)]);
-        var character = new NrbfObject("PrismDash.Game.PlayerCharacterData", Lib)
-            .Add("CurrSelected", NrbfMemberType.String, "ball_blue").Add("UnlockDict", unlocks.AsMemberType, unlocks);
-        var root = new NrbfObject("PrismDash.Game.SaveData", Lib)
-            .Add("playerData", player.AsMemberType, player)
-            .Add("playerCharacterData", character.AsMemberType, character);
-        var back = SaveDataCodec.Decode(NrbfWriter.Write(root));
-
-        Assert.Equal(1, back.playerData!.Level);
-        Assert.Equal(new Dictionary<string, bool> { ["ball_blue"] = false }, back.playerCharacterData!.UnlockDict);
-        Assert.Equal(3, Warnings().Count);
+        var back = SaveDataCodec.Decode(Build("a newer file"));
+        Assert.Equal((10, 4, 0.5f), (back.Highscore, back.playerData!.Level, back.playerData.CurrSkinProg));
+        Assert.Equal(new Dictionary<string, bool> { ["ball_red"] = true, ["ball_blue"] = false }, back.playerCharacterData!.UnlockDict);
+        Assert.Empty(Warnings());
     }
 
     public static TheoryData<string, byte[]> Damaged

@@ -148,6 +148,7 @@ public class VirtualStorageTests
         items["Gems"]._balance = -4;
         items["Coins"].Name = "Gold";
         File.WriteAllBytes(StorageFile(dir), VirtualStorageCodec.Encode(new VirtualStorageData { items = items }));
+        File.Delete(StorageFile(dir) + GuardedFile.DigestSuffix);   // that version kept no digest
 
         using (var host = Host(dir))
         {
@@ -155,7 +156,8 @@ public class VirtualStorageTests
             Assert.Equal((75L, 0L, 0L), (VirtualStorage.GetItemBalance("Coins"), VirtualStorage.GetItemBalance("Gems"), VirtualStorage.GetItemBalance("XP")));
             Assert.Equal("Coins", VirtualAssets.COINS.Name);
             Assert.False(OnDisk(dir).ContainsKey("Tickets"));
-            Assert.Empty(Warnings());
+            // only the impossible balance is worth a word, and the word names it
+            Assert.Contains("\"Gems\" was -4", Assert.Single(Warnings()), StringComparison.Ordinal);
         }
     }
 

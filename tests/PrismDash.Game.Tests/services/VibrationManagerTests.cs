@@ -4,6 +4,7 @@ using PrismDash.Game.Core;
 using PrismDash.Game.Elements;
 using PrismDash.Game.LevelGen;
 using PrismDash.Game.Player;
+using PrismDash.Game.Progression;
 using PrismDash.Game.Services;
 using PrismDash.Game.UI;
 using Xunit;
@@ -64,6 +65,7 @@ public class VibrationManagerTests
         { "tile", () => Raise(typeof(ColorBlock), nameof(ColorBlock.EventOnTileCollided)), "hapticMediumImpact", "" },
         { "coin animation", () => Raise(typeof(UICoinDynamic), nameof(UICoinDynamic.EventOnUICoinAnim)), "hapticLightImpact", "" },
         { "checkpoint", () => Raise(typeof(PlatformV2), nameof(PlatformV2.EventOnCheckpointReached)), "hapticMediumImpact", "" },
+        { "upgrade bought", () => Raise(typeof(IncrementalManager), nameof(IncrementalManager.onUpgradeType), UpgradeType.Speed), "hapticMediumImpact", "MediumImpact" },
         { "perfect kick", () => VibrationManager.Instance.StackKicked(SliderStopType.Perfect), "vibration", "vibrate" },
         { "great kick", () => VibrationManager.Instance.StackKicked(SliderStopType.Great), "hapticSuccess", "" },
         { "normal kick", () => VibrationManager.Instance.StackKicked(SliderStopType.Normal), "hapticHeavyImpact", "" },

@@ -73,6 +73,42 @@ public class SettingsMenuTests
     }
 
     [Fact]
+    public void Smooth_edges_store_the_players_choice_for_the_window_of_the_next_start()
+    {
+        using var host = SessionHosts.AtMainMenu();
+        var menu = OpenSettings(host);
+        // no window, no multisampling, nothing chosen: the switch shows what the window runs with
+        Assert.False(Prefs.HasKey(AntiAliasing.PrefKey));
+        Assert.False(menu.SmoothEdgesToggle!.IsOn);
+
+        menu.SmoothEdgesToggle.IsOn = true; // as a press on the switch does
+        Assert.Equal(AntiAliasing.Multisample4x, Prefs.GetInt(AntiAliasing.PrefKey));
+        Assert.True(menu.SmoothEdgesToggle.IsOn);
+        menu.ToggleSmoothEdges();
+        Assert.Equal(AntiAliasing.Off, Prefs.GetInt(AntiAliasing.PrefKey));
+        Assert.False(menu.SmoothEdgesToggle.IsOn);
+        // headless nothing waits for a restart, so the note stays hidden
+        Assert.False(menu.SmoothEdgesNote!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Every_row_of_the_settings_card_lies_inside_it_without_overlapping_another()
+    {
+        using var host = SessionHosts.AtMainMenu();
+        var menu = OpenSettings(host);
+        var panel = menu.SceneObject.Transform.Find("Panel")!.GetComponent<RectTransform>()!.ComputeCanvasRect();
+        // a hidden row (vibration, without a gamepad) leaves no gap: the rows shown close up
+        var rows = new[] { menu.SoundToggle!, menu.VibrateToggle!, menu.SmoothEdgesToggle!, menu.SymbolsToggle! }
+            .Where(t => t.SceneObject.ActiveInHierarchy)
+            .Select(t => t.Transform.Parent!.GetComponent<RectTransform>()!.ComputeCanvasRect()).ToArray();
+        Assert.Equal(3, rows.Length);
+        foreach (var r in rows)
+            Assert.True(r.X >= panel.X && r.XMax <= panel.XMax && r.Y >= panel.Y && r.YMax <= panel.YMax, $"row {r} out of the card {panel}");
+        for (int i = 1; i < rows.Length; i++)
+            Assert.True(rows[i].YMax <= rows[i - 1].Y, $"row {i} overlaps the row above it");
+    }
+
+    [Fact]
     public void Closing_the_settings_brings_the_main_menu_back_for_the_same_level()
     {
         using var host = SessionHosts.AtMainMenu();

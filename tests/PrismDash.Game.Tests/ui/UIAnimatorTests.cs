@@ -146,6 +146,23 @@ public class UIAnimatorTests
         Assert.Empty(ui.Host.LoggedErrors);
     }
 
+    [Theory]
+    [InlineData(OpenType.Fade)]
+    [InlineData(OpenType.Animate)]
+    public void A_screen_sent_back_before_it_first_started_still_gets_back(OpenType open)
+    {
+        // a menu taken and returned in one frame (it makes way for another screen at once): its first start must not
+        // replace the exit under way with an entrance, or the pool would wait for it for ever
+        using var ui = new UIAnimationScene();
+        var s = Make(ui, open, AnimationType.FromBottom, 0.4f);
+        bool back = false;
+        ((IUIExitAnimation)s.Animator).ExecuteExitAnim(() => back = true, 0.35f, 0f);
+        ui.Frames(60);
+        Assert.True(back);
+        Assert.Empty(s.Completions);
+        Assert.False(s.Group.Interactable);
+    }
+
     [Fact]
     public void A_screen_hidden_in_the_middle_of_its_entrance_stops_moving()
     {

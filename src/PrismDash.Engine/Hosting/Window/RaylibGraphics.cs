@@ -14,14 +14,15 @@ namespace PrismDash.Engine;
 internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 {
     static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1f, 1f, -1f);
-    Shader shader;
+    readonly LitProgram plain, instanced;
+    readonly InstanceBuffer instanceBuffer;
+    MeshInstance[] instanceScratch = new MeshInstance[64];
     RMaterial material;
     Font font;
     bool fontLoaded;
     readonly Dictionary<Texture, Texture2D> textures = new();
     readonly List<RMesh> meshesToFree = new();
     readonly Stack<Rectangle> clips = new();
-    int locTopColor, locLightDir, locLightColor, locAmbient, locViewPos, locFogColor, locFogRange, locMode, locGradient, locEmission, locFogAmount;
     Camera? sceneCamera;
     public int DrawCalls;
 
@@ -31,30 +32,18 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 
     public RaylibGraphics(string? fontPath)
     {
-        shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
-        shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(shader, "mvp");
-        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(shader, "matModel");
-        shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
-        shader.Locs[(int)ShaderLocationIndex.ColorDiffuse] = Raylib.GetShaderLocation(shader, "colDiffuse");
-        shader.Locs[(int)ShaderLocationIndex.MapAlbedo] = Raylib.GetShaderLocation(shader, "texture0");
-        locTopColor = Raylib.GetShaderLocation(shader, "topColor");
-        locLightDir = Raylib.GetShaderLocation(shader, "lightDir");
-        locLightColor = Raylib.GetShaderLocation(shader, "lightColor");
-        locAmbient = Raylib.GetShaderLocation(shader, "ambientColor");
-        locViewPos = Raylib.GetShaderLocation(shader, "viewPos");
-        locFogColor = Raylib.GetShaderLocation(shader, "fogColor");
-        locFogRange = Raylib.GetShaderLocation(shader, "fogRange");
-        locMode = Raylib.GetShaderLocation(shader, "mode");
-        locGradient = Raylib.GetShaderLocation(shader, "gradientRange");
-        locEmission = Raylib.GetShaderLocation(shader, "emission");
-        locFogAmount = Raylib.GetShaderLocation(shader, "fogAmount");
+        plain = new LitProgram(LitShader.Vertex, LitShader.Fragment);
+        instanced = new LitProgram(LitShader.InstancedVertex, LitShader.Fragment);
+        instanceBuffer = new InstanceBuffer(SceneRenderer.MaxInstancesPerDraw);
         material = Raylib.LoadMaterialDefault();
-        material.Shader = shader;
+        material.Shader = plain.Shader;
 
-        if (fontPath != null && File.Exists(fontPath))
+        // the native loader trusts the bytes it is given, so only checked ones reach it (a damaged font falls back
+        // to raylib's own, as the metrics did, with the warning they gave)
+        if (fontPath != null && FontFile.Read(fontPath, out _) is { } fontBytes)
         {
             var cps = FontMetrics.Codepoints();
-            font = Raylib.LoadFontEx(fontPath, 96, cps, cps.Length);
+            font = Raylib.LoadFontFromMemory(Path.GetExtension(fontPath).ToLowerInvariant(), fontBytes, 96, cps, cps.Length);
             Raylib.GenTextureMipmaps(ref font.Texture);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
             fontLoaded = true;
@@ -104,13 +93,11 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 
         var ld = light != null ? light.Direction : Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f));
         var lc = light != null ? light.Color * light.Intensity : Color.White;
-        Raylib.SetShaderValue(shader, locLightDir, M(ld), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locLightColor, V3(lc), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locAmbient, V3(settings.AmbientColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locViewPos, M(pos), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locFogColor, V3(settings.FogColor), ShaderUniformDataType.Vec3);
         var fog = settings.FogEnabled ? new Vector2(settings.FogStart, settings.FogEnd) : new Vector2(1, 0);
-        Raylib.SetShaderValue(shader, locFogRange, fog, ShaderUniformDataType.Vec2);
+        plain.SetScene(M(ld), V3(lc), V3(settings.AmbientColor), M(pos), V3(settings.FogColor), fog);
+        instanced.SetScene(M(ld), V3(lc), V3(settings.AmbientColor), M(pos), V3(settings.FogColor), fog);
+        lastScene = (M(ld), V3(lc), V3(settings.AmbientColor), M(pos), V3(settings.FogColor), fog);
+        stock?.SetScene(M(ld), V3(lc), V3(settings.AmbientColor), M(pos), V3(settings.FogColor), fog);
     }
 
     public void EndScene()
@@ -134,103 +121,115 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         DrawCalls++;
     }
 
+    // Particles: the pieces become instances, each tinted by its own colour times the material's.
     public void DrawMeshBatch(Mesh mesh, Engine.Material mat, ReadOnlySpan<Matrix4x4> models, ReadOnlySpan<Color> tints)
     {
         int n = Math.Min(models.Length, tints.Length);
-        int vpi = mesh.Vertices.Length, ipi = mesh.Indices.Length;
-        if (n == 0 || vpi == 0 || ipi == 0) return;
-        var baseColor = Prepare(mesh, mat, null);
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = C(baseColor);
-        // the pieces are baked into one vertex buffer in game coordinates and drawn in one call: per-piece draw calls
-        // cost far more than transforming a few vertices each
-        int perChunk = ushort.MaxValue / vpi;
-        for (int first = 0; first < n; first += perChunk)
+        if (n == 0) return;
+        if (instanceScratch.Length < n) instanceScratch = new MeshInstance[Math.Max(n, instanceScratch.Length * 2)];
+        var baseColor = mat.Color.WithAlpha(mat.Color.A * mat.GetFloat(Engine.Material.AlphaProperty, 1f));
+        float emission = mat.GetFloat(Engine.Material.EmissionProperty, 0f);
+        for (int i = 0; i < n; i++) instanceScratch[i] = new MeshInstance(models[i], baseColor * tints[i], emission);
+        DrawMeshInstanced(mesh, mat, instanceScratch.AsSpan(0, n));
+    }
+
+    public void DrawMeshInstanced(Mesh mesh, Engine.Material mat, ReadOnlySpan<MeshInstance> instances)
+    {
+        if (instances.Length == 0 || mesh.Vertices.Length == 0 || mesh.Indices.Length == 0) return;
+        var rm = Upload(mesh);
+        bool transparent = mat.IsTransparent;
+        for (int i = 0; i < instances.Length && !transparent; i++) transparent = instances[i].Color.A < 0.999f;
+        int mode = Mode(mat);
+        instanced.SetMaterial(mode, 0f, mat.GetFloat(Engine.Material.FogProperty, 1f), V4(mat.GetColor("_TopColor")), GradientRange(mesh, mat));
+        Rlgl.EnableShader(instanced.Shader.Id);
+        var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        Rlgl.SetUniformMatrix(instanced.LocMvp, mvp);
+        var white = new Vector4(1f, 1f, 1f, 1f);
+        Rlgl.SetUniform(instanced.LocColDiffuse, &white, (int)ShaderUniformDataType.Vec4, 1);
+        int slot = 0;
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(mat.MainTexture != null ? Upload(mat.MainTexture).Id : Rlgl.GetTextureIdDefault());
+        Rlgl.SetUniform(instanced.LocTexture, &slot, (int)ShaderUniformDataType.Int, 1);
+        if (transparent) Rlgl.DisableDepthMask();
+        // the copies go in game coordinates: each model matrix takes the mirror the one-mesh path adds per draw
+        int step = instanceBuffer.Capacity;
+        for (int first = 0; first < instances.Length; first += step)
         {
-            int count = Math.Min(perChunk, n - first);
-            var b = BatchBufferFor(mesh, count);
-            bool transparent = mat.IsTransparent || baseColor.A < 0.999f;
-            var pos = new Span<Vector3>(b.Mesh.Vertices, count * vpi);
-            var nrm = new Span<Vector3>(b.Mesh.Normals, count * vpi);
-            var col = new Span<RColor>(b.Mesh.Colors, count * vpi);
-            var srcV = mesh.Vertices; var srcN = mesh.Normals;
-            int w = 0;
+            int count = Math.Min(step, instances.Length - first);
+            if (instanceScratch.Length < count) instanceScratch = new MeshInstance[Math.Max(count, instanceScratch.Length * 2)];
+            var mirrored = instanceScratch.AsSpan(0, count);
             for (int i = 0; i < count; i++)
             {
-                ref readonly var m = ref models[first + i];
-                var tint = C(tints[first + i]);
-                if (tint.A < 255) transparent = true;
-                for (int v = 0; v < vpi; v++, w++)
-                {
-                    pos[w] = Vector3.Transform(srcV[v], m);
-                    nrm[w] = Vector3.Normalize(Vector3.TransformNormal(v < srcN.Length ? srcN[v] : Vector3.UnitY, m));
-                    col[w] = tint;
-                }
+                mirrored[i] = instances[first + i];
+                mirrored[i].Model *= MirrorZ;
             }
-            Raylib.UpdateMeshBuffer(b.Mesh, 0, b.Mesh.Vertices, w * sizeof(float) * 3, 0);
-            Raylib.UpdateMeshBuffer(b.Mesh, 2, b.Mesh.Normals, w * sizeof(float) * 3, 0);
-            Raylib.UpdateMeshBuffer(b.Mesh, 3, b.Mesh.Colors, w * 4, 0);
-            var draw = b.Mesh;
-            draw.VertexCount = w;
-            draw.TriangleCount = count * ipi / 3;
-            if (transparent) Rlgl.DisableDepthMask();
-            Raylib.DrawMesh(draw, material, Matrix4x4.Transpose(MirrorZ));
-            if (transparent) Rlgl.EnableDepthMask();
+            instanceBuffer.Draw(rm, mesh.Indices.Length, mesh.Colors != null, mirrored);
             DrawCalls++;
         }
+        if (transparent) Rlgl.EnableDepthMask();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
     }
 
-    /// <summary>A dynamic GPU mesh holding up to its capacity of copies of one mesh (indices and UVs filled once).</summary>
-    sealed class BatchBuffer { public RMesh Mesh; public int Capacity; public int SourceVersion; }
-    readonly Dictionary<Mesh, BatchBuffer> batches = new();
+    // ---- raylib's own instancing, kept as the render benchmark's floor ----
+    LitProgram? stock;
+    RMaterial stockMaterial;
+    Matrix4x4[] stockScratch = new Matrix4x4[64];
+    (Vector3, Vector3, Vector3, Vector3, Vector3, Vector2) lastScene;
 
-    BatchBuffer BatchBufferFor(Mesh src, int instances)
+    /// <summary>
+    /// Draws copies of a mesh with raylib's own instanced call: one colour for them all (the draw's), a matrix each.
+    /// The render benchmark draws its floor with it; nothing else does.
+    /// </summary>
+    internal void DrawMeshStockInstanced(Mesh mesh, Engine.Material mat, Color color, ReadOnlySpan<Matrix4x4> models)
     {
-        if (batches.TryGetValue(src, out var b) && b.SourceVersion == src.Version && b.Capacity >= instances) return b;
-        int vpi = src.Vertices.Length, ipi = src.Indices.Length;
-        int cap = Math.Min(ushort.MaxValue / vpi, Math.Max((int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)instances), 64));
-        if (b != null) Raylib.UnloadMesh(b.Mesh);
-        var rm = new RMesh(cap * vpi, cap * ipi / 3);
-        rm.AllocVertices(); rm.AllocNormals(); rm.AllocTexCoords(); rm.AllocColors(); rm.AllocIndices();
-        var uvs = new Span<Vector2>(rm.TexCoords, cap * vpi);
-        var idx = new Span<ushort>(rm.Indices, cap * ipi);
-        for (int i = 0; i < cap; i++)
+        if (models.Length == 0 || mesh.Vertices.Length == 0 || mesh.Indices.Length == 0) return;
+        if (stock == null)
         {
-            for (int v = 0; v < vpi; v++) uvs[i * vpi + v] = v < src.UVs.Length ? src.UVs[v] : Vector2.Zero;
-            for (int k = 0; k < ipi; k++) idx[i * ipi + k] = (ushort)(src.Indices[k] + i * vpi);
+            stock = new LitProgram(LitShader.StockInstancedVertex, LitShader.Fragment);
+            // raylib 5 sends the instances' matrices to the attribute its model-matrix location names
+            stock.Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(stock.Shader, "instanceTransform");
+            stockMaterial = Raylib.LoadMaterialDefault();
+            stockMaterial.Shader = stock.Shader;
+            var (ld, lc, amb, eye, fogColor, fog) = lastScene;
+            stock.SetScene(ld, lc, amb, eye, fogColor, fog);
         }
-        new Span<float>(rm.Vertices, cap * vpi * 3).Clear();
-        new Span<float>(rm.Normals, cap * vpi * 3).Clear();
-        new Span<byte>(rm.Colors, cap * vpi * 4).Clear();
-        Raylib.UploadMesh(ref rm, true);
-        b ??= new BatchBuffer();
-        b.Mesh = rm; b.Capacity = cap; b.SourceVersion = src.Version;
-        batches[src] = b;
-        return b;
+        var rm = Upload(mesh);
+        stock.SetMaterial(Mode(mat), mat.GetFloat(Engine.Material.EmissionProperty, 0f), mat.GetFloat(Engine.Material.FogProperty, 1f), V4(mat.GetColor("_TopColor")), GradientRange(mesh, mat));
+        stockMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = C(color);
+        if (stockScratch.Length < models.Length) stockScratch = new Matrix4x4[Math.Max(models.Length, stockScratch.Length * 2)];
+        for (int i = 0; i < models.Length; i++) stockScratch[i] = Matrix4x4.Transpose(models[i] * MirrorZ);
+        fixed (Matrix4x4* p = stockScratch) Raylib.DrawMeshInstanced(rm, stockMaterial, p, models.Length);
+        // raylib leaves the instance attributes on in the mesh's vertex array, pointing at a buffer it has freed
+        Rlgl.EnableVertexArray(rm.VaoId);
+        int loc = stock.Shader.Locs[(int)ShaderLocationIndex.MatrixModel];
+        for (uint row = 0; row < 4 && loc >= 0; row++)
+        {
+            Rlgl.SetVertexAttributeDivisor((uint)loc + row, 0);
+            Rlgl.DisableVertexAttribute((uint)loc + row);
+        }
+        Rlgl.DisableVertexArray();
+        DrawCalls++;
     }
 
-    /// <summary>Sets the shader's mode, emission, gradient and texture for a material; returns its colour with "_Alpha" applied.</summary>
+    static int Mode(Engine.Material mat) => mat.Shader switch { ShaderKind.Unlit or ShaderKind.UnlitTransparent => 1, ShaderKind.Gradient => 2, _ => 0 };
+
+    static Vector2 GradientRange(Mesh mesh, Engine.Material mat)
+        => new(mat.GetFloat(Engine.Material.GradientBottomProperty, mesh.BoundsMin.Y), mat.GetFloat(Engine.Material.GradientTopProperty, mesh.BoundsMax.Y));
+
+    /// <summary>Sets the one-mesh program's mode, emission, gradient and texture for a material; returns its colour with "_Alpha" applied.</summary>
     Color Prepare(Mesh mesh, Engine.Material mat, MaterialPropertyBlock? block)
     {
         var color = mat.Color;
         if (block != null && block.TryGetColor(Engine.Material.ColorProperty, out var bc)) color = bc;
-        float alpha = mat.GetFloat("_Alpha", 1f);
-        if (block != null && block.TryGetFloat("_Alpha", out var ba)) alpha = ba;
+        float alpha = mat.GetFloat(Engine.Material.AlphaProperty, 1f);
+        if (block != null && block.TryGetFloat(Engine.Material.AlphaProperty, out var ba)) alpha = ba;
         color = color.WithAlpha(color.A * alpha);
-        int mode = mat.Shader switch { ShaderKind.Unlit or ShaderKind.UnlitTransparent => 1, ShaderKind.Gradient => 2, _ => 0 };
-        Raylib.SetShaderValue(shader, locMode, mode, ShaderUniformDataType.Int);
-        float emission = mat.GetFloat("_Emission", 0f);
-        if (block != null && block.TryGetFloat("_Emission", out var be)) emission = be;
-        Raylib.SetShaderValue(shader, locEmission, emission, ShaderUniformDataType.Float);
-        float fogAmount = mat.GetFloat(Engine.Material.FogProperty, 1f);
-        Raylib.SetShaderValue(shader, locFogAmount, fogAmount, ShaderUniformDataType.Float);
-        if (mode == 2)
-        {
-            var top = mat.GetColor("_TopColor");
-            if (block != null && block.TryGetColor("_TopColor", out var bt)) top = bt;
-            Raylib.SetShaderValue(shader, locTopColor, V4(top), ShaderUniformDataType.Vec4);
-            var range = new Vector2(mat.GetFloat(Engine.Material.GradientBottomProperty, mesh.BoundsMin.Y), mat.GetFloat(Engine.Material.GradientTopProperty, mesh.BoundsMax.Y));
-            Raylib.SetShaderValue(shader, locGradient, range, ShaderUniformDataType.Vec2);
-        }
+        float emission = mat.GetFloat(Engine.Material.EmissionProperty, 0f);
+        if (block != null && block.TryGetFloat(Engine.Material.EmissionProperty, out var be)) emission = be;
+        var top = mat.GetColor("_TopColor");
+        if (block != null && block.TryGetColor("_TopColor", out var bt)) top = bt;
+        plain.SetMaterial(Mode(mat), emission, mat.GetFloat(Engine.Material.FogProperty, 1f), V4(top), GradientRange(mesh, mat));
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = mat.MainTexture != null ? Upload(mat.MainTexture) : default;
         if (mat.MainTexture == null) material.Maps[(int)MaterialMapIndex.Albedo].Texture = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         return color;
@@ -357,11 +356,12 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 
     public void Dispose()
     {
-        foreach (var b in batches.Values) Raylib.UnloadMesh(b.Mesh);
-        batches.Clear();
+        instanceBuffer.Dispose();
         foreach (var t in textures.Values) Raylib.UnloadTexture(t);
         textures.Clear();
         if (fontLoaded) Raylib.UnloadFont(font);
-        Raylib.UnloadShader(shader);
+        plain.Dispose();
+        instanced.Dispose();
+        stock?.Dispose();
     }
 }

@@ -8,7 +8,8 @@ namespace PrismDash.Engine;
 /// pointer moves <see cref="DragThresholdUnits"/> canvas units) and the wheel. Events go to the nearest enabled handler
 /// above the element the <see cref="UIRaycaster"/> finds; handlers inside a canvas group that is not interactable get
 /// nothing, though its graphics still block what lies beneath. A press that lands on UI sets
-/// <see cref="InputState.PointerOverUI"/> until its release frame, so steering ignores it. The first enabled
+/// <see cref="InputState.PointerOverUI"/> until its release frame, so steering ignores it. Keys press the topmost
+/// screen's main button (Space, Enter, a gamepad's A) and its way back (Escape, a gamepad's B). The first enabled
 /// <see cref="Canvas"/> installs the system.
 /// </summary>
 public sealed class UIEventSystem : IEngineSystem
@@ -40,6 +41,11 @@ public sealed class UIEventSystem : IEngineSystem
 
     /// <summary>The event system of the current runtime, or null before any canvas was enabled.</summary>
     public static UIEventSystem? Current => EngineRuntime.CurrentOrNull?.GetSystem<UIEventSystem>();
+
+    /// <summary>A submit key (Space, Enter without Alt, a gamepad's A) went down this frame and a screen's main button took it.</summary>
+    public bool SubmitTaken { get; private set; }
+    /// <summary>A cancel key (Escape, a gamepad's B) went down this frame and a screen's way back took it.</summary>
+    public bool CancelTaken { get; private set; }
 
     /// <summary>The control with keyboard focus (an input field being typed into), or null.</summary>
     public Selectable? Selected { get; private set; }
@@ -92,6 +98,37 @@ public sealed class UIEventSystem : IEngineSystem
             if (scroll != null) Execute(scroll, ScrollCall, "OnScroll");
         }
         input.PointerOverUI = (pressed && pressOnUI) || releasedOnUI;
+        ProcessKeys(input);
+    }
+
+    // The topmost screen that has a main button or a way back answers the keys: its main button for a submit key,
+    // its way back for a cancel key. A screen beneath it never does (Enter on the settings must not start the run
+    // behind them), and a button still fading in takes the key without acting on it.
+    void ProcessKeys(InputState input)
+    {
+        SubmitTaken = CancelTaken = false;
+        bool submit = input.GetKeyDown(Key.Space) || input.GetGamepadButtonDown(GamepadButton.A) ||
+                      (input.GetKeyDown(Key.Enter) && !input.GetKey(Key.LeftAlt) && !input.GetKey(Key.RightAlt));
+        bool cancel = input.GetKeyDown(Key.Escape) || input.GetGamepadButtonDown(GamepadButton.B);
+        if (!submit && !cancel) return;
+        if (Selected is InputField) return;   // keys go to the text being typed
+        var buttons = UIRuntime.Buttons;
+        for (int c = 0; c < order.Count; c++)
+        {
+            Button? main = null, back = null;
+            for (int i = 0; i < buttons.Count; i++)
+            {
+                var b = buttons[i];
+                if (!(b.IsDefault || b.IsCancel) || !b.SceneObject.ActiveInHierarchy) continue;
+                if (!ReferenceEquals(b.SceneObject.GetComponentInParent<Canvas>(), order[c])) continue;
+                if (b.IsDefault) main ??= b;
+                if (b.IsCancel) back ??= b;
+            }
+            if (main == null && back == null) continue;
+            if (submit && main != null) { SubmitTaken = true; main.Click(); }
+            if (cancel && back != null) { CancelTaken = true; back.Click(); }
+            return;
+        }
     }
 
     void SortAndLayoutCanvases()

@@ -5,10 +5,11 @@ namespace PrismDash.Game.Elements;
 
 /// <summary>
 /// The meshes of colour blocks, made once per size and symbol and shared by every block of that size: a box with
-/// softly rounded edges standing on its base (y from 0 to the height, centred in x and z), built at its real size so
-/// the bevel stays round on a thin tile, with the colour-blind symbol inlaid on the top face (and on the front face of
+/// bevelled edges standing on its base (y from 0 to the height, centred in x and z), built at its real size so the
+/// bevel keeps its width on a thin tile, with the colour-blind symbol inlaid on the top face (and on the front face of
 /// tall blocks) in a dark shade of the block's own colour. The block's colour comes from the renderer, so one mesh
-/// serves every colour.
+/// serves every colour. It is lean, as hundreds are drawn a frame: the engine's <see cref="BevelledBox"/>, 24 corners
+/// and 44 triangles whose normals turn across the bevel strips, so the edges light as rounded ones.
 /// </summary>
 public static class BlockMeshes
 {
@@ -24,8 +25,6 @@ public static class BlockMeshes
     /// <summary>A face needs at least this height (world units) to carry a symbol on its front.</summary>
     public const float FrontSymbolMinHeight = 0.5f;
     const float MaxBevel = 0.12f;
-    // samples across each bevel, per face (two faces share an edge, so an edge has twice as many)
-    const int BevelSteps = 2;
 
     readonly record struct Key(int WidthMm, int HeightMm, int LengthMm, BlockSymbol Symbol);
     static readonly Dictionary<Key, Mesh> cache = new();
@@ -53,40 +52,8 @@ public static class BlockMeshes
         var v = new List<Vector3>(); var n = new List<Vector3>(); var uv = new List<Vector2>(); var c = new List<Color>(); var idx = new List<ushort>();
         var half = size / 2f;
         float bevel = MathF.Min(MaxBevel, 0.25f * MathF.Min(size.X, MathF.Min(size.Y, size.Z)));
-        var inner = half - new Vector3(bevel);
         // the box is built about its centre and lifted so its base sits at y = 0
-        var lift = new Vector3(0f, half.Y, 0f);
-        Vector3[] faces = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
-        Span<float> us = stackalloc float[2 * BevelSteps + 2];
-        Span<float> vs = stackalloc float[2 * BevelSteps + 2];
-        foreach (var normal in faces)
-        {
-            var up = MathF.Abs(normal.Y) > 0.5f ? Vector3.UnitZ : Vector3.UnitY;
-            var right = Vector3.Cross(up, normal);
-            float ha = Math.Abs(Vector3.Dot(half, right)), hb = Math.Abs(Vector3.Dot(half, up));
-            float hn = Math.Abs(Vector3.Dot(half, normal));
-            FaceSamples(ha, bevel, us);
-            FaceSamples(hb, bevel, vs);
-            ushort start = (ushort)v.Count;
-            int cols = us.Length;
-            for (int j = 0; j < vs.Length; j++)
-                for (int i = 0; i < cols; i++)
-                {
-                    // a point on the flat box face, pulled onto the rounded box around the inner core
-                    var p = normal * hn + right * us[i] + up * vs[j];
-                    var core = Vector3.Clamp(p, -inner, inner);
-                    var d = (p - core).Normalized();
-                    if (d == Vector3.Zero) d = normal;
-                    v.Add(core + d * bevel + lift); n.Add(d); c.Add(Color.White);
-                    uv.Add(new Vector2((us[i] + ha) / (2f * ha), 1f - (vs[j] + hb) / (2f * hb)));
-                }
-            for (int j = 0; j + 1 < vs.Length; j++)
-                for (int i = 0; i + 1 < cols; i++)
-                {
-                    ushort a0 = (ushort)(start + j * cols + i), a1 = (ushort)(a0 + 1), b0 = (ushort)(a0 + cols), b1 = (ushort)(b0 + 1);
-                    idx.Add(a0); idx.Add(b0); idx.Add(b1); idx.Add(a0); idx.Add(b1); idx.Add(a1);
-                }
-        }
+        BevelledBox.Append(size, bevel, new Vector3(0f, half.Y, 0f), v, n, uv, c, idx);
         if (symbol != BlockSymbol.None)
         {
             // on the top face, upright as seen from behind the runner (the symbol's up is +z, along the track)
@@ -103,16 +70,6 @@ public static class BlockMeshes
         mesh.Set(v.ToArray(), idx.ToArray(), n.ToArray(), uv.ToArray(), c.ToArray());
         Primitives.FixWinding(mesh);
         return mesh;
-    }
-
-    // coordinates across one face: the two ends (where the bevel meets the next face at 45°), steps across the bevel, the flat part
-    static void FaceSamples(float halfExtent, float bevel, Span<float> s)
-    {
-        int k = 0;
-        for (int i = 0; i <= BevelSteps - 1; i++) s[k++] = -halfExtent + bevel * i / BevelSteps;
-        s[k++] = -halfExtent + bevel;
-        s[k++] = halfExtent - bevel;
-        for (int i = BevelSteps - 1; i >= 0; i--) s[k++] = halfExtent - bevel * i / BevelSteps;
     }
 
     static void AddSymbol(List<Vector3> v, List<Vector3> n, List<Vector2> uv, List<Color> c, List<ushort> idx,

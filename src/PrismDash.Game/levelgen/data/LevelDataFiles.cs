@@ -94,19 +94,15 @@ public static class LevelDataFiles
     {
         string label = "content/" + FixedLevelMaps;
         string fullPath = Path.Combine(contentDirectory, FixedLevelMaps.Replace('/', Path.DirectorySeparatorChar));
-        string text;
-        try
+        if (!File.Exists(fullPath) && !Directory.Exists(fullPath))
         {
-            if (!File.Exists(fullPath))
-            {
-                Log.Error($"{label}: the file is missing; no fixed maps are used");
-                return new Dictionary<int, LevelMap>();
-            }
-            text = File.ReadAllText(fullPath);
+            Log.Error($"{label}: the file is missing; no fixed maps are used");
+            return new Dictionary<int, LevelMap>();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        var text = ContentFile.ReadText(fullPath, out var problem);
+        if (text == null)
         {
-            Log.Error($"{label}: the file could not be read ({e.Message}); no fixed maps are used");
+            Log.Error($"{label}: the file could not be read ({problem}); no fixed maps are used");
             return new Dictionary<int, LevelMap>();
         }
         return LevelMapsXml.Read(text, label);

@@ -1,15 +1,17 @@
 using PrismDash.Engine;
+using PrismDash.Game.Core;
 
 namespace PrismDash.Game.Player;
 
 /// <summary>
 /// Drives one character model's animator (idle, push, fall, sad idle, ready to kick, kick), its trail and its
-/// big-combo effect, and hands the kick's impact moment back to the player. Listens to: its animator's events.
+/// big-combo effect, and hands the kick's impact moment back to the player. Listens to (while enabled): its
+/// animator's events, <see cref="ScoringSystem.onPerfectScore"/>.
 /// </summary>
-public sealed class CharacterModel : Behaviour
+public sealed class CharacterModel : Behaviour, IResetToDefaults
 {
     /// <summary>The animation event of the kick clip at the moment the foot meets the stack.</summary>
-    public const string KickEvent = BoxCharacter.KickContactEvent;
+    public const string KickEvent = "KickContact";
 
     public Animator? anim;
     public SceneObject? m_Trail;
@@ -23,6 +25,7 @@ public sealed class CharacterModel : Behaviour
 
     protected override void Awake()
     {
+        Listen<Action<int, bool>>(h => ScoringSystem.onPerfectScore += h, h => ScoringSystem.onPerfectScore -= h, ScoringSystem_onPerfectScore);
         anim ??= GetComponent<Animator>();
         if (anim is null) return;
         var animator = anim;
@@ -55,8 +58,10 @@ public sealed class CharacterModel : Behaviour
     }
 
     public void Idle() { if (anim is not null && idleId >= 0) anim.SetTrigger(idleId); }
-    public void SadIdle() { if (anim is not null && sadIdleId >= 0) anim.SetTrigger(sadIdleId); }
-    public void ReadyToKick() { if (anim is not null && readyToKickId >= 0) anim.SetTrigger(readyToKickId); }
+    // an "Idle" fired while already idle stays set until something tests it: it must not end the sad or ready pose
+    // the moment it starts, so entering one clears it
+    public void SadIdle() { if (anim is not null && sadIdleId >= 0) { anim.ResetTrigger("Idle"); anim.SetTrigger(sadIdleId); } }
+    public void ReadyToKick() { if (anim is not null && readyToKickId >= 0) { anim.ResetTrigger("Idle"); anim.SetTrigger(readyToKickId); } }
     public void Kick() { if (anim is not null && kickId >= 0) anim.SetTrigger(kickId); }
     public void SetPushing(bool val) { if (anim is not null && pushId >= 0) anim.SetBool(pushId, val); }
     public void SetFall(bool _value) { if (anim is not null && fallId >= 0) anim.SetBool(fallId, _value); }
@@ -77,6 +82,35 @@ public sealed class CharacterModel : Behaviour
     {
         for (int i = 0; i < colorRenderers.Count; i++) colorRenderers[i].SetColor(color);
         if (m_Trail?.GetComponent<MeshRenderer>() is { } trail) trail.SetColor(color.WithAlpha(0.55f));
+    }
+
+    /// <summary>A perfect row at the combo table's largest multiplier sets the big-combo burst off.</summary>
+    void ScoringSystem_onPerfectScore(int multiplier, bool show)
+    {
+        // the scorer raised this, so it exists: its cached instance is cheap, asking whether it exists is not
+        if (multiplier >= ScoringSystem.Instance.MaxValue) ShowBigCombo();
+    }
+
+    /// <summary>Shows the big-combo effect (from the start if it was still on) and hides it after its duration.</summary>
+    public void ShowBigCombo()
+    {
+        if (m_BigComboFX is not { } fx) return;
+        var o = fx.SceneObject;
+        Tweens.Cancel(o);
+        o.SetActive(false);
+        o.SetActive(true);
+        Tweens.DelayedCall(o, fx.DurationSeconds + fx.StartLifetime.Max, hideBigCombo ??= HideBigCombo);
+    }
+
+    Action? hideBigCombo;
+    void HideBigCombo() { if (m_BigComboFX is { } fx) fx.SceneObject.SetActive(false); }
+
+    /// <summary>Back in the pool: no trail, no burst, nothing pending.</summary>
+    public void ResetToDefaults()
+    {
+        DisableTrail();
+        if (m_BigComboFX is { } fx) Tweens.Cancel(fx.SceneObject);
+        HideBigCombo();
     }
 
     public void Enable() { if (anim is not null) anim.Enabled = true; }

@@ -2,29 +2,36 @@ using System.Numerics;
 using PrismDash.Engine;
 using PrismDash.Game.Core;
 using PrismDash.Game.Elements;
+using PrismDash.Game.Framework;
 using PrismDash.Game.LevelGen;
+using PrismDash.Game.Publisher;
 
 namespace PrismDash.Game.Player;
 
 /// <summary>
 /// The player's visual part: loads the named character model from the pool under <see cref="m_CharacterModelParent"/>
-/// and gives the player its <see cref="CharacterModel"/>. A name the pool does not know (no catalogue of characters
-/// exists yet) loads the box runner instead, with one warning. The model goes back to the pool with the player.
+/// and gives the player its <see cref="CharacterModel"/>. A name the pool does not know loads the starter instead,
+/// with one warning. A view of the shop: when the shop selects a character skin (tag <see cref="m_TagId"/>), the model
+/// is swapped at once. The model goes back to the pool with the player. Listens to: ColorChanger.onChangeColor and,
+/// while enabled, the shop's collectibleSelected.
 /// </summary>
-public sealed class CharacterVisual : Behaviour, IResetToDefaults
+public sealed class CharacterVisual : View, IResetToDefaults
 {
-    /// <summary>Pool name of the model every player can fall back on.</summary>
-    public const string DefaultModelName = "BoxRunner";
+    /// <summary>Pool name of the model every player can fall back on (the first character of the catalogue).</summary>
+    public const string DefaultModelName = "Dash";
 
     /// <summary>Shop tag of the collectibles that are character skins.</summary>
     public int m_TagId = Constants.TessalStore.c_CHARACTER_SKIN_TAG_ID;
     public Transform? m_CharacterModelParent;
     SceneObject? m_VisualModel;
     CharacterModel? m_CharacterModel;
+    Shop? m_Shop;
     Vector3 modelParentPos;
 
     public SceneObject? VisualModel => m_VisualModel;
     public CharacterModel? CharacterModel => m_CharacterModel;
+    /// <summary>The pool name of the model worn now (empty without one).</summary>
+    public string ModelName => m_VisualModel?.Name ?? "";
 
     protected override void Awake()
     {
@@ -43,6 +50,27 @@ public sealed class CharacterVisual : Behaviour, IResetToDefaults
 
     void ColorChanger_onChangeColor(BlockColor bcol, int sectionID) => ApplyColor(bcol);
 
+    protected override void OnInitialization(FabricRetailer retailer)
+    {
+        // always shown: a hidden view would switch the runner's visual part off
+        Visibility = Visibility.Visible;
+        m_Shop = WaitViewModel<Shop>(retailer);
+        if (m_Shop is { } shop) Listen<Action<Collectible>>(h => shop.collectibleSelected += h, h => shop.collectibleSelected -= h, Shop_collectibleSelected);
+    }
+
+    protected override void OnViewModelsReady() { }
+    protected override void DisposeManaged() => m_Shop = null;
+
+    // a skin chosen in the shop: the runner wears it at once, in its colour, still pushing if it was
+    void Shop_collectibleSelected(Collectible c)
+    {
+        if (c.tagId != m_TagId || !SceneObject.ActiveInHierarchy || m_VisualModel is null || c.gameplayTemplate == ModelName) return;
+        bool pushing = m_CharacterModel?.anim is { } a && a.GetBool("Push");
+        Init(c.gameplayTemplate);
+        if (GetComponentInParent<PlayerController>() is { } player) ApplyColor(player.ActiveColor);
+        if (pushing) m_CharacterModel?.SetPushing(true);
+    }
+
     /// <summary>Loads the model named _ModelName (the box runner when the pool has no such model).</summary>
     public void Init(string? _ModelName)
     {
@@ -53,7 +81,7 @@ public sealed class CharacterVisual : Behaviour, IResetToDefaults
         var tag = Tags.GetTagFor(Tags.GameTags.Character);
         string name = string.IsNullOrEmpty(_ModelName) || !pool.HasItem(tag, _ModelName) ? DefaultModelName : _ModelName;
         if (!string.IsNullOrEmpty(_ModelName) && name != _ModelName)
-            Log.Warning($"CharacterVisual: there is no character model \"{_ModelName}\"; the box runner stands in.");
+            Log.Warning($"CharacterVisual: there is no character model \"{_ModelName}\"; the starter stands in.");
         m_VisualModel = pool.GetItemFromPool(tag, name);
         if (m_VisualModel is null) return;
         var t = m_VisualModel.Transform;

@@ -9,8 +9,11 @@ namespace PrismDash.Game.Progression;
 /// </summary>
 public sealed class GameUpgradesData
 {
-    /// <summary>The stamp of a player who has never been away: the zero date-time, in universal time.</summary>
-    public static readonly DateTime NeverStamp = DateTime.MinValue.ToUniversalTime();
+    /// <summary>
+    /// The stamp of a player who has never been away: tick 0 in universal time. It is recognised by its year (1), not
+    /// by equality, so a stamp written in another time zone (the zero time converted from local) reads the same.
+    /// </summary>
+    public static readonly DateTime NeverStamp = new(0, DateTimeKind.Utc);
 
     /// <summary>Raised after every change of <see cref="SpeedLevel"/>.</summary>
     public static event Action? EventOnSpeedChange;

@@ -6,9 +6,9 @@ namespace PrismDash.Game.Progression;
 
 /// <summary>
 /// The progress save file's stream form: one MS-NRBF graph rooted at a SaveData record, members in the order and of the
-/// types the file has always had. Reading maps records back by member name: members an older file lacks keep their
-/// defaults, members a newer file adds are ignored, and a member of an unusable type is logged and left at its default.
-/// Whether the values make sense is checked when they are merged (<see cref="SaveDataCheck"/>).
+/// types the file has always had. Reading maps records back by member name and is strict: a member missing or of
+/// another type, a record of another type or a dictionary not of the runtime's form makes the file damaged (the guard
+/// then falls back to the backup), never a silent default. Members a newer file adds are ignored.
 /// </summary>
 public static class SaveDataCodec
 {
@@ -18,36 +18,43 @@ public static class SaveDataCodec
     static readonly NrbfMemberType UnlockDictionary = NrbfDictionary.TypeOf(NrbfMemberType.String, NrbfMemberType.Boolean);
     static readonly NrbfMemberType StatusDictionary = NrbfDictionary.TypeOf(NrbfMemberType.String, StatusType);
 
-    /// <summary>The file bytes of data.</summary>
+    /// <summary>
+    /// The file bytes of data. A record or dictionary that is null is written as a fresh one, so every file written
+    /// can be read back by <see cref="Decode"/>, which takes a missing record for damage.
+    /// </summary>
     public static byte[] Encode(SaveData data)
     {
         var root = GameStreamTypes.Record(nameof(SaveData))
             .Add(nameof(SaveData.Highscore), NrbfMemberType.Int32, data.Highscore)
-            .Add(nameof(SaveData.GameStats), StatsDictionary, GameStreamTypes.Dictionary(data.GameStats, StatType, s => (object?)Encode(s)))
-            .Add(nameof(SaveData.playerCharacterData), GameStreamTypes.Class(nameof(PlayerCharacterData)), Encode(data.playerCharacterData, nameof(PlayerCharacterData)))
-            .Add(nameof(SaveData.playerPlatformData), GameStreamTypes.Class(nameof(PlayerPlatformData)), Encode(data.playerPlatformData, nameof(PlayerPlatformData)))
-            .Add(nameof(SaveData.pickupWordsData), GameStreamTypes.Class(nameof(PickupWordsData)), Encode(data.pickupWordsData))
-            .Add(nameof(SaveData.gameUpgradesData), GameStreamTypes.Class(nameof(GameUpgradesData)), Encode(data.gameUpgradesData))
+            .Add(nameof(SaveData.GameStats), StatsDictionary, GameStreamTypes.Dictionary(data.GameStats ?? new(), StatType, s => (object?)Encode(s)))
+            .Add(nameof(SaveData.playerCharacterData), GameStreamTypes.Class(nameof(PlayerCharacterData)), Encode(data.playerCharacterData ?? new PlayerCharacterData(), nameof(PlayerCharacterData)))
+            .Add(nameof(SaveData.playerPlatformData), GameStreamTypes.Class(nameof(PlayerPlatformData)), Encode(data.playerPlatformData ?? new PlayerPlatformData(), nameof(PlayerPlatformData)))
+            .Add(nameof(SaveData.pickupWordsData), GameStreamTypes.Class(nameof(PickupWordsData)), Encode(data.pickupWordsData ?? new PickupWordsData()))
+            .Add(nameof(SaveData.gameUpgradesData), GameStreamTypes.Class(nameof(GameUpgradesData)), Encode(data.gameUpgradesData ?? new GameUpgradesData()))
             .Add(nameof(SaveData.gameItemsNewStatusMap), StatusDictionary,
-                GameStreamTypes.Dictionary(data.gameItemsNewStatusMap, StatusType, s => GameStreamTypes.Enum(nameof(NewItemStatus), (int)s)))
-            .Add(nameof(SaveData.playerData), GameStreamTypes.Class(nameof(PlayerData)), Encode(data.playerData));
+                GameStreamTypes.Dictionary(data.gameItemsNewStatusMap ?? new(), StatusType, s => GameStreamTypes.Enum(nameof(NewItemStatus), (int)s)))
+            .Add(nameof(SaveData.playerData), GameStreamTypes.Class(nameof(PlayerData)), Encode(data.playerData ?? new PlayerData()));
         return NrbfWriter.Write(root);
     }
 
-    /// <summary>The SaveData in bytes; throws <see cref="InvalidDataException"/> when the bytes are not a readable save.</summary>
+    /// <summary>
+    /// The SaveData in bytes; throws <see cref="InvalidDataException"/> when the bytes are not a whole, well-formed
+    /// save: every member of every record present with its type, each record of its type, each dictionary of the
+    /// runtime's form. Whether the values make sense is checked when they are merged (<see cref="SaveDataCheck"/>).
+    /// </summary>
     public static SaveData Decode(byte[] bytes)
     {
         var root = NrbfReader.ReadRoot(bytes, nameof(SaveData));
         return new SaveData
         {
-            Highscore = root.ReadInt32(nameof(SaveData.Highscore), 0),
-            GameStats = ReadDictionary<GameStat>(root, nameof(SaveData.GameStats), DecodeStat),
-            playerCharacterData = DecodeUnlocks(root.ReadRecord(nameof(SaveData.playerCharacterData)), new PlayerCharacterData()),
-            playerPlatformData = DecodeUnlocks(root.ReadRecord(nameof(SaveData.playerPlatformData)), new PlayerPlatformData()),
-            pickupWordsData = DecodeWords(root.ReadRecord(nameof(SaveData.pickupWordsData))),
-            gameUpgradesData = DecodeUpgrades(root.ReadRecord(nameof(SaveData.gameUpgradesData))),
-            gameItemsNewStatusMap = ReadDictionary<NewItemStatus>(root, nameof(SaveData.gameItemsNewStatusMap), DecodeStatus),
-            playerData = DecodePlayer(root.ReadRecord(nameof(SaveData.playerData))),
+            Highscore = root.Int32(nameof(SaveData.Highscore)),
+            GameStats = ReadDictionary(root, nameof(SaveData.GameStats), DecodeStat),
+            playerCharacterData = DecodeUnlocks(root.Record(nameof(SaveData.playerCharacterData), nameof(PlayerCharacterData)), new PlayerCharacterData()),
+            playerPlatformData = DecodeUnlocks(root.Record(nameof(SaveData.playerPlatformData), nameof(PlayerPlatformData)), new PlayerPlatformData()),
+            pickupWordsData = DecodeWords(root.Record(nameof(SaveData.pickupWordsData), nameof(PickupWordsData))),
+            gameUpgradesData = DecodeUpgrades(root.Record(nameof(SaveData.gameUpgradesData), nameof(GameUpgradesData))),
+            gameItemsNewStatusMap = ReadDictionary(root, nameof(SaveData.gameItemsNewStatusMap), DecodeStatus),
+            playerData = DecodePlayer(root.Record(nameof(SaveData.playerData), nameof(PlayerData))),
         };
     }
 
@@ -58,23 +65,23 @@ public static class SaveDataCodec
         .Add(nameof(GameStat.statIconID), NrbfMemberType.String, s.statIconID)
         .Add(nameof(GameStat.isVisible), NrbfMemberType.Boolean, s.isVisible);
 
-    static NrbfObject? Encode(ItemUnlockData? d, string typeName) => d == null ? null : GameStreamTypes.Record(typeName)
+    static NrbfObject Encode(ItemUnlockData d, string typeName) => GameStreamTypes.Record(typeName)
         .Add(nameof(ItemUnlockData.CurrSelected), NrbfMemberType.String, d.CurrSelected)
-        .Add(nameof(ItemUnlockData.UnlockDict), UnlockDictionary, GameStreamTypes.Dictionary(d.UnlockDict, NrbfMemberType.Boolean, b => b));
+        .Add(nameof(ItemUnlockData.UnlockDict), UnlockDictionary, GameStreamTypes.Dictionary(d.UnlockDict ?? new(), NrbfMemberType.Boolean, b => b));
 
-    static NrbfObject? Encode(PickupWordsData? d) => d == null ? null : GameStreamTypes.Record(nameof(PickupWordsData))
+    static NrbfObject Encode(PickupWordsData d) => GameStreamTypes.Record(nameof(PickupWordsData))
         .Add(nameof(PickupWordsData.currentWordIndex), NrbfMemberType.Int32, d.currentWordIndex)
         .Add(nameof(PickupWordsData.lastPickedLetterIndex), NrbfMemberType.Int32, d.lastPickedLetterIndex)
         .Add(nameof(PickupWordsData.lastCompletedWordIndex), NrbfMemberType.Int32, d.lastCompletedWordIndex);
 
-    static NrbfObject? Encode(GameUpgradesData? d) => d == null ? null : GameStreamTypes.Record(nameof(GameUpgradesData))
+    static NrbfObject Encode(GameUpgradesData d) => GameStreamTypes.Record(nameof(GameUpgradesData))
         .Add(nameof(GameUpgradesData.KickForceLevel), NrbfMemberType.Int32, d.KickForceLevel)
         .Add(nameof(GameUpgradesData.MaxScoreLevel), NrbfMemberType.Int32, d.MaxScoreLevel)
         .Add(nameof(GameUpgradesData.OfflineEarningsLevel), NrbfMemberType.Int32, d.OfflineEarningsLevel)
         .Add(nameof(GameUpgradesData.m_SpeedLevel), NrbfMemberType.Int32, d.m_SpeedLevel)
         .Add(nameof(GameUpgradesData.LastOfflineStamp), NrbfMemberType.DateTime, d.LastOfflineStamp);
 
-    static NrbfObject? Encode(PlayerData? d) => d == null ? null : GameStreamTypes.Record(nameof(PlayerData))
+    static NrbfObject Encode(PlayerData d) => GameStreamTypes.Record(nameof(PlayerData))
         .Add(nameof(PlayerData.Level), NrbfMemberType.Int32, d.Level)
         .Add(nameof(PlayerData.SubLevel), NrbfMemberType.Int32, d.SubLevel)
         .Add(nameof(PlayerData.StageLevel), NrbfMemberType.Int32, d.StageLevel)
@@ -83,103 +90,72 @@ public static class SaveDataCodec
         .Add(nameof(PlayerData.CurrColorPaletteIndex), NrbfMemberType.Int32, d.CurrColorPaletteIndex)
         .Add(nameof(PlayerData.CurrSkinProg), NrbfMemberType.Single, d.CurrSkinProg);
 
-    static bool DecodeStat(object? raw, out GameStat stat)
+    static GameStat DecodeStat(object? raw, string where)
     {
-        stat = null!;
-        if (raw is not ClassRecord r) return false;
-        stat = new GameStat
+        if (raw is not ClassRecord r) throw new InvalidDataException($"{where} holds {NrbfFields.Describe(raw)}, not a GameStat record");
+        NrbfRequired.OfType(r, nameof(GameStat), where);
+        return new GameStat
         {
-            statID = r.ReadString(nameof(GameStat.statID), "") ?? "",
-            statDescr = r.ReadString(nameof(GameStat.statDescr), "") ?? "",
-            statCount = r.ReadInt32(nameof(GameStat.statCount), 0),
-            statIconID = r.ReadString(nameof(GameStat.statIconID), "") ?? "",
-            isVisible = r.ReadBoolean(nameof(GameStat.isVisible), false),
+            statID = r.String(nameof(GameStat.statID)),
+            statDescr = r.String(nameof(GameStat.statDescr)),
+            statCount = r.Int32(nameof(GameStat.statCount)),
+            statIconID = r.String(nameof(GameStat.statIconID)),
+            isVisible = r.Boolean(nameof(GameStat.isVisible)),
         };
-        return true;
     }
 
-    static bool DecodeFlag(object? raw, out bool flag)
-    {
-        flag = raw is true;
-        return raw is bool;
-    }
+    static bool DecodeFlag(object? raw, string where)
+        => raw is bool flag ? flag : throw new InvalidDataException($"{where} holds {NrbfFields.Describe(raw)}, not a bool");
 
-    static bool DecodeStatus(object? raw, out NewItemStatus status)
-    {
-        status = NewItemStatus.Locked;
-        switch (raw)
-        {
-            case ClassRecord r: status = (NewItemStatus)NrbfFields.EnumValue(r, 0); return true;
-            case int i: status = (NewItemStatus)i; return true;
-            default: return false;
-        }
-    }
+    static NewItemStatus DecodeStatus(object? raw, string where)
+        => raw is ClassRecord r
+            ? (NewItemStatus)NrbfRequired.Enum(r, nameof(NewItemStatus), where)
+            : throw new InvalidDataException($"{where} holds {NrbfFields.Describe(raw)}, not a NewItemStatus");
 
-    static T? DecodeUnlocks<T>(ClassRecord? r, T into) where T : ItemUnlockData
+    static T DecodeUnlocks<T>(ClassRecord r, T into) where T : ItemUnlockData
     {
-        if (r == null) return null;
-        into.CurrSelected = r.ReadString(nameof(ItemUnlockData.CurrSelected), "") ?? "";
-        into.UnlockDict = ReadDictionary<bool>(r, nameof(ItemUnlockData.UnlockDict), DecodeFlag) ?? new(StringComparer.Ordinal);
+        into.CurrSelected = r.String(nameof(ItemUnlockData.CurrSelected));
+        into.UnlockDict = ReadDictionary(r, nameof(ItemUnlockData.UnlockDict), DecodeFlag);
         return into;
     }
 
-    static PickupWordsData? DecodeWords(ClassRecord? r) => r == null ? null : new PickupWordsData
+    static PickupWordsData DecodeWords(ClassRecord r) => new()
     {
-        currentWordIndex = r.ReadInt32(nameof(PickupWordsData.currentWordIndex), 0),
-        lastPickedLetterIndex = r.ReadInt32(nameof(PickupWordsData.lastPickedLetterIndex), -1),
-        lastCompletedWordIndex = r.ReadInt32(nameof(PickupWordsData.lastCompletedWordIndex), -1),
+        currentWordIndex = r.Int32(nameof(PickupWordsData.currentWordIndex)),
+        lastPickedLetterIndex = r.Int32(nameof(PickupWordsData.lastPickedLetterIndex)),
+        lastCompletedWordIndex = r.Int32(nameof(PickupWordsData.lastCompletedWordIndex)),
     };
 
-    static GameUpgradesData? DecodeUpgrades(ClassRecord? r) => r == null ? null : new GameUpgradesData
+    static GameUpgradesData DecodeUpgrades(ClassRecord r) => new()
     {
-        KickForceLevel = r.ReadInt32(nameof(GameUpgradesData.KickForceLevel), 1),
-        MaxScoreLevel = r.ReadInt32(nameof(GameUpgradesData.MaxScoreLevel), 1),
-        OfflineEarningsLevel = r.ReadInt32(nameof(GameUpgradesData.OfflineEarningsLevel), 1),
-        m_SpeedLevel = r.ReadInt32(nameof(GameUpgradesData.m_SpeedLevel), 1),
-        LastOfflineStamp = r.ReadDateTime(nameof(GameUpgradesData.LastOfflineStamp), GameUpgradesData.NeverStamp),
+        KickForceLevel = r.Int32(nameof(GameUpgradesData.KickForceLevel)),
+        MaxScoreLevel = r.Int32(nameof(GameUpgradesData.MaxScoreLevel)),
+        OfflineEarningsLevel = r.Int32(nameof(GameUpgradesData.OfflineEarningsLevel)),
+        m_SpeedLevel = r.Int32(nameof(GameUpgradesData.m_SpeedLevel)),
+        LastOfflineStamp = r.DateTime(nameof(GameUpgradesData.LastOfflineStamp)),
     };
 
-    static PlayerData? DecodePlayer(ClassRecord? r) => r == null ? null : new PlayerData
+    static PlayerData DecodePlayer(ClassRecord r) => new()
     {
-        Level = r.ReadInt32(nameof(PlayerData.Level), 1),
-        SubLevel = r.ReadInt32(nameof(PlayerData.SubLevel), 1),
-        StageLevel = r.ReadInt32(nameof(PlayerData.StageLevel), 1),
-        GroupID = r.ReadInt32(nameof(PlayerData.GroupID), 0),
-        PoolIndex = r.ReadInt32(nameof(PlayerData.PoolIndex), 0),
-        CurrColorPaletteIndex = r.ReadInt32(nameof(PlayerData.CurrColorPaletteIndex), 0),
-        CurrSkinProg = r.ReadSingle(nameof(PlayerData.CurrSkinProg), 0f),
+        Level = r.Int32(nameof(PlayerData.Level)),
+        SubLevel = r.Int32(nameof(PlayerData.SubLevel)),
+        StageLevel = r.Int32(nameof(PlayerData.StageLevel)),
+        GroupID = r.Int32(nameof(PlayerData.GroupID)),
+        PoolIndex = r.Int32(nameof(PlayerData.PoolIndex)),
+        CurrColorPaletteIndex = r.Int32(nameof(PlayerData.CurrColorPaletteIndex)),
+        CurrSkinProg = r.Single(nameof(PlayerData.CurrSkinProg)),
     };
 
-    delegate bool ValueDecoder<TValue>(object? raw, out TValue value);
-
-    // a dictionary member that is missing or null reads as null (the merge then keeps the current records); entries
-    // whose key is not a string or whose value cannot be read are dropped with a warning, the rest are kept
-    static Dictionary<string, TValue>? ReadDictionary<TValue>(ClassRecord owner, string member, ValueDecoder<TValue> decode)
+    // a dictionary member must be there, of the runtime's form, with every value readable: a dictionary lost or read
+    // in part would replace the player's statistics or unlocks with less than the file held
+    static Dictionary<string, TValue> ReadDictionary<TValue>(ClassRecord owner, string member, Func<object?, string, TValue> decode)
     {
-        var record = owner.ReadRecord(member);
-        if (record == null) return null;
-        var where = NrbfTypeNames.ShortName(owner.TypeName.FullName) + "." + member;
-        var entries = new List<KeyValuePair<object?, object?>>();
-        if (!NrbfDictionary.TryReadEntries(record, entries, out var problem))
-        {
-            Log.Warning($"{where} is not a readable dictionary ({problem}); it was left out.");
-            return null;
-        }
+        var where = NrbfRequired.Where(owner, member);
+        if (owner.HasMember(member) && owner.GetRawValue(member) is null) throw new InvalidDataException($"{where} is null");
+        var record = owner.Record(member, "Dictionary`2");
+        var entries = NrbfDictionary.ReadStrict(record, where);
         var result = new Dictionary<string, TValue>(entries.Count, StringComparer.Ordinal);
-        foreach (var (key, value) in entries)
-        {
-            if (key is not string id)
-            {
-                Log.Warning($"{where} has an entry whose key is {NrbfFields.Describe(key)}; it was dropped.");
-                continue;
-            }
-            if (!decode(value, out var decoded))
-            {
-                Log.Warning($"{where}[\"{id}\"] holds {NrbfFields.Describe(value)}; it was dropped.");
-                continue;
-            }
-            result[id] = decoded;
-        }
+        foreach (var (key, value) in entries) result[key] = decode(value, $"{where}[\"{key}\"]");
         return result;
     }
 }

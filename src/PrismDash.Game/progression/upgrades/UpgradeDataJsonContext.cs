@@ -14,5 +14,7 @@ namespace PrismDash.Game.Progression;
     Converters = [typeof(CurveJsonConverter)])]
 [JsonSerializable(typeof(KickForceTables))]
 [JsonSerializable(typeof(MultiplierDetailsData))]
+[JsonSerializable(typeof(SpeedTables))]
+[JsonSerializable(typeof(OfflineEarningsData))]
 [JsonSerializable(typeof(KickPhysicsData))]
 internal sealed partial class UpgradeDataJsonContext : JsonSerializerContext;

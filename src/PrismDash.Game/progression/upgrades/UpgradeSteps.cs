@@ -7,8 +7,15 @@ namespace PrismDash.Game.Progression;
 /// </summary>
 public static class UpgradeSteps
 {
-    /// <summary>Level i (from 1) is on a step when step is −1 (every level) or step &gt; 0 and i is a multiple of it; never for step 0.</summary>
-    public static bool IsOnStep(int step, int level) => step == -1 || (step > 0 && level % step == 0);
+    /// <summary>
+    /// True when level is a multiple of step; step −1: every level; step 0: only level 0 (no division by it).
+    /// </summary>
+    public static bool IsOnStep(int step, int level) => step switch
+    {
+        0 => level == 0,
+        -1 => true,
+        _ => level % step == 0,
+    };
 
     /// <summary>
     /// The sum of the growth over levels 1..count: each level adds increment × a, where a starts at 1 and rises by
@@ -16,13 +23,23 @@ public static class UpgradeSteps
     /// </summary>
     public static double Grow(int count, double increment, int step, int factorIncrement)
     {
-        double sum = 0;
-        long a = 1;
-        for (int i = 1; i <= count; i++)
+        if (count <= 0) return 0;
+        // a at level i is 1 + factorIncrement × (steps among levels 1..i−1), so the sum has a closed form: a saved
+        // level in the millions costs no more to evaluate than level 1
+        double n = count;
+        double stepsBefore = step switch
         {
-            sum += increment * a;
-            if (IsOnStep(step, i)) a += factorIncrement;
-        }
-        return sum;
+            -1 => n * (n - 1) / 2,                                  // Σ (i − 1)
+            > 0 => StepsBefore(count, step),                        // Σ floor((i − 1) / step)
+            _ => 0,                                                 // level 0 is the only step
+        };
+        return increment * (n + factorIncrement * stepsBefore);
+    }
+
+    // Σ over j = 0..n−1 of floor(j / s): q full runs of s equal values, then what is left of the last run
+    static double StepsBefore(int n, int s)
+    {
+        double q = n / s;
+        return s * q * (q - 1) / 2 + q * (n - q * s);
     }
 }

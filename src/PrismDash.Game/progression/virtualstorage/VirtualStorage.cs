@@ -17,6 +17,7 @@ public static class VirtualStorage
 
     internal static readonly Dictionary<string, VirtualItem> virtualItemsDict = new(StringComparer.Ordinal);
     static GuardedFile? file;
+    static SaveFileHealth? health;
     // the storage lives as long as the runtime: it listens from its set-up until the runtime's state is reset
     static readonly EventSubscriptions balanceEvents = new();
 
@@ -28,9 +29,13 @@ public static class VirtualStorage
             virtualItemsDict.Clear();
             onVirtualStorageInit = null;
             file = null;
+            health = null;
             balanceEvents.Unsubscribe();
         });
     }
+
+    /// <summary>How the currency file's writes stand (also the report's "saves"["VSData.ZARN"]); null before set-up.</summary>
+    public static SaveFileHealth? Health => health;
 
     /// <summary>The currency file's full path: the data folder followed by <see cref="SaveFileName"/>.</summary>
     public static string SavePath => EngineRuntime.Current.DataDirectory + SaveFileName;
@@ -51,7 +56,8 @@ public static class VirtualStorage
                 Log.Error($"VIRTUAL STORAGE :: the catalogue has the item id \"{item._itemID}\" twice; the first is kept.");
         }
         file = new GuardedFile(folder + SaveFileName);
-        if (file.Exists || File.Exists(file.BackupPath)) LoadData();
+        health = new SaveFileHealth(SaveFileName.TrimStart('/'), "balances");
+        if (file.AnyCopyExists) LoadData();
         SaveData();
         Safe.Invoke(onVirtualStorageInit, nameof(VirtualStorage) + "." + nameof(onVirtualStorageInit));
         // balances set while loading are already in the file: only later changes are written
@@ -95,29 +101,43 @@ public static class VirtualStorage
         try
         {
             file.Write(VirtualStorageCodec.Encode(new VirtualStorageData { items = virtualItemsDict }));
+            health?.Written();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error("VIRTUAL STORAGE :: the currency file could not be written (" + e.Message + "); balances stay in memory and are written at the next change.");
+            if (file.HeldBecause != null) health?.Held(file.HeldBecause);
+            else health?.Failed(e.Message);
         }
     }
 
     static void LoadData()
     {
         var read = file!.Read(VirtualStorageCodec.Decode);
-        if (read.MainError != null)
-            Log.Warning("VIRTUAL STORAGE :: Error loading Saved Data file! Overwriting new one..." + read.MainError);
-        if (read.Value?.items is not { } loaded)
+        switch (read.Outcome)
         {
-            if (read.Outcome == GuardedReadOutcome.Damaged)
-                Log.Warning("VIRTUAL STORAGE :: no readable copy was left; balances start from the catalogue." + read.KeptAsideNote);
-            return;
+            case GuardedReadOutcome.Unreadable:
+                health?.Held(file.HeldBecause!);
+                return;
+            case GuardedReadOutcome.Damaged:
+                Log.Warning("VIRTUAL STORAGE :: Error loading Saved Data file! Overwriting new one..." + (read.MainError ?? "the file is missing") + "." +
+                            (read.BackupError != null ? " The backup could not be read either: " + read.BackupError + "." : "") +
+                            " Balances start from the catalogue." + read.KeptAsideNote);
+                return;
+            case GuardedReadOutcome.Backup:
+                Log.Warning("VIRTUAL STORAGE :: Error loading Saved Data file! Overwriting new one..." + (read.MainError ?? "the file is missing") +
+                            ". Balances were restored from the backup file." + read.KeptAsideNote);
+                break;
+            case GuardedReadOutcome.Missing:
+                return;
         }
-        if (read.Outcome == GuardedReadOutcome.Backup)
-            Log.Warning("VIRTUAL STORAGE :: balances were restored from the backup file." + read.KeptAsideNote);
 
         // ids only in the file are ignored; catalogue items missing from it keep their initial balance
+        var loaded = read.Value!.items!;
         foreach (var id in new List<string>(virtualItemsDict.Keys))
-            if (loaded.TryGetValue(id, out var saved)) virtualItemsDict[id].SetBalance(saved._balance, notify: false);
+        {
+            if (!loaded.TryGetValue(id, out var saved)) continue;
+            if (saved._balance < 0) Log.Warning($"VIRTUAL STORAGE :: the balance of \"{id}\" was {saved._balance}; using 0.");
+            virtualItemsDict[id].SetBalance(saved._balance, notify: false);
+        }
     }
 }

@@ -5,8 +5,9 @@ namespace PrismDash.Game.Progression.ZarnVirtualStorage;
 
 /// <summary>
 /// The currency file's stream form: one MS-NRBF graph rooted at a VirtualStorageData record whose "items" member is a
-/// dictionary from item id to VirtualItem records (all six fields, the type an enum record). Reading keeps what a file
-/// says of each item; the storage then takes only the balances.
+/// dictionary from item id to VirtualItem records (all six fields, the type an enum record). Reading is strict (a
+/// missing or mistyped member is damage, never a default balance) and keeps what a file says of each item; the storage
+/// then takes only the balances.
 /// </summary>
 public static class VirtualStorageCodec
 {
@@ -31,34 +32,38 @@ public static class VirtualStorageCodec
         .Add(nameof(VirtualItem.ItemType), ItemKindType, GameStreamTypes.Enum(ItemName + "+" + nameof(VirtualItem.VirtualItemType), (int)i.ItemType))
         .Add(nameof(VirtualItem.OptionalIconID), NrbfMemberType.String, i.OptionalIconID);
 
-    /// <summary>The storage data in bytes; throws <see cref="InvalidDataException"/> when they are not a readable currency file.</summary>
+    /// <summary>
+    /// The storage data in bytes; throws <see cref="InvalidDataException"/> when they are not a whole, well-formed
+    /// currency file: the item dictionary of the runtime's form, every entry a VirtualItem record under its own id with
+    /// all six members of their types.
+    /// </summary>
     public static VirtualStorageData Decode(byte[] bytes)
     {
         var root = NrbfReader.ReadRoot(bytes, nameof(VirtualStorageData));
-        var dictionary = root.ReadRecord(nameof(VirtualStorageData.items))
-            ?? throw new InvalidDataException("the storage file holds no item dictionary");
-        var entries = new List<KeyValuePair<object?, object?>>();
-        if (!NrbfDictionary.TryReadEntries(dictionary, entries, out var problem))
-            throw new InvalidDataException("the item dictionary is damaged: " + problem);
-
+        const string where = nameof(VirtualStorageData) + "." + nameof(VirtualStorageData.items);
+        var dictionary = root.Record(nameof(VirtualStorageData.items), "Dictionary`2");
+        var entries = NrbfDictionary.ReadStrict(dictionary, where);
         var items = new Dictionary<string, VirtualItem>(entries.Count, StringComparer.Ordinal);
-        foreach (var (key, value) in entries)
+        foreach (var (id, value) in entries)
         {
-            if (key is string id && value is ClassRecord r)
-                items[id] = Decode(r);
-            else
-                Log.Warning($"VirtualStorageData.items has an entry of {NrbfFields.Describe(key)} to {NrbfFields.Describe(value)}; it was dropped.");
+            var at = $"{where}[\"{id}\"]";
+            if (value is not ClassRecord r) throw new InvalidDataException($"{at} holds {NrbfFields.Describe(value)}, not a VirtualItem record");
+            NrbfRequired.OfType(r, nameof(VirtualItem), at);
+            var item = Decode(r, at);
+            if (item._itemID != id) throw new InvalidDataException($"{at} is the item \"{item._itemID}\", not \"{id}\"");
+            items[id] = item;
         }
         return new VirtualStorageData { items = items };
     }
 
-    static VirtualItem Decode(ClassRecord r) => new()
+    static VirtualItem Decode(ClassRecord r, string where) => new()
     {
-        _itemID = r.ReadString(nameof(VirtualItem._itemID), "") ?? "",
-        _balance = r.ReadInt64(nameof(VirtualItem._balance), 0),
-        Name = r.ReadString(nameof(VirtualItem.Name), "") ?? "",
-        Description = r.ReadString(nameof(VirtualItem.Description), "") ?? "",
-        ItemType = (VirtualItem.VirtualItemType)r.ReadEnum(nameof(VirtualItem.ItemType), 0),
-        OptionalIconID = r.ReadString(nameof(VirtualItem.OptionalIconID), "") ?? "",
+        _itemID = r.String(nameof(VirtualItem._itemID)),
+        _balance = r.Int64(nameof(VirtualItem._balance)),
+        Name = r.String(nameof(VirtualItem.Name)),
+        Description = r.String(nameof(VirtualItem.Description)),
+        ItemType = (VirtualItem.VirtualItemType)NrbfRequired.Enum(r.Record(nameof(VirtualItem.ItemType), nameof(VirtualItem.VirtualItemType)),
+            nameof(VirtualItem.VirtualItemType), where + "." + nameof(VirtualItem.ItemType)),
+        OptionalIconID = r.String(nameof(VirtualItem.OptionalIconID)),
     };
 }

@@ -15,6 +15,8 @@ public static class Database
     public const string FileName = "publisher-data.json";
     /// <summary>The trade rates, under the content folder.</summary>
     public const string TradeFile = "publisher/trade.json";
+    /// <summary>The shop's collectibles and categories, under the content folder.</summary>
+    public const string ShopFile = "publisher/shop.json";
 
     static bool ready, loading, dirty;
     static string? path;
@@ -22,6 +24,7 @@ public static class Database
     static readonly List<Action> subscribers = new();
     static readonly SortedDictionary<string, string> records = new(StringComparer.Ordinal);
     static IReadOnlyList<TradeInfo> trades = [];
+    static ShopCatalogueData shop = ShopCatalogueData.Empty;
 
     static Database() => StaticState.Register(Reset);
 
@@ -30,6 +33,8 @@ public static class Database
     public static bool IsReady => ready;
     /// <summary>The authored trade rates (empty until ready, or without content).</summary>
     public static IReadOnlyList<TradeInfo> Trades => trades;
+    /// <summary>The authored shop (empty until ready, or without content); each read of the file makes fresh categories.</summary>
+    public static ShopCatalogueData ShopCatalogue => shop;
     /// <summary>The full path of the data file (null before initialisation).</summary>
     public static string? FilePath => path;
 
@@ -43,6 +48,7 @@ public static class Database
         path = Path.Combine(Application.PersistentDataPath, FileName);
         LoadRecords(path);
         trades = ContentDirectory == null ? [] : TradeCatalogue.Load(Path.Combine(ContentDirectory, TradeFile));
+        shop = ContentDirectory == null ? ShopCatalogueData.Empty : Publisher.ShopCatalogue.Load(Path.Combine(ContentDirectory, ShopFile));
         loading = false;
         ready = true;
         // initialisers (patch discovery) first, then the views waiting to bind
@@ -115,6 +121,7 @@ public static class Database
         subscribers.Clear();
         records.Clear();
         trades = [];
+        shop = ShopCatalogueData.Empty;
     }
 
     static void LoadRecords(string file)

@@ -11,10 +11,11 @@ public static class TradeCatalogue
 {
     public static IReadOnlyList<TradeInfo> Load(string file)
     {
-        if (!File.Exists(file)) { Log.Warning($"{file}: the trade rates are missing; nothing can be converted."); return []; }
+        var bytes = Content.ContentFile.ReadBytes(file, out var problem);
+        if (bytes == null) { Log.Error($"{file}: the trade rates cannot be read ({problem}); nothing can be converted."); return []; }
         JsonDocument doc;
-        try { doc = JsonDocument.Parse(File.ReadAllBytes(file)); }
-        catch (Exception e) when (e is JsonException or IOException)
+        try { doc = JsonDocument.Parse(bytes); }
+        catch (JsonException e)
         {
             Log.Error($"{file}: the trade rates cannot be read ({e.Message}); nothing can be converted.");
             return [];

@@ -4,15 +4,33 @@ using PrismDash.Engine;
 namespace PrismDash.Game.Templates;
 
 /// <summary>
-/// Icons the engine's set lacks, drawn by code the same way (white shapes an image tints): a vibrating phone, an
-/// eye for the colour-blind symbols, and a runner carrying a stack for the tutorial. Each is drawn once per host.
+/// Icons the engine's set lacks, drawn by code the same way (white shapes an image tints): a vibrating phone, three
+/// shapes for the colour-blind symbols, a jagged and a smooth edge for anti-aliasing, and a runner carrying a stack
+/// for the tutorial. Each is drawn once per host.
 /// </summary>
 public static class GameIcons
 {
     const int Size = 128;
-    static Sprite? vibrate, symbols, runner, cloud;
+    static Sprite? vibrate, symbols, smoothEdges, runner, rays, cloud;
 
-    static GameIcons() => StaticState.Register(static () => { vibrate = null; symbols = null; runner = null; cloud = null; });
+    static GameIcons() => StaticState.Register(static () => { vibrate = null; symbols = null; smoothEdges = null; runner = null; rays = null; cloud = null; });
+
+    /// <summary>Sixteen rays fanning out from the middle, alternately bright and pale: the burst behind a new skin.</summary>
+    public static Sprite Rays => rays ??= new Sprite("rays", PaintRays(256).ToTexture("icon:rays@256"));
+
+    static VectorPainter PaintRays(int size)
+    {
+        var p = new VectorPainter(size);
+        for (int i = 0; i < 16; i++)
+        {
+            float a = i * MathF.Tau / 16f, w = 0.09f;
+            var tipL = new Vector2(MathF.Cos(a - w), MathF.Sin(a - w)) * 0.98f;
+            var tipR = new Vector2(MathF.Cos(a + w), MathF.Sin(a + w)) * 0.98f;
+            float shade = i % 2 == 0 ? 1f : 0.7f;
+            p.Fill(q => Sdf.Polygon(q, [Vector2.Zero, tipL, tipR]), new Color(shade, shade, shade, 0.9f));
+        }
+        return p;
+    }
 
     /// <summary>A phone between two pairs of buzz marks.</summary>
     public static Sprite Vibrate => vibrate ??= Paint("vibrate", static p => p
@@ -26,6 +44,12 @@ public static class GameIcons
         .Fill(q => Sdf.Circle(q, new Vector2(-0.5f, 0.38f), 0.3f))
         .Fill(q => Sdf.Polygon(q, [new Vector2(0.5f, 0.72f), new Vector2(0.84f, 0.08f), new Vector2(0.16f, 0.08f)]))
         .Fill(q => Sdf.Box(q, new Vector2(0f, -0.48f), new Vector2(0.32f, 0.32f), 0.06f)));
+
+    /// <summary>A slope drawn twice: in steps on the left, as one smooth stroke on the right.</summary>
+    public static Sprite SmoothEdges => smoothEdges ??= Paint("smooth-edges", static p => p
+        .Fill(q => Sdf.Union(Sdf.Union(Sdf.Box(q, new Vector2(-0.62f, -0.5f), new Vector2(0.12f, 0.12f), 0.02f),
+            Sdf.Box(q, new Vector2(-0.38f, -0.1f), new Vector2(0.12f, 0.12f), 0.02f)), Sdf.Box(q, new Vector2(-0.14f, 0.3f), new Vector2(0.12f, 0.12f), 0.02f)), 0.7f)
+        .Fill(q => Sdf.Segment(q, new Vector2(0.12f, -0.62f), new Vector2(0.62f, 0.62f), 0.11f)));
 
     /// <summary>A round-headed runner with a three-block stack under it, seen from behind.</summary>
     public static Sprite Runner => runner ??= Paint("runner", static p => p

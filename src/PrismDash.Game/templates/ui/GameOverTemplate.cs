@@ -17,6 +17,7 @@ public static class GameOverTemplate
         var restart = ScreenKit.PillButton(panel.Transform, "Restart", "RESTART", ScreenKit.Green, ScreenKit.GreenRim,
             IconFactory.Get(IconKind.Play), new Vector2(0.5f, 0f), new Vector2(0, 420), new Vector2(680, 200));
         ScreenKit.Idle(restart.SceneObject, ContinuousAnimType.SinScale).ScaleFactor = 1.05f;
+        restart.IsDefault = true;
         ScreenKit.SlideIn(root, group, panel, null, AnimationType.FromBottom, 0.45f);
         root.AddComponent<UIGameOver>().RestartButton = restart;
         return root;

@@ -6,8 +6,8 @@ namespace PrismDash.Game.Templates;
 
 /// <summary>
 /// "UI_LevelComplete": over a dimmed scene, a cheer and "LEVEL n COMPLETE!", a card with the score big and the best
-/// score line (a "NEW BEST!" ribbon in its place when the run beat it), the levels bar filling to the next level, and
-/// a "TAP TO CONTINUE" button.
+/// score line (a "NEW BEST!" ribbon in its place when the run beat it), the levels bar filling to the next level, a
+/// "TAP TO CONTINUE" button and, under it, the shop's free-skin or buy-skin button when one is offered.
 /// </summary>
 public static class LevelCompleteTemplate
 {
@@ -43,6 +43,7 @@ public static class LevelCompleteTemplate
         var cont = ScreenKit.PillButton(p, "Continue", "TAP TO CONTINUE", ScreenKit.Green, ScreenKit.GreenRim, null,
             new Vector2(0.5f, 0f), new Vector2(0, 400), new Vector2(760, 190));
         var delayed = cont.SceneObject.AddComponent<DelayedUI>();
+        cont.IsDefault = true;   // once it has appeared
 
         ScreenKit.SlideIn(root, group, panel, dim, AnimationType.ScaleSmalToBig, 0.45f);
         var screen = root.AddComponent<UILevelComplete>();
@@ -54,6 +55,7 @@ public static class LevelCompleteTemplate
         screen.m_UILevelBar = bar;
         screen.m_TapToContinueButton = delayed;
         screen.ContinueButton = cont;
+        (screen.m_FreeSkinView, screen.m_LevelCompleteShopButton) = MainMenuItemsBuilder.LevelCompleteShopButtons(p);
         return root;
     }
 }

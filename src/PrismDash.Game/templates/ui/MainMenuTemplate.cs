@@ -6,8 +6,9 @@ namespace PrismDash.Game.Templates;
 
 /// <summary>
 /// "UI_MainMenu": over the runner on the track, the big "LEVEL n" title with the stage's levels bar under it, the
-/// coin balance and the settings button at the top, and at the bottom a hand that slides to show steering with
-/// "SLIDE TO MOVE" and a pulsing "TAP TO PLAY". A press anywhere else starts the run.
+/// coin balance, the settings and shop buttons (with a banner inviting to the shop) at the top, the characters' and
+/// track looks' cyclers either side (<see cref="MainMenuItemsBuilder"/>), the four upgrade cards above a hand that
+/// slides to show steering with "SLIDE TO MOVE", and a pulsing "TAP TO PLAY". A press anywhere else starts the run.
 /// </summary>
 public static class MainMenuTemplate
 {
@@ -21,6 +22,7 @@ public static class MainMenuTemplate
         // behind everything: the start gesture catches any press the buttons do not
         var playArea = UIBuild.Image(UIBuild.Stretched(t, "PlayArea"), Color.Clear);
         var play = playArea.SceneObject.AddComponent<Button>();
+        play.IsDefault = true;   // Space, Enter or a gamepad's A start the run
 
         // a shade behind the title that fades out down the screen: a flat band ended in a hard line across the track
         var shade = UIBuild.Image(ScreenKit.At(t, "TopShade", new Vector2(0.5f, 1f), new Vector2(0, -450), new Vector2(1125, 900)), new Color(0.1f, 0.12f, 0.35f, 0.3f));
@@ -39,9 +41,12 @@ public static class MainMenuTemplate
         var bar = LevelsBarBuilder.Build(t, new Vector2(0.5f, 1f), new Vector2(0, -560));
         var boss = ScreenKit.Title(ScreenKit.At(t, "BossLevel", new Vector2(0.5f, 1f), new Vector2(0, -700), new Vector2(900, 110)), "BOSS LEVEL!", 84f, ScreenKit.Pink);
         boss.SceneObject.SetActive(false);
-        var upgrades = ScreenKit.At(t, "Upgrades", new Vector2(0.5f, 0f), new Vector2(0, 760), new Vector2(1000, 260));
+        // the upgrade cards sit at the foot of the screen, below the hints, so the runner on the track stays in view
+        var upgrades = ScreenKit.At(t, "Upgrades", new Vector2(0.5f, 0f), new Vector2(0, 190), new Vector2(1000, 300));
+        upgrades.Transform.LocalScale = new Vector3(0.82f, 0.82f, 1f);
+        UpgradeButtonsBuilder.Build(upgrades);
 
-        var slide = ScreenKit.At(t, "SlideHint", new Vector2(0.5f, 0f), new Vector2(0, 520), new Vector2(900, 320));
+        var slide = ScreenKit.At(t, "SlideHint", new Vector2(0.5f, 0f), new Vector2(0, 600), new Vector2(900, 320));
         var lane = UIBuild.Image(ScreenKit.At(slide.Transform, "Groove", new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(560, 22)), new Color(0.1f, 0.12f, 0.35f, 0.35f), 11f);
         lane.RaycastTarget = false;
         ScreenKit.Icon(slide.Transform, "ArrowLeft", IconFactory.Get(IconKind.ArrowLeft), ScreenKit.Ink, new Vector2(0.5f, 1f), new Vector2(-330, -90), 70f);
@@ -53,7 +58,7 @@ public static class MainMenuTemplate
         sway.MoveValues = new Vector2(220, 0);
         ScreenKit.Title(ScreenKit.At(slide.Transform, "Label", new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(900, 90)), "SLIDE TO MOVE", 64f);
 
-        var tap = ScreenKit.At(t, "TapHint", new Vector2(0.5f, 0f), new Vector2(0, 300), new Vector2(900, 130));
+        var tap = ScreenKit.At(t, "TapHint", new Vector2(0.5f, 0f), new Vector2(0, 385), new Vector2(900, 130));
         ScreenKit.Title(UIBuild.Stretched(tap.Transform, "Label"), "TAP TO PLAY", 96f, ScreenKit.Gold);
         ScreenKit.Idle(tap.SceneObject, ContinuousAnimType.SinScale).ScaleFactor = 1.08f;
 
@@ -68,6 +73,7 @@ public static class MainMenuTemplate
         menu.PlayArea = play;
         menu.SettingsButton = settings;
         menu.ObjectivesButton = records;
+        menu.CharacterSelectButton = MainMenuItemsBuilder.Build(t);
         return root;
     }
 }

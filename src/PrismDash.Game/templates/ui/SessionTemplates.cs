@@ -19,6 +19,8 @@ public static class SessionTemplates
         templates.Register(TemplatePaths.LevelComplete, LevelCompleteTemplate.Build);
         templates.Register(TemplatePaths.Tutorial, TutorialTemplate.Build);
         templates.Register(TemplatePaths.SettingsMenu, SettingsMenuTemplate.Build);
+        templates.Register(TemplatePaths.PauseMenu, PauseMenuTemplate.Build);
+        templates.Register(TemplatePaths.ResumeGame, ResumeGameTemplate.Build);
         templates.Register(TemplatePaths.GenericText, FloatingTextTemplates.Generic);
         templates.Register(TemplatePaths.GenericText2, FloatingTextTemplates.Plus);
         templates.Register(TemplatePaths.ComboScoreText, FloatingTextTemplates.Combo);
@@ -27,15 +29,20 @@ public static class SessionTemplates
         templates.Register(TemplatePaths.LevelProgressTile, LevelProgressTileTemplate.Build);
     }
 
-    /// <summary>Adds the session's report figures, the level end's and the boss encounters' reports to the persistent root, and the autoplay bot when the launch asks for it.</summary>
+    /// <summary>Adds the session's report figures, the level end's and the boss encounters' reports, the pause and fullscreen keys to the persistent root, and the autoplay bot when the launch asks for it.</summary>
     public static SceneObject WithSessionTools(SceneObject root, GameLaunch launch)
     {
         var tools = new SceneObject("SessionTools");
         tools.Transform.SetParent(root.Transform, false);
         tools.AddComponent<SessionReport>();
+        // the bot needs no window's focus: a virtual display may never give it one
+        tools.AddComponent<PauseController>().pauseOnFocusLoss = !launch.Autoplay;
+        tools.AddComponent<FullscreenToggle>();
         if (launch.StartLevel > 1) tools.AddComponent<StartLevelOverride>().level = launch.StartLevel;
         tools.AddComponent<LevelEndReport>();
         tools.AddComponent<BossReport>();
+        tools.AddComponent<Progression.EconomyReport>();
+        tools.AddComponent<CosmeticsReport>();
         if (launch.Autoplay) tools.AddComponent<AutoplayBot>().levelsToPlay = Math.Max(0, launch.AutoplayLevels);
         return root;
     }

@@ -10,6 +10,14 @@ internal static class SortOrders
     public const int ScoreCoins = 30;
     public const int GameOver = 40;
     public const int LevelComplete = 40;
+    /// <summary>The pause menu and the resume countdown, over whatever screen the game was paused on.</summary>
+    public const int PauseMenu = 45;
     public const int SettingsMenu = 50;
     public const int Tutorial = 60;
+    /// <summary>The skin selector's carousel, the item browser over the menu, the ball grid over the carousel.</summary>
+    public const int CharacterSelector = 25, ItemsMenu = 50, BallSelectMenu = 55;
+    /// <summary>After a won level: the skin's progress and the unlocked items over the level-complete screen.</summary>
+    public const int SkinUnlockProgress = 45, UnlockablesMenu = 48;
+    /// <summary>The shop covers every screen but the loading one.</summary>
+    public const int Shop = 70;
 }

@@ -18,6 +18,8 @@ public static class TutorialTemplate
         var t = root.Transform;
         var dim = UIBuild.Image(UIBuild.Stretched(t, "Dim"), ScreenKit.Dim);
         var close = dim.SceneObject.AddComponent<Button>();
+        close.IsDefault = true;
+        close.IsCancel = true;
         var tap = dim.SceneObject.AddComponent<UITutorialComponent>();
         tap.CompType = TutorialComponent.FingerTap;
         tap.Trigger = close;

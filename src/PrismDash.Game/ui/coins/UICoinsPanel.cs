@@ -33,7 +33,7 @@ public class UICoinsPanel : Behaviour, IResetToDefaults
     public CoinDetails? Details => _cd;
 
     /// <summary>Shows the details and counts the amount up; at the end the coins are credited, then the offer would show.</summary>
-    public void Init(CoinDetails scd, bool _ShowRV)
+    public virtual void Init(CoinDetails scd, bool _ShowRV)
     {
         _cd = scd;
         if (ScoreText != null) { ScoreText.Value = scd.ScoreText; ScoreText.SceneObject.SetActive(true); }

@@ -1,13 +1,15 @@
 using PrismDash.Engine;
 using PrismDash.Game.Core;
 using PrismDash.Game.LevelGen;
+using PrismDash.Game.Progression;
 
 namespace PrismDash.Game.UI;
 
 /// <summary>
 /// "UI_LevelComplete": the level won, its score, the best score line (empty when this run beat it), the levels bar
-/// filling to the next level, and a tap-to-continue control that loads the next level. Listens to: its continue
-/// button while enabled.
+/// filling to the next level, the shop's free-skin and buy-skin buttons (their visibility decided again at every
+/// showing), and a tap-to-continue control that loads the next level (1.5 s late when a shop button shows). Listens
+/// to (while enabled): its continue button, <see cref="TSTWrapper.onShopStateChanged"/> (the screen closes).
 /// </summary>
 public sealed class UILevelComplete : Behaviour, IResetToDefaults
 {
@@ -24,6 +26,8 @@ public sealed class UILevelComplete : Behaviour, IResetToDefaults
     public UILevelsBar? m_UILevelBar;
     public DelayedUI? m_TapToContinueButton;
     public Button? ContinueButton;
+    public LevelCompleteShopButton? m_LevelCompleteShopButton;
+    public FreeSkinShopButton? m_FreeSkinView;
     public List<string> cheerTexts = ["AWESOME!", "GREAT GAME!", "WELL PLAYED!", "WHOO HOO!"];
     LevelFinishDetails? _lfd;
     bool continuing;
@@ -33,11 +37,17 @@ public sealed class UILevelComplete : Behaviour, IResetToDefaults
     protected override void Awake()
     {
         if (ContinueButton is { } continueButton) Listen(h => continueButton.Clicked += h, h => continueButton.Clicked -= h, LoadNextLevel);
+        Listen(h => TSTWrapper.onShopStateChanged += h, h => TSTWrapper.onShopStateChanged -= h, TSTWrapper_onShopStateChanged);
+    }
+
+    void TSTWrapper_onShopStateChanged()
+    {
+        if (!continuing && !ObjectPool.Instance.IsFree(SceneObject)) ObjectPool.Instance.ReturnItemToPool(SceneObject);
     }
 
     protected override void OnEnable() => continuing = false;
 
-    /// <summary>State <c>SUCCESS</c>; fills the texts and the bar and shows the continue control (at once: no shop buttons yet).</summary>
+    /// <summary>State <c>SUCCESS</c>; fills the texts and the bar, decides the shop buttons and shows the continue control.</summary>
     public void Init(LevelFinishDetails lfd)
     {
         _lfd = lfd;
@@ -52,7 +62,13 @@ public sealed class UILevelComplete : Behaviour, IResetToDefaults
         NewBestBadge?.SetActive(bestLine.Length == 0);
         if (CurrScoreText != null) CurrScoreText.Value = lfd.currScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (CheerText != null && cheerTexts.Count > 0) CheerText.Value = cheerTexts[Rng.Range(0, cheerTexts.Count)];
-        m_TapToContinueButton?.Show(0f);
+        // decided at every showing, so a player who reaches level 3 during a session is offered the free skin
+        bool free = m_FreeSkinView != null && m_FreeSkinView.CheckVisibility();
+        bool buy = m_LevelCompleteShopButton != null && m_LevelCompleteShopButton.CheckVisibility();
+        bool shop = ABTestManager.Instance.Shop;
+        // hidden again first: on a screen used before, the control would otherwise be there at once, whatever the delay
+        m_TapToContinueButton?.Hide();
+        m_TapToContinueButton?.Show(shop && (free || buy) ? ShopContinueDelaySeconds : 0f);
     }
 
     /// <summary>Empty when the run beat the previous best; otherwise "best_score - " and the best.</summary>

@@ -2,14 +2,19 @@ using PrismDash.Engine;
 using PrismDash.Game.Core;
 using PrismDash.Game.Elements;
 using PrismDash.Game.LevelGen;
+using PrismDash.Game.Progression;
+using PrismDash.Game.Publisher;
 
 namespace PrismDash.Game.UI;
 
 /// <summary>
-/// "UI_MainMenu": the level title, the levels bar, the tap and slide hints and the settings button over the runner
+/// "UI_MainMenu": the level title, the levels bar, the tap and slide hints, the settings and shop buttons, the
+/// characters' and track looks' cyclers and the skin selector's button, and the four upgrade cards, over the runner
 /// standing on the track. The start gesture (a press anywhere outside the buttons) begins the run, but only once the
-/// screen has fully faded in and the menu allows starting: on a boss level, once the boss has strode to its spot.
-/// Listens to (while enabled): its play area and settings button, the boss's EventOnApparitionComplete.
+/// screen has fully faded in and the menu allows starting: on a boss level, once the boss has strode to its spot. The
+/// menu closes while the shop is open, and makes way for the offline reward screen. Listens to (while enabled): its
+/// play area, settings and skin selector buttons, the boss's EventOnApparitionComplete,
+/// <see cref="ShopButton.EventOnShopStateChanged"/>, the upgrades' EventOnOfflineEarnings.
 /// </summary>
 public sealed class UIMainMenu : Behaviour, IResetToDefaults
 {
@@ -24,6 +29,7 @@ public sealed class UIMainMenu : Behaviour, IResetToDefaults
     public Button? SettingsButton;
     /// <summary>Opens the player's records ("UI_ObjectivesMenu").</summary>
     public Button? ObjectivesButton;
+    public Button? CharacterSelectButton;
     bool m_CanStart;
     CanvasGroup? canvasGroup;
     FSMManager? m_FSMManager;
@@ -39,6 +45,32 @@ public sealed class UIMainMenu : Behaviour, IResetToDefaults
         if (SettingsButton is { } settingsButton) Listen(h => settingsButton.Clicked += h, h => settingsButton.Clicked -= h, OpenSettingsMenu);
         if (ObjectivesButton is { } objectives) Listen(h => objectives.Clicked += h, h => objectives.Clicked -= h, static () => GameManager.Instance.OpenObjectivesMenu());
         Listen(h => BossController.EventOnApparitionComplete += h, h => BossController.EventOnApparitionComplete -= h, AllowStart);
+        Listen(h => IncrementalManager.EventOnOfflineEarnings += h, h => IncrementalManager.EventOnOfflineEarnings -= h, IncrementalManager_EventOnOfflineEarnings);
+        if (CharacterSelectButton is { } select) Listen(h => select.Clicked += h, h => select.Clicked -= h, OpenCharacterSelectMenu);
+        Listen<Action<bool>>(h => ShopButton.EventOnShopStateChanged += h, h => ShopButton.EventOnShopStateChanged -= h, ShopButton_EventOnShopStateChanged);
+    }
+
+    // the shop covers the menu: it goes, and the game manager brings it back when the shop closes
+    void ShopButton_EventOnShopStateChanged(bool open)
+    {
+        if (!open || (m_FSMManager ?? FSMManager.Instance).CurrentGameState != EGameState.MENU || ObjectPool.Instance.IsFree(SceneObject)) return;
+        m_CanStart = false;
+        ObjectPool.Instance.ReturnItemToPool(SceneObject);
+    }
+
+    /// <summary>Loads the skin selector's scene; once it is there, its "UI_CharacterSelector" opens.</summary>
+    public void OpenCharacterSelectMenu()
+    {
+        if (canvasGroup != null && canvasGroup.Alpha != 1f) return;
+        m_CanStart = false;
+        LevelLoader.Instance.LoadLevel(GameLevels.SkinSelector, true, static () => UICharacterSelector.OpenIfClosed());
+    }
+
+    // the offline reward screen takes the menu's place; it opens the menu again when it closes
+    void IncrementalManager_EventOnOfflineEarnings()
+    {
+        m_CanStart = false;
+        ObjectPool.Instance.ReturnItemToPool(SceneObject);
     }
 
     protected override void OnEnable() => m_CanStart = true;
