@@ -207,6 +207,18 @@ public sealed partial class PlayerController
         float x = Transform.Position.X;
         for (int i = 0; i < piecesList.Count; i++) piecesList[i].StepStackMotion(dt, x);
         StepPulse(dt);
+        ShadowTheFoot();
+    }
+
+    // the stack casts one shadow, from its bottom block (the newest), whichever that is now
+    ColorBlock? shadowPiece;
+    void ShadowTheFoot()
+    {
+        var foot = piecesList.Count > 0 ? piecesList[^1] : null;
+        if (ReferenceEquals(foot, shadowPiece)) return;
+        if (shadowPiece is not null && shadowPiece.IsStackPiece()) shadowPiece.CastShadow(false);
+        foot?.CastShadow(true);
+        shadowPiece = foot;
     }
 
     void ReviveStack(ReviveDetails rd)

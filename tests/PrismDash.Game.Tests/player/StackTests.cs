@@ -53,6 +53,21 @@ public class StackTests
     }
 
     [Fact]
+    public void Only_the_stacks_foot_casts_a_shadow_and_the_next_block_up_takes_it_over_when_the_foot_goes()
+    {
+        using var f = new RunnerFixture();
+        f.StartRun();
+        var lying = f.Block(f.Player.ActiveColor, z: 200f);
+        Assert.True(lying.mainMR!.CastsBlobShadow);   // on the track, a block grounds itself
+        var blocks = f.Collect(D, D, D);
+        f.Host.Run(2);
+        Assert.Equal([false, false, true], blocks.Select(b => b.mainMR!.CastsBlobShadow));
+        f.Player.OnBlockContact(f.Block(f.OtherColor));   // the foot goes
+        f.Host.Run(2);
+        Assert.Equal([false, true], f.Player.Pieces.Select(b => b.mainMR!.CastsBlobShadow));
+    }
+
+    [Fact]
     public void A_wrong_block_removes_the_newest_block_lowers_the_rest_and_slows_the_runner()
     {
         using var f = new RunnerFixture();

@@ -86,6 +86,7 @@ public sealed partial class ColorBlock : ICollisionHandler, IWallCollidable
     public void AddToStack(int sn, PlayerController controller)
     {
         _controller = controller;
+        CastShadow(false);
         if (size.X > MaxStackFootprint.X || size.Z > MaxStackFootprint.Y)
         {
             size = new Vector3(MathF.Min(size.X, MaxStackFootprint.X), size.Y, MathF.Min(size.Z, MaxStackFootprint.Y));

@@ -17,6 +17,8 @@ public sealed class ShadowChecker : Behaviour
     public static event Action<bool>? onShadowsChanged;
     static ShadowChecker() => StaticState.Register(static () => onShadowsChanged = null);
 
+    /// <summary>The light whose shadows go (the one on this object when unset).</summary>
+    public DirectionalLight? mainLight;
     public int overTime = 5;
     float timeCounter;
     int frameCounter;
@@ -27,6 +29,8 @@ public sealed class ShadowChecker : Behaviour
     /// <summary>True until a slow watch switched the shadows off.</summary>
     public bool ShadowsOn { get; private set; } = true;
 
+    protected override void Awake() => mainLight ??= GetComponent<DirectionalLight>();
+
     protected override void Update()
     {
         if (flag) return;
@@ -36,6 +40,7 @@ public sealed class ShadowChecker : Behaviour
         flag = true;
         if (!TooSlow(frameCounter, timeCounter)) return;
         ShadowsOn = false;
+        if (mainLight is not null) mainLight.Shadows = false;
         Log.Info($"ShadowChecker: {frameCounter / timeCounter:0.#} frames a second over {timeCounter:0.#} s; shadows off.");
         Safe.Invoke(onShadowsChanged, false, "ShadowChecker.onShadowsChanged");
     }

@@ -60,6 +60,9 @@ public static class SceneryTemplates
         var r = root.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
         r.SharedMaterial = ModelMaterial;
+        // grounded by a soft shadow at its foot, drawn with every other shadow in one call
+        r.CastsBlobShadow = true;
+        r.BlobShadowScale = 1.15f;
         return root;
     }
 

@@ -34,6 +34,35 @@ public class SceneryComponentTests
     }
 
     [Fact]
+    public void A_slow_machines_watch_switches_the_suns_shadows_off_and_the_frames_after_draw_none()
+    {
+        // 20 frames a second
+        using var host = new HeadlessHost(new HostOptions { DataDirectory = TestHosts.TempDir(), FontPath = TestHosts.FontPath, FixedFrameSeconds = 0.05f });
+        var told = new List<bool>();
+        ShadowChecker.onShadowsChanged += told.Add;
+        var cam = new SceneObject("Camera");
+        cam.AddComponent<Camera>();
+        cam.Transform.Position = new Vector3(0f, 4f, -8f);
+        cam.Transform.LookAt(Vector3.Zero);
+        var sun = new SceneObject("Sun");
+        var light = sun.AddComponent<DirectionalLight>();
+        var checker = sun.AddComponent<ShadowChecker>();
+        var block = new SceneObject("Block").AddComponent<MeshRenderer>();
+        block.Mesh = Primitives.Cube;
+        block.SharedMaterial = new Material("Block", Color.White);
+        block.CastsBlobShadow = true;
+
+        host.Run(5);
+        Assert.Equal(1, SceneRenderer.LastShadows);
+        host.Run(100);   // past the five seconds
+        Assert.True(checker.Decided);
+        Assert.False(checker.ShadowsOn);
+        Assert.False(light.Shadows);
+        Assert.Equal([false], told);
+        Assert.Equal(0, SceneRenderer.LastShadows);
+    }
+
+    [Fact]
     public void The_sun_keeps_its_pitch_and_roll_and_takes_the_runners_yaw_on_top_of_its_own()
     {
         using var host = TestHosts.Headless();
