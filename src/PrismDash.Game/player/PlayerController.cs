@@ -3,6 +3,7 @@ using PrismDash.Engine;
 using PrismDash.Game.Core;
 using PrismDash.Game.Elements;
 using PrismDash.Game.LevelGen;
+using PrismDash.Game.LevelGen.Data;
 using PrismDash.Game.Progression;
 
 namespace PrismDash.Game.Player;
@@ -15,7 +16,7 @@ namespace PrismDash.Game.Player;
 /// solver fighting the path, and falls for real once the path lets go of it at a bridge.
 /// Listens to (while enabled): the session controller's onRevive, onGameEnd, onStackObstacleHit and onFeverMode;
 /// path switchers' switchToSpline; the touch area's onDragStart; colour gates' onChangeColor; stack blocks'
-/// onCollideWithObstacle; the saved speed level's EventOnSpeedChange. Raises: the static events below.
+/// onCollideWithObstacle; the saved speed level's EventOnSpeedChange; the power-ups' onPowerUpStatus. Raises: the static events below.
 /// </summary>
 public sealed partial class PlayerController : Behaviour, IResetToDefaults, ICollisionHandler
 {
@@ -126,6 +127,7 @@ public sealed partial class PlayerController : Behaviour, IResetToDefaults, ICol
         Listen<Action<BlockColor, int>>(h => ColorChanger.onChangeColor += h, h => ColorChanger.onChangeColor -= h, ColorChanger_onChangeColor);
         Listen<Action<int>>(h => ColorBlock.onCollideWithObstacle += h, h => ColorBlock.onCollideWithObstacle -= h, ColorBlock_onCollideWithObstacle);
         Listen(h => GameUpgradesData.EventOnSpeedChange += h, h => GameUpgradesData.EventOnSpeedChange -= h, CalculateZMoveBySpeed);
+        Listen<Action<PowerUpData, bool>>(h => PowerUpsManager.onPowerUpStatus += h, h => PowerUpsManager.onPowerUpStatus -= h, PowerUpsManager_onPowerUpStatus);
     }
 
 

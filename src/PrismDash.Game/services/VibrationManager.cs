@@ -70,6 +70,7 @@ public sealed class VibrationManager : Zarn_WB_Singleton<VibrationManager>, IIni
         Listen(h => ColorBlock.EventOnTileCollided += h, h => ColorBlock.EventOnTileCollided -= h, ColorBlock_EventOnTileCollided);
         Listen(h => UICoinDynamic.EventOnUICoinAnim += h, h => UICoinDynamic.EventOnUICoinAnim -= h, UICoinDynamic_EventOnUICoinAnim);
         Listen(h => PlatformV2.EventOnCheckpointReached += h, h => PlatformV2.EventOnCheckpointReached -= h, PlatformV2_EventOnCheckpointReached);
+        Listen<Action<LevelGen.Data.PowerUpData>>(h => PowerUp.onPowerUpTaken += h, h => PowerUp.onPowerUpTaken -= h, PowerUp_onPowerUpTaken);
         InitComplete(callBack);
     }
 
@@ -136,4 +137,5 @@ public sealed class VibrationManager : Zarn_WB_Singleton<VibrationManager>, IIni
     void ColorBlock_EventOnTileCollided() => HapticVibrate(HapticKind.MediumImpact, false);
     void UICoinDynamic_EventOnUICoinAnim() => HapticVibrate(HapticKind.LightImpact, false);
     void PlatformV2_EventOnCheckpointReached() => HapticVibrate(HapticKind.MediumImpact, false);
+    void PowerUp_onPowerUpTaken(LevelGen.Data.PowerUpData data) => Vibrate();
 }

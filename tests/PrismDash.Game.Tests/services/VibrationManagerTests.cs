@@ -64,6 +64,7 @@ public class VibrationManagerTests
         { "tile", () => Raise(typeof(ColorBlock), nameof(ColorBlock.EventOnTileCollided)), "hapticMediumImpact", "" },
         { "coin animation", () => Raise(typeof(UICoinDynamic), nameof(UICoinDynamic.EventOnUICoinAnim)), "hapticLightImpact", "" },
         { "checkpoint", () => Raise(typeof(PlatformV2), nameof(PlatformV2.EventOnCheckpointReached)), "hapticMediumImpact", "" },
+        { "power-up taken", () => Raise(typeof(PowerUp), nameof(PowerUp.onPowerUpTaken), new Game.LevelGen.Data.PowerUpData()), "vibration", "vibrate" },
         { "perfect kick", () => VibrationManager.Instance.StackKicked(SliderStopType.Perfect), "vibration", "vibrate" },
         { "great kick", () => VibrationManager.Instance.StackKicked(SliderStopType.Great), "hapticSuccess", "" },
         { "normal kick", () => VibrationManager.Instance.StackKicked(SliderStopType.Normal), "hapticHeavyImpact", "" },
