@@ -14,6 +14,7 @@ public sealed partial class GameManager
         Listen<Action<PickupType, int, System.Numerics.Vector3>>(h => Pickup.onPickup += h, h => Pickup.onPickup -= h, Pickup_onPickup);
         ListenToEndGame();
         ListenToBoss();
+        ListenToFever();
     }
 
     void PlayerController_onBridgeTilePlaced()

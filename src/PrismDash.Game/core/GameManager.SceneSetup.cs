@@ -53,6 +53,7 @@ public sealed partial class GameManager
         endOfRunStarted = false;
         ResetEndGame();
         ResetRewards();
+        ResetFever();
         if (ABTestManager.Instance.PowerUps && PowerUpsManager.Exists) PowerUpsManager.Instance.ResetParams();
     }
 

@@ -2,20 +2,35 @@ using System.Numerics;
 using PrismDash.Engine;
 using PrismDash.Game.Core;
 using PrismDash.Game.LevelGen;
+using PrismDash.Game.LevelGen.Data;
+using PrismDash.Game.Services;
+using PrismDash.Game.UI;
 
 namespace PrismDash.Game.Elements;
 
 /// <summary>
-/// A coin or diamond set out by a pickup generator. It knows what it pays and who set it out; taking it
-/// (<see cref="Collect"/>) raises <see cref="onPickup"/>, tells the generator and sends it back to the pool. What
-/// touching it means for the runner comes with the runner.
+/// A coin or diamond set out by a pickup generator. While a magnet or fever mode runs it flies to the runner from
+/// within <see cref="MagnetReach"/>; the runner, or a block it carries, takes it while a run is in progress
+/// (<see cref="Collect"/>): a "+n" label when asked for, <see cref="onPickup"/>, a chime, the generator's list, back
+/// to the pool. Pickups sit on their own physics layer, which meets only the runner's and the stack's, so the blocks
+/// lying on the track (some carry coins) never take the coins laid over them. Listens to
+/// <see cref="PowerUpsManager.onPowerUpStatus"/> while enabled (and reads whether a magnet runs when it is set out).
 /// </summary>
-public sealed class Pickup : Behaviour, IResetToDefaults
+public sealed class Pickup : Behaviour, IResetToDefaults, ITriggerHandler
 {
     /// <summary>Pool item names (tag Pickup).</summary>
     public const string CoinPoolName = "CoinPickup", DiamondPoolName = "DiamondPickup";
     /// <summary>Font size and rise (local units) of the "+N" label shown when a pickup that shows its text is taken.</summary>
     public const float TextFontSize = 25f, TextRise = 2f;
+    /// <summary>World units within which the magnet (or fever) draws a pickup, and its speed toward the runner, units/s.</summary>
+    public const float MagnetReach = 30f, MagnetSpeed = 50f;
+    /// <summary>The chime of a pickup taken, and its volume.</summary>
+    public const string PickupClip = "GemPickup";
+    public const float PickupVolume = 0.5f;
+    /// <summary>A gem's chime rings higher than a coin's.</summary>
+    public const float DiamondPitch = 1.3f;
+    /// <summary>Where the "+N" label starts, above the runner's origin (world units).</summary>
+    public static readonly Vector3 TextAboveRunner = new(0f, 2.6f, 0f);
 
     /// <summary>A pickup was taken: what it pays, how much, and where it was (world units).</summary>
     public static event Action<PickupType, int, Vector3>? onPickup;
@@ -27,6 +42,8 @@ public sealed class Pickup : Behaviour, IResetToDefaults
     bool _isCollected;
     bool _showText;
     PickupGenerator? m_pickupGen;
+    bool m_magnetPowerUpActive;
+    GameManager? gm;
 
     static Pickup() => StaticState.Register(static () => onPickup = null);
 
@@ -36,8 +53,17 @@ public sealed class Pickup : Behaviour, IResetToDefaults
     public PickupType Type => _pickuptype;
     public int Amount => _amt;
     public bool IsCollected => _isCollected;
+    /// <summary>True while a running magnet draws this pickup.</summary>
+    public bool MagnetActive => m_magnetPowerUpActive;
     /// <summary>The generator that set it out, if any.</summary>
     public PickupGenerator? Generator => m_pickupGen;
+
+    protected override void Awake()
+        => Listen<Action<PowerUpData, bool>>(h => PowerUpsManager.onPowerUpStatus += h, h => PowerUpsManager.onPowerUpStatus -= h, PowerUpsManager_onPowerUpStatus);
+
+    // a pickup set out while a magnet already runs is drawn too
+    protected override void OnEnable()
+        => m_magnetPowerUpActive = PowerUpsManager.Exists && PowerUpsManager.Instance.IsActive(PowerUpType.Magnet);
 
     /// <summary>What the generator tells it: its kind, the generator, what it pays, the body's x offset and whether a label shows when it is taken.</summary>
     public void Initialize(PickupType ptype, PickupGenerator? generator, int amt, float xOffset, bool showText)
@@ -47,34 +73,67 @@ public sealed class Pickup : Behaviour, IResetToDefaults
         _amt = amt;
         _showText = showText;
         _isCollected = false;
+        gm = GameManager.Exists ? GameManager.Instance : null;
         // only a separate body moves: the pickup's own place is the generator's grid spot
         if (pickupObj is not null && !ReferenceEquals(pickupObj, SceneObject)) pickupObj.Transform.LocalPosition = new Vector3(xOffset, 0f, 0f);
         Transform.LocalRotation = Quaternion.Identity;
     }
 
-    /// <summary>Takes the pickup once: the label (when asked for), the event, the generator's list, back to the pool.</summary>
+    void PowerUpsManager_onPowerUpStatus(PowerUpData data, bool status)
+    {
+        if (data.type == PowerUpType.Magnet) m_magnetPowerUpActive = status;
+    }
+
+    protected override void Update()
+    {
+        if (_isCollected || !(m_magnetPowerUpActive || (gm is not null && gm.IsFeverMode()))) return;
+        if (!MagnetTarget.TryGet(out var target)) return;
+        var p = Transform.Position;
+        if (Vector3.DistanceSquared(p, target) >= MagnetReach * MagnetReach) return;
+        Transform.Position = MagnetTarget.MoveTowards(p, target, MagnetSpeed * Time.DeltaTime);
+    }
+
+    /// <summary>The runner's body or triggers, or a block of its stack, while a run is in progress: the pickup is taken.</summary>
+    public void OnTriggerEnter(Collider other)
+    {
+        if (_isCollected || gm is null || !gm.isGameInProgress) return;
+        var body = other.AttachedRigidbody;
+        if (body is null) return;
+        var o = body.SceneObject;
+        // the layers let only the runner and the stack's blocks (in the stack or pushed off it) reach here
+        if (ReferenceEquals(o, gm.LocalPlayer) || o.GetComponent<ColorBlock>() is not null) Collect();
+    }
+
+    public void OnTriggerExit(Collider other) { }
+
+    /// <summary>Takes the pickup once: the label (when asked for), the event, the chime, the generator's list, back to the pool.</summary>
     public void Collect()
     {
         if (_isCollected) return;
         _isCollected = true;
         var at = Transform.Position;
-        if (_showText)
-        {
-            var label = ObjectPool.Instance.GetItemFromPool(Tags.GameTags.Misc, Text3D.PoolName);
-            if (label is not null)
-            {
-                label.Transform.Position = at;
-                label.GetComponent<Text3D>()?.Init("+" + _amt, TextFontSize, TextRise);
-            }
-        }
-        onPickup?.Invoke(_pickuptype, _amt, at);
+        if (_showText) ShowText();
+        Safe.Invoke(onPickup, _pickuptype, _amt, at, "Pickup.onPickup");
+        if (AudioManager.Exists) AudioManager.Instance.PlayFrequentFXClip(PickupClip, PickupVolume, _pickuptype == PickupType.Diamond ? DiamondPitch : 1f);
         m_pickupGen?.OnPickupPicked(SceneObject);
         ObjectPool.Instance.ReturnItemToPool(SceneObject);
+    }
+
+    // "+n" rising over the runner (over the pickup when there is none)
+    void ShowText()
+    {
+        var label = ObjectPool.Instance.GetItemFromPool(Tags.GameTags.Misc, Text3D.PoolName);
+        if (label is null) return;
+        var player = gm?.LocalPlayer;
+        label.Transform.Position = SceneObject.IsAlive(player) ? player!.Transform.Position + TextAboveRunner : Transform.Position;
+        label.GetComponent<Text3D>()?.Init(NumberText.Plus(_amt), TextFontSize, TextRise);
     }
 
     public void ResetToDefaults()
     {
         _isCollected = false;
         m_pickupGen = null;
+        // a coin back in the pool during a magnet must not come out of it drawn after the magnet ended
+        m_magnetPowerUpActive = false;
     }
 }

@@ -1,6 +1,7 @@
 using PrismDash.Engine;
 using PrismDash.Game.Autoplay;
 using PrismDash.Game.Core;
+using PrismDash.Game.UI;
 
 namespace PrismDash.Game.Templates;
 
@@ -22,6 +23,7 @@ public static class SessionTemplates
         templates.Register(TemplatePaths.ImpactText, FloatingTextTemplates.Impact);
         templates.Register(TemplatePaths.CoinDynamic, CoinDynamicTemplate.Build);
         templates.Register(TemplatePaths.LevelProgressTile, LevelProgressTileTemplate.Build);
+        templates.Register(TemplatePaths.UI + UIPowerUp.PoolName, HudExtrasTemplates.PowerUpTimer);
     }
 
     /// <summary>Adds the session's report figures, the level end's and the boss encounters' reports to the persistent root, and the autoplay bot when the launch asks for it.</summary>
