@@ -38,20 +38,25 @@ public readonly record struct GuardedRead<T>(
 /// </summary>
 public sealed class GuardedFile
 {
+    // the contents last known to be good (the first lastGoodLength bytes), kept in a buffer of our own that later
+    // writes reuse; and whether the backup file holds exactly them
     byte[]? lastGood;
-    byte[]? backupHolds;
+    int lastGoodLength;
+    bool backupHoldsLastGood;
+    readonly string backupPath;
 
     /// <summary>A guard for the file at path (nothing is read or written until asked).</summary>
     public GuardedFile(string path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         Path = path;
+        backupPath = path + ".bak";
     }
 
     /// <summary>The guarded file's path.</summary>
     public string Path { get; }
     /// <summary>Where the last good contents are kept: the path followed by ".bak".</summary>
-    public string BackupPath => Path + ".bak";
+    public string BackupPath => backupPath;
     /// <summary>True when the file itself (not its backup) is on disk.</summary>
     public bool Exists => File.Exists(Path);
 
@@ -76,7 +81,7 @@ public sealed class GuardedFile
 
         if (TryDecode(BackupPath, decode, out var fromBackup, out var backupError))
         {
-            backupHolds = lastGood;
+            backupHoldsLastGood = true;
             return new(GuardedReadOutcome.Backup, fromBackup, mainError, mainKeptAs, null, null);
         }
         var backupKeptAs = AtomicFile.QuarantineDamaged(BackupPath);
@@ -90,13 +95,22 @@ public sealed class GuardedFile
     public void Write(byte[] bytes)
     {
         ArgumentNullException.ThrowIfNull(bytes);
-        if (lastGood != null && !ReferenceEquals(backupHolds, lastGood))
-        {
-            AtomicFile.WriteAllBytes(BackupPath, lastGood);
-            backupHolds = lastGood;
-        }
+        Write((ReadOnlySpan<byte>)bytes);
+    }
+
+    /// <summary>
+    /// As <see cref="Write(byte[])"/>, from bytes the caller may reuse afterwards (they are copied into a buffer the
+    /// guard keeps and reuses, so a file written again and again costs no allocations).
+    /// </summary>
+    public void Write(ReadOnlySpan<byte> bytes)
+    {
+        if (lastGood != null && !backupHoldsLastGood) AtomicFile.WriteAllBytes(backupPath, lastGood.AsSpan(0, lastGoodLength));
         AtomicFile.WriteAllBytes(Path, bytes);
-        lastGood = bytes;
+        if (lastGood == null || lastGood.Length < bytes.Length) lastGood = new byte[bytes.Length];
+        bytes.CopyTo(lastGood);
+        lastGoodLength = bytes.Length;
+        // the backup now holds what the file held before
+        backupHoldsLastGood = false;
     }
 
     /// <summary>Deletes the file and its backup: a deliberate fresh start, not a repair.</summary>
@@ -105,7 +119,8 @@ public sealed class GuardedFile
         File.Delete(Path);
         File.Delete(BackupPath);
         lastGood = null;
-        backupHolds = null;
+        lastGoodLength = 0;
+        backupHoldsLastGood = false;
     }
 
     bool TryDecode<T>(string file, Func<byte[], T> decode, out T? value, out string? error) where T : class
@@ -123,6 +138,8 @@ public sealed class GuardedFile
             value = decode(bytes);
             error = null;
             lastGood = bytes;
+            lastGoodLength = bytes.Length;
+            backupHoldsLastGood = false;
             return true;
         }
         catch (Exception e) when (e is not OutOfMemoryException)

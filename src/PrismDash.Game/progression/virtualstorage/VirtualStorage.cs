@@ -17,6 +17,7 @@ public static class VirtualStorage
 
     internal static readonly Dictionary<string, VirtualItem> virtualItemsDict = new(StringComparer.Ordinal);
     static GuardedFile? file;
+    static VirtualStorageData? saveData;
     // the storage lives as long as the runtime: it listens from its set-up until the runtime's state is reset
     static readonly EventSubscriptions balanceEvents = new();
 
@@ -28,6 +29,7 @@ public static class VirtualStorage
             virtualItemsDict.Clear();
             onVirtualStorageInit = null;
             file = null;
+            saveData = null;
             balanceEvents.Unsubscribe();
         });
     }
@@ -94,7 +96,8 @@ public static class VirtualStorage
         if (file == null) return;
         try
         {
-            file.Write(VirtualStorageCodec.Encode(new VirtualStorageData { items = virtualItemsDict }));
+            // the balances change at every credit in play: the bytes go from the writer's buffer straight to the file
+            file.Write(VirtualStorageCodec.EncodeToScratch(saveData ??= new VirtualStorageData { items = virtualItemsDict }));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
