@@ -15,6 +15,7 @@ public sealed partial class GameManager
         ListenToEndGame();
         ListenToBoss();
         ListenToFever();
+        ListenToLetters();
     }
 
     void PlayerController_onBridgeTilePlaced()

@@ -54,6 +54,7 @@ public sealed partial class GameManager
         ResetEndGame();
         ResetRewards();
         ResetFever();
+        ResetLetters();
         if (ABTestManager.Instance.PowerUps && PowerUpsManager.Exists) PowerUpsManager.Instance.ResetParams();
     }
 

@@ -59,7 +59,7 @@ public sealed partial class GameManager : Zarn_WB_Singleton<GameManager>, IInitC
     {
         onGameStart = null; onGameEnd = null; EventOnDefeat = null; EventOnPlayerSpawn = null; EventOnRestartLevel = null;
         onCharacterChanged = null; onLevelFinished = null; onRevive = null; onKickBegin = null; onFeverMode = null;
-        onStackObstacleHit = null; onApplicationQuit = null; onScoreMultiplied = null;
+        onStackObstacleHit = null; onApplicationQuit = null; onScoreMultiplied = null; onPickupWordCompleted = null;
     });
 
     SceneObject? _localPlayer;

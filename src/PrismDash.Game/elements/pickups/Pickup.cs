@@ -2,7 +2,6 @@ using System.Numerics;
 using PrismDash.Engine;
 using PrismDash.Game.Core;
 using PrismDash.Game.LevelGen;
-using PrismDash.Game.LevelGen.Data;
 using PrismDash.Game.Services;
 using PrismDash.Game.UI;
 
@@ -13,8 +12,9 @@ namespace PrismDash.Game.Elements;
 /// within <see cref="MagnetReach"/>; the runner, or a block it carries, takes it while a run is in progress
 /// (<see cref="Collect"/>): a "+n" label when asked for, <see cref="onPickup"/>, a chime, the generator's list, back
 /// to the pool. Pickups sit on their own physics layer, which meets only the runner's and the stack's, so the blocks
-/// lying on the track (some carry coins) never take the coins laid over them. Listens to
-/// <see cref="PowerUpsManager.onPowerUpStatus"/> while enabled (and reads whether a magnet runs when it is set out).
+/// lying on the track (some carry coins) never take the coins laid over them. Whether a magnet runs is read from the
+/// power-ups manager each frame (<see cref="PowerUpsManager.MagnetRunning"/>), so a coin set out during a magnet is
+/// drawn and one that spent the magnet's end in the pool is not. Listens to its trigger contacts.
 /// </summary>
 public sealed class Pickup : Behaviour, IResetToDefaults, ITriggerHandler
 {
@@ -58,12 +58,8 @@ public sealed class Pickup : Behaviour, IResetToDefaults, ITriggerHandler
     /// <summary>The generator that set it out, if any.</summary>
     public PickupGenerator? Generator => m_pickupGen;
 
-    protected override void Awake()
-        => Listen<Action<PowerUpData, bool>>(h => PowerUpsManager.onPowerUpStatus += h, h => PowerUpsManager.onPowerUpStatus -= h, PowerUpsManager_onPowerUpStatus);
-
     // a pickup set out while a magnet already runs is drawn too
-    protected override void OnEnable()
-        => m_magnetPowerUpActive = PowerUpsManager.Exists && PowerUpsManager.Instance.IsActive(PowerUpType.Magnet);
+    protected override void OnEnable() => m_magnetPowerUpActive = PowerUpsManager.MagnetRunning;
 
     /// <summary>What the generator tells it: its kind, the generator, what it pays, the body's x offset and whether a label shows when it is taken.</summary>
     public void Initialize(PickupType ptype, PickupGenerator? generator, int amt, float xOffset, bool showText)
@@ -79,13 +75,9 @@ public sealed class Pickup : Behaviour, IResetToDefaults, ITriggerHandler
         Transform.LocalRotation = Quaternion.Identity;
     }
 
-    void PowerUpsManager_onPowerUpStatus(PowerUpData data, bool status)
-    {
-        if (data.type == PowerUpType.Magnet) m_magnetPowerUpActive = status;
-    }
-
     protected override void Update()
     {
+        m_magnetPowerUpActive = PowerUpsManager.MagnetRunning;
         if (_isCollected || !(m_magnetPowerUpActive || (gm is not null && gm.IsFeverMode()))) return;
         if (!MagnetTarget.TryGet(out var target)) return;
         var p = Transform.Position;

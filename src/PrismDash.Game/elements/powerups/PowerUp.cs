@@ -8,8 +8,8 @@ namespace PrismDash.Game.Elements;
 /// <summary>
 /// A power-up lying on the track (the pickup object of a <see cref="PowerUpData"/>): it bobs and turns, is drawn to
 /// the runner while a magnet runs and it is within <see cref="MagnetReach"/>, and is taken by the runner's body
-/// (the collider tagged "Player"). Listens to <see cref="PowerUpsManager.onPowerUpStatus"/> while enabled (it reads
-/// whether a magnet runs when it is set out, so one placed during a magnet is drawn too); raises
+/// (the collider tagged "Player"). Whether a magnet runs is read from the power-ups manager each frame, so one placed
+/// during a magnet is drawn too and one that spent the magnet's end in the pool is not. Raises
 /// <see cref="onPowerUpTaken"/>.
 /// </summary>
 public sealed class PowerUp : Behaviour, ITriggerHandler, IResetToDefaults
@@ -30,11 +30,7 @@ public sealed class PowerUp : Behaviour, ITriggerHandler, IResetToDefaults
     /// <summary>True while a magnet draws this power-up.</summary>
     public bool MagnetActive => m_magnetPowerUpActive;
 
-    protected override void Awake()
-        => Listen<Action<PowerUpData, bool>>(h => PowerUpsManager.onPowerUpStatus += h, h => PowerUpsManager.onPowerUpStatus -= h, PowerUpsManager_onPowerUpStatus);
-
-    protected override void OnEnable()
-        => m_magnetPowerUpActive = PowerUpsManager.Exists && PowerUpsManager.Instance.IsActive(PowerUpType.Magnet);
+    protected override void OnEnable() => m_magnetPowerUpActive = PowerUpsManager.MagnetRunning;
 
     /// <summary>Sets the power-up out with its record, not yet taken.</summary>
     public void Init(PowerUpData data)
@@ -43,13 +39,9 @@ public sealed class PowerUp : Behaviour, ITriggerHandler, IResetToDefaults
         picked = false;
     }
 
-    void PowerUpsManager_onPowerUpStatus(PowerUpData data, bool status)
-    {
-        if (data.type == PowerUpType.Magnet) m_magnetPowerUpActive = status;
-    }
-
     protected override void Update()
     {
+        m_magnetPowerUpActive = PowerUpsManager.MagnetRunning;
         if (!m_magnetPowerUpActive || picked || !MagnetTarget.TryGet(out var target)) return;
         var p = Transform.Position;
         if (System.Numerics.Vector3.Distance(p, target) >= MagnetReach) return;

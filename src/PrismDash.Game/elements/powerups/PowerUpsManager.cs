@@ -24,7 +24,7 @@ public sealed class PowerUpsManager : Zarn_WB_Singleton<PowerUpsManager>, IInitC
     /// <summary>An effect started (true) or ended (false).</summary>
     public static event Action<PowerUpData, bool>? onPowerUpStatus;
 
-    static PowerUpsManager() => StaticState.Register(static () => onPowerUpStatus = null);
+    static PowerUpsManager() => StaticState.Register(static () => { onPowerUpStatus = null; magnetRunning = false; });
 
     /// <summary>The groups loaded at start-up (authored).</summary>
     public PowerUpCollectionData? m_defaultCollection;
@@ -74,6 +74,14 @@ public sealed class PowerUpsManager : Zarn_WB_Singleton<PowerUpsManager>, IInitC
     /// <summary>True while an effect of this kind runs.</summary>
     public bool IsActive(PowerUpType type) => activePowerUps.Contains(type);
 
+    /// <summary>
+    /// True while a magnet runs. The hundreds of pickups on the track read this each frame rather than each listening
+    /// to <see cref="onPowerUpStatus"/>: a coin joining and leaving the listeners as it goes in and out of the pool
+    /// would copy the whole list of listeners each time.
+    /// </summary>
+    public static bool MagnetRunning => magnetRunning;
+    static bool magnetRunning;
+
     /// <summary>A new level's run: no power-up shown yet.</summary>
     public void ResetParams() => lastShownPlatformNumber = 0;
 
@@ -119,6 +127,7 @@ public sealed class PowerUpsManager : Zarn_WB_Singleton<PowerUpsManager>, IInitC
         {
             activePowerUps.Add(data.type);
             activeData[k] = data;
+            if (data.type == PowerUpType.Magnet) magnetRunning = true;
             Safe.Invoke(onPowerUpStatus, data, true, "PowerUpsManager.onPowerUpStatus");
         }
         activeData[k] = data;
@@ -134,6 +143,7 @@ public sealed class PowerUpsManager : Zarn_WB_Singleton<PowerUpsManager>, IInitC
         var data = activeData[k];
         activeData[k] = null;
         if (!activePowerUps.Remove(type) || data is null) return;
+        if (type == PowerUpType.Magnet) magnetRunning = false;
         Safe.Invoke(onPowerUpStatus, data, false, "PowerUpsManager.onPowerUpStatus");
     }
 

@@ -89,6 +89,7 @@ public sealed class PlatformV2 : Behaviour, ISplinePlatform, IPickupGeneratorHos
         if (Flag(ABFlag.CityScapes) && details.artData is not null) ProcessZoningArt(details.artData);
         m_BossLaneGenerator?.Init(mainSpline);
         if (Flag(ABFlag.PowerUps)) InitPowerUp();
+        LetterSetter.OnPlatformPlaced(platformNumber, platformType, mainSpline);
         if (Flag(ABFlag.ComboScore) && platformType != PlatformType.ColorChanger) CreatePathLights();
     }
 

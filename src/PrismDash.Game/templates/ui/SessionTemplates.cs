@@ -24,6 +24,7 @@ public static class SessionTemplates
         templates.Register(TemplatePaths.CoinDynamic, CoinDynamicTemplate.Build);
         templates.Register(TemplatePaths.LevelProgressTile, LevelProgressTileTemplate.Build);
         templates.Register(TemplatePaths.UI + UIPowerUp.PoolName, HudExtrasTemplates.PowerUpTimer);
+        WordTemplates.Register(templates);
     }
 
     /// <summary>Adds the session's report figures, the level end's and the boss encounters' reports to the persistent root, and the autoplay bot when the launch asks for it.</summary>
@@ -35,6 +36,7 @@ public static class SessionTemplates
         if (launch.StartLevel > 1) tools.AddComponent<StartLevelOverride>().level = launch.StartLevel;
         tools.AddComponent<LevelEndReport>();
         tools.AddComponent<BossReport>();
+        tools.AddComponent<ExtrasReport>();
         if (launch.Autoplay) tools.AddComponent<AutoplayBot>().levelsToPlay = Math.Max(0, launch.AutoplayLevels);
         return root;
     }
