@@ -26,8 +26,8 @@ public static class PlatformTemplates
         ("PlatformVerticality1", () => Plain("PlatformVerticality1", PlatformShapes.RampUp)),
         ("PlatformVerticality2", () => Plain("PlatformVerticality2", PlatformShapes.RampDown)),
         ("PlatformBreakLinearity", () => Plain("PlatformBreakLinearity", PlatformShapes.Jog)),
-        ("PlatformBridge", () => Bridge("PlatformBridge")),
-        ("PlatformDynamicBridge", () => Bridge("PlatformDynamicBridge")),
+        ("PlatformBridge", () => BridgeTemplates.Narrow("PlatformBridge")),
+        ("PlatformDynamicBridge", () => BridgeTemplates.WithGap("PlatformDynamicBridge")),
         ("PlatformDeceiving1", () => WithPickupRows(Plain("PlatformDeceiving1", PlatformShapes.Straight60), 60f)),
         ("PlatformDeceiving2", () => WithPickupRows(Plain("PlatformDeceiving2", PlatformShapes.Straight72), 72f)),
         ("PlatformObstacleWall", () => Plain("PlatformObstacleWall", PlatformShapes.Straight60)),
@@ -166,22 +166,6 @@ public static class PlatformTemplates
             changer.MainMR = archR;
             changer.GradientMR = paneR;
             multi.m_ColorChangers.Add(changer);
-        }
-        return root;
-    }
-
-    /// <summary>A bridge: a plank deck with posts and rails in place of the slab.</summary>
-    public static SceneObject Bridge(string name)
-    {
-        var root = new SceneObject(name) { Tag = EnvTag };
-        var spline = AddPath(root, PlatformShapes.Straight60, TrackLook.BridgeMaterial, kerbs: false);
-        root.AddComponent<PlatformV2>().mainSpline = spline;
-        var deco = Child(root, "Rails");
-        for (int side = -1; side <= 1; side += 2)
-        {
-            for (int z = 0; z <= 60; z += 10)
-                Box(deco, "Post", new Vector3(side * (TrackMetrics.PathWidth / 2f - 0.25f), 0.9f, z), new Vector3(0.4f, 1.8f, 0.4f), TrackLook.DarkMaterial);
-            Box(deco, "Rail", new Vector3(side * (TrackMetrics.PathWidth / 2f - 0.25f), 1.7f, 30f), new Vector3(0.25f, 0.2f, 60f), TrackLook.KerbMaterial);
         }
         return root;
     }
