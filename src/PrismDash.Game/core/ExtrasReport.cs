@@ -9,7 +9,7 @@ namespace PrismDash.Game.Core;
 
 /// <summary>
 /// The run's extras for the run report: "pickups" (coins, gems and letters taken), "powerUps" (taken, by kind),
-/// "feverModes" (started), "wordsCompleted", "wordRewards" (gems paid per collected word) and "coins" (the coin
+/// "feverModes" (started) with "feverModesByLevel" (started, by level number), "wordsCompleted", "wordRewards" (gems paid per collected word) and "coins" (the coin
 /// balance at the first run's start and now, the coins picked up, and what was credited and spent since: the balance
 /// now is the balance then plus the credits less the spending), and a count of each event of these extras. The maps
 /// are kept in the report and changed in place, so nothing is boxed while coins are taken.
@@ -33,6 +33,7 @@ public sealed class ExtrasReport : Behaviour
     readonly Dictionary<string, int> pickups = new(StringComparer.Ordinal) { ["coins"] = 0, ["gems"] = 0, ["letters"] = 0 };
     readonly Dictionary<string, int> powerUps = new(StringComparer.Ordinal);
     readonly List<int> wordRewards = new();
+    readonly SortedDictionary<int, int> feverByLevel = new();
     readonly CoinFigures coins = new();
     int feverModes, wordsCompleted;
     bool started;
@@ -42,6 +43,7 @@ public sealed class ExtrasReport : Behaviour
     public IReadOnlyDictionary<string, int> Pickups => pickups;
     public IReadOnlyDictionary<string, int> PowerUps => powerUps;
     public int FeverModes => feverModes;
+    public IReadOnlyDictionary<int, int> FeverModesByLevel => feverByLevel;
     public int WordsCompleted => wordsCompleted;
     public CoinFigures Coins => coins;
 
@@ -69,6 +71,7 @@ public sealed class ExtrasReport : Behaviour
         values["wordRewards"] = wordRewards;
         values["coins"] = coins;
         values["feverModes"] = feverModes;
+        values["feverModesByLevel"] = feverByLevel;
         values["wordsCompleted"] = wordsCompleted;
     }
 
@@ -99,6 +102,7 @@ public sealed class ExtrasReport : Behaviour
         counters?.Count("onFeverMode");
         if (!on) return;
         EngineRuntime.Current.ReportValues["feverModes"] = ++feverModes;
+        feverByLevel[CurrentGame.level] = feverByLevel.GetValueOrDefault(CurrentGame.level) + 1;
     }
 
     void GameManager_onStackObstacleHit() => counters?.Count("onStackObstacleHit");

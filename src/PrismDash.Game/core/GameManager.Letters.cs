@@ -57,16 +57,18 @@ public sealed partial class GameManager
     void ShowWordStrip()
     {
         var pool = ObjectPool.Instance;
-        // a second letter while the strip shows: the strip comes again with the new letter
-        if (SceneObject.IsAlive(pickupWordStatusUI) && !pool.IsFree(pickupWordStatusUI!) && !pool.IsExiting(pickupWordStatusUI!)) pool.ReturnItemToPool(pickupWordStatusUI);
-        var strip = pool.GetItemFromPool(Tags.GameTags.UI, UIPickupWordProcessorBasic.PoolName);
-        pickupWordStatusUI = strip;
-        if (strip is null) return;
-        // the strip's own delay, so the controller's cancels (end run, end of run) never strand it on screen
-        Tweens.DelayedCall(strip, WordStripSeconds, () =>
+        // a second letter while the strip shows: the same strip shows the new letter, for its time again
+        var strip = SceneObject.IsAlive(pickupWordStatusUI) && !pool.IsFree(pickupWordStatusUI!) && !pool.IsExiting(pickupWordStatusUI!)
+            ? pickupWordStatusUI!.GetComponent<UIPickupWordProcessorBasic>()
+            : null;
+        if (strip is not null) strip.Refresh();
+        else
         {
-            if (SceneObject.IsAlive(strip) && !pool.IsFree(strip) && !pool.IsExiting(strip)) pool.ReturnItemToPool(strip);
-        }).UseRealTime();
+            pickupWordStatusUI = pool.GetItemFromPool(Tags.GameTags.UI, UIPickupWordProcessorBasic.PoolName);
+            strip = pickupWordStatusUI?.GetComponent<UIPickupWordProcessorBasic>();
+        }
+        // the strip keeps its own time, so the controller's cancels (end run, end of run) never strand it on screen
+        strip?.ReturnAfter(WordStripSeconds);
     }
 
     // the level-complete screen is out: the word screen goes over it when this run took letters or the word waits to be collected

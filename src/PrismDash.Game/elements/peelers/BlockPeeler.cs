@@ -130,7 +130,7 @@ public sealed class BlockPeeler : Behaviour, IResetToDefaults
         if (loose || m_Rb is null) return;
         loose = true;
         // out from under the runner, where it keeps its place and pose, so the solver alone moves it
-        Transform.SetParent(home?.Parent ?? Transform.Parent, true);
+        Transform.SetParent(home?.Parent, true);
         if (m_Collider is not null) m_Collider.Enabled = true;
         m_Rb.IsKinematic = false;
         m_Rb.UseGravity = true;

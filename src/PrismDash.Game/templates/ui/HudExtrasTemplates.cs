@@ -38,6 +38,21 @@ public static class HudExtrasTemplates
         return bar;
     }
 
+    /// <summary>
+    /// The main menu's two rewarded-video offers, fever at start and a bigger stack at start, side by side above the
+    /// upgrades; no video is offered in this version, so both hide themselves when the menu starts.
+    /// </summary>
+    public static void StartOffers(Transform menu)
+    {
+        var fever = ScreenKit.PillButton(menu, "FeverAtStart", "FEVER START", ScreenKit.Orange, ScreenKit.OrangeRim, IconFactory.Get(IconKind.Play),
+            new Vector2(0.5f, 0f), new Vector2(-250, 1000), new Vector2(440, 130));
+        fever.SceneObject.AddComponent<UIFeverRVStart>();
+        var stack = ScreenKit.PillButton(menu, "StackAtStart", "", ScreenKit.Blue, ScreenKit.BlueRim, IconFactory.Get(IconKind.Play),
+            new Vector2(0.5f, 0f), new Vector2(250, 1000), new Vector2(440, 130));
+        var count = ScreenKit.Title(ScreenKit.At(stack.Transform, "Count", new Vector2(0.5f, 0.5f), new Vector2(40, 4), new Vector2(300, 110)), "+12", 64f);
+        stack.SceneObject.AddComponent<UIStackRVStart>().m_StackRVText = count;
+    }
+
     /// <summary>"UI_PowerUp": a round timer that knows every power-up's icon and colour.</summary>
     public static SceneObject PowerUpTimer()
     {

@@ -32,6 +32,7 @@ public static class MainMenuTemplate
         var boss = ScreenKit.Title(ScreenKit.At(t, "BossLevel", new Vector2(0.5f, 1f), new Vector2(0, -700), new Vector2(900, 110)), "BOSS LEVEL!", 84f, ScreenKit.Pink);
         boss.SceneObject.SetActive(false);
         var upgrades = ScreenKit.At(t, "Upgrades", new Vector2(0.5f, 0f), new Vector2(0, 760), new Vector2(1000, 260));
+        HudExtrasTemplates.StartOffers(t);
 
         var slide = ScreenKit.At(t, "SlideHint", new Vector2(0.5f, 0f), new Vector2(0, 520), new Vector2(900, 320));
         var lane = UIBuild.Image(ScreenKit.At(slide.Transform, "Groove", new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(560, 22)), new Color(0.1f, 0.12f, 0.35f, 0.35f), 11f);
