@@ -88,9 +88,12 @@ public sealed class ExtrasReport : Behaviour
         pickups["letters"]++;
     }
 
+    static readonly string[] TakenCounters = Array.ConvertAll(Enum.GetNames<PowerUpType>(), n => "powerUpTaken:" + n);
+
     void PowerUp_onPowerUpTaken(PowerUpData data)
     {
         counters?.Count("onPowerUpTaken");
+        if ((uint)data.type < (uint)TakenCounters.Length) counters?.Count(TakenCounters[(int)data.type]);
         string name = data.type.ToString();
         powerUps[name] = powerUps.GetValueOrDefault(name) + 1;
     }

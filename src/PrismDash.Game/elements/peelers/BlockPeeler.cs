@@ -21,6 +21,8 @@ public sealed class BlockPeeler : Behaviour, IResetToDefaults
 {
     /// <summary>The angular impulse of the tumble after a bridge fall (about the peeler's right axis).</summary>
     public const float FallTorque = 100f;
+    /// <summary>How much the glow's colour is lightened toward white.</summary>
+    public const float GlowWhiteness = 0.45f;
 
     public MeshRenderer? MainMR, FrontMR, BackMR;
     /// <summary>The glow in fever mode and with size-up (may be absent).</summary>
@@ -75,7 +77,8 @@ public sealed class BlockPeeler : Behaviour, IResetToDefaults
             if (FrontMR is not null) FrontMR.SharedMaterial = material;
             if (BackMR is not null) BackMR.SharedMaterial = material;
         }
-        if (FX is not null) FX.StartColor = generator.GetCurrentColor();
+        // the generator's colour, lightened so the glow reads against a stack of the same colour
+        if (FX is not null) FX.StartColor = Color.Lerp(generator.GetCurrentColor(), Color.White, GlowWhiteness);
     }
 
     void GameManager_onGameStart()

@@ -117,8 +117,12 @@ public sealed class Pickup : Behaviour, IResetToDefaults, ITriggerHandler
         var label = ObjectPool.Instance.GetItemFromPool(Tags.GameTags.Misc, Text3D.PoolName);
         if (label is null) return;
         var player = gm?.LocalPlayer;
-        label.Transform.Position = SceneObject.IsAlive(player) ? player!.Transform.Position + TextAboveRunner : Transform.Position;
-        label.GetComponent<Text3D>()?.Init(NumberText.Plus(_amt), TextFontSize, TextRise);
+        label.Transform.Position = Transform.Position;
+        var text = label.GetComponent<Text3D>();
+        if (text is null) return;
+        text.Init(NumberText.Plus(_amt), TextFontSize, TextRise);
+        // over the runner, running with it, so it is read where the eye is
+        if (SceneObject.IsAlive(player)) text.Follow(player!.Transform, TextAboveRunner);
     }
 
     public void ResetToDefaults()

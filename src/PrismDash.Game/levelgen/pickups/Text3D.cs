@@ -1,3 +1,4 @@
+using System.Numerics;
 using PrismDash.Engine;
 using PrismDash.Game.Core;
 
@@ -20,6 +21,8 @@ public sealed class Text3D : Behaviour, IResetToDefaults
     /// <summary>World units of line height per font-size point.</summary>
     public float characterSize = 0.05f;
     float startY, rise, elapsed = -1f;
+    Transform? follow;
+    Vector3 followOffset;
 
     /// <summary>True while the label rises.</summary>
     public bool IsRising => elapsed >= 0f;
@@ -38,6 +41,16 @@ public sealed class Text3D : Behaviour, IResetToDefaults
         startY = Transform.LocalPosition.Y;
         rise = yDelta;
         elapsed = 0f;
+        follow = null;
+    }
+
+    /// <summary>Keeps the rising label at offset from target as target moves (a label over the runner runs with it).</summary>
+    public void Follow(Transform target, Vector3 offset)
+    {
+        follow = target;
+        followOffset = offset;
+        Transform.Position = target.Position + offset;
+        startY = Transform.LocalPosition.Y;
     }
 
     protected override void Update()
@@ -45,6 +58,11 @@ public sealed class Text3D : Behaviour, IResetToDefaults
         if (elapsed < 0f || textMesh is null) return;
         elapsed += Time.DeltaTime;
         float t = Math.Clamp(elapsed / RiseSeconds, 0f, 1f);
+        if (follow is not null && Component.IsAlive(follow))
+        {
+            Transform.Position = follow.Position + followOffset;
+            startY = Transform.LocalPosition.Y;
+        }
         var p = Transform.LocalPosition;
         Transform.LocalPosition = p.WithY(startY + rise * Easing.Evaluate(Ease.OutCubic, t));
         textMesh.Color = Color.White.WithAlpha(1f + (EndAlpha - 1f) * t);
@@ -57,6 +75,7 @@ public sealed class Text3D : Behaviour, IResetToDefaults
     {
         // a label handed back early must not come back to the pool a second time
         elapsed = -1f;
+        follow = null;
         if (textMesh is null) return;
         textMesh.Text = "";
         textMesh.Color = Color.White;

@@ -114,11 +114,11 @@ public static class PowerUpTemplates
             case PowerUpType.Magnet:
             {
                 // sparks that start wide and are pulled in to the runner
-                var ps = Sparks(root, "Pull", color, ParticleShape.Sphere, 2.6f, new Vector3(0f, 1.3f, 0f), Vector3.Zero);
-                ps.RateOverTime = 36f;
-                ps.StartLifetime = new FloatRange(0.35f, 0.55f);
-                ps.StartSpeed = new FloatRange(-6f, -4f);
-                ps.StartSize = new FloatRange(0.14f, 0.26f);
+                var ps = Sparks(root, "Pull", color, ParticleShape.Sphere, 3f, new Vector3(0f, 1.3f, 0f), Vector3.Zero);
+                ps.RateOverTime = 55f;
+                ps.StartLifetime = new FloatRange(0.35f, 0.5f);
+                ps.StartSpeed = new FloatRange(-7f, -5f);
+                ps.StartSize = new FloatRange(0.3f, 0.5f);
                 ps.MaxParticles = 40;
                 var ring = Sparks(root, "Ring", Color.White, ParticleShape.Sphere, 1.1f, new Vector3(0f, 1.3f, 0f), Vector3.Zero);
                 ring.RateOverTime = 14f;

@@ -26,17 +26,19 @@ public static class BlockPeelerTemplate
         var front = Part(peeler, "Lip", new Vector3(0f, 0.01f, 0.33f), new Vector3(Width * 1.02f, 0.06f, 0.16f), material);
         var back = Part(peeler, "Back", new Vector3(0f, 0.2f, -0.26f), new Vector3(Width, 0.36f, 0.08f), material);
 
-        var fxObj = Child(peeler, "FX", new Vector3(0f, 0.25f, 0.05f));
+        // the glow: sparks streaming up off the scoop's edge, in the block colour
+        var fxObj = Child(peeler, "FX", new Vector3(0f, 0.15f, 0.3f));
+        fxObj.Transform.LocalRotation = Quat.Euler(-90f, 0f, 0f);
         var fx = fxObj.AddComponent<ParticleSystem>();
         fx.PlayOnEnable = false;
         fx.Material = Glow;
         fx.Shape = ParticleShape.Box;
-        fx.BoxSize = new Vector3(Width, 0.3f, 0.5f);
-        fx.RateOverTime = 40f;
-        fx.StartLifetime = new FloatRange(0.25f, 0.5f);
-        fx.StartSpeed = new FloatRange(0.5f, 1.5f);
-        fx.StartSize = new FloatRange(0.18f, 0.34f);
-        fx.MaxParticles = 30;
+        fx.BoxSize = new Vector3(Width, 0.4f, 0.1f);
+        fx.RateOverTime = 70f;
+        fx.StartLifetime = new FloatRange(0.3f, 0.55f);
+        fx.StartSpeed = new FloatRange(2f, 3.5f);
+        fx.StartSize = new FloatRange(0.3f, 0.55f);
+        fx.MaxParticles = 48;
         fx.SizeOverLifetime = Curve.Linear(0f, 1f, 1f, 0.2f);
         fx.ColorOverLifetime = Gradient.Of(Color.White, new Color(1, 1, 1, 0f));
 

@@ -40,12 +40,13 @@ public static class WordTemplates
     {
         var (root, group) = ScreenKit.ScreenRoot(UIPickupWordProcessorBasic.PoolName, StripOrder);
         group.BlocksRaycasts = false;
-        var card = ScreenKit.At(root.Transform, "Card", new Vector2(0.5f, 1f), new Vector2(0, -700), new Vector2(760, 230));
+        // under the fever label, clear of the score and the bar
+        var card = ScreenKit.At(root.Transform, "Card", new Vector2(0.5f, 1f), new Vector2(0, -800), new Vector2(760, 230));
         ScreenKit.CardPanel(card, new Color(1f, 1f, 1f, 0.92f), 50f);
         var word = ScreenKit.Title(ScreenKit.At(card.Transform, "Word", new Vector2(0.5f, 1f), new Vector2(0, -78), new Vector2(700, 130)), "BONUS", 110f, Color.White, ScreenKit.Outline);
         var fill = Bar(card.Transform, "Reward", new Vector2(0.5f, 0f), new Vector2(-40, 48), new Vector2(520, 34), Lime);
         ScreenKit.Icon(card.Transform, "Gem", IconFactory.Get(IconKind.Gem), Gem, new Vector2(0.5f, 0f), new Vector2(270, 48), 60f);
-        var amount = ScreenKit.Label(ScreenKit.At(card.Transform, "Amount", new Vector2(0.5f, 0f), new Vector2(330, 48), new Vector2(110, 60)), "50", 48f, ScreenKit.Ink, TextAnchor.MiddleLeft);
+        var amount = ScreenKit.Label(ScreenKit.At(card.Transform, "Amount", new Vector2(0.5f, 0f), new Vector2(365, 48), new Vector2(110, 60)), "50", 48f, ScreenKit.Ink, TextAnchor.MiddleLeft);
         ScreenKit.PopIn(card.SceneObject, 0f, 1.3f);
         ScreenKit.FadeIn(root, group, 0.15f);
         var strip = root.AddComponent<UIPickupWordProcessorBasic>();
@@ -103,7 +104,7 @@ public static class WordTemplates
         amount.Alignment = TextAnchor.MiddleLeft;
         var gained = ScreenKit.Title(ScreenKit.At(card.Transform, "GemsGained", new Vector2(0.5f, 0f), new Vector2(0, 210), new Vector2(600, 140)), "+50", 120f, Gem, ScreenKit.BlueRim);
         gained.SceneObject.SetActive(false);
-        var burst = Burst(card.Transform, "BurstFX", new Vector2(0, -170), 520f, new Color(0.6f, 0.95f, 1f, 0.85f));
+        var burst = Burst(card.Transform, "BurstFX", new Vector2(0, -170), 340f, new Color(0.6f, 0.95f, 1f, 0.6f));
         var hint = ScreenKit.Title(ScreenKit.At(card.Transform, "TapHint", new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(800, 90)), "TAP TO COLLECT", 64f, ScreenKit.Green, ScreenKit.GreenRim);
         ScreenKit.Idle(hint.SceneObject, ContinuousAnimType.SinScale, AnimSpeed.Fast);
         hint.SceneObject.SetActive(false);
