@@ -108,7 +108,9 @@ public sealed class AutoplayTrackScan
         int worth = 1;
         if (o.GetComponent<Pickup>() is { } pickup)
         {
-            if (pickup.IsCollected) return;
+            // a coin on a block comes with the block: the block's worth already counts it (and a bonus level holds
+            // hundreds, which would swamp the choice)
+            if (pickup.IsCollected || pickup.RidesABlock) return;
             kind = pickup.Type == PickupType.Diamond ? TrackItemKind.Gem : TrackItemKind.Coin;
             worth = pickup.Amount;
             width = CoinWidth;

@@ -41,7 +41,9 @@ public sealed partial class GameManager
     public float GetFeverModeTime()
         => FeverMeter.Duration(m_IncrementalManager is not null ? m_IncrementalManager.GetIncrementalSpeed() : 1f, Flag(ABFlag.CounterVersion));
 
-    static bool Flag(ABFlag flag) => ABTestManager.Exists && ABTestManager.Instance.Flags[flag];
+    // the flags manager is always up by the time blocks are collected; its instance is kept, where asking whether it
+    // exists would search the scenes at every block
+    static bool Flag(ABFlag flag) => ABTestManager.Instance.Flags[flag];
 
     void ListenToFever()
     {

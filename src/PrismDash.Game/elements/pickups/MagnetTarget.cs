@@ -12,15 +12,21 @@ public static class MagnetTarget
 {
     static SceneObject? runner;
     static Collider? body;
+    static GameManager? gm;
 
-    static MagnetTarget() => StaticState.Register(static () => { runner = null; body = null; });
+    static MagnetTarget() => StaticState.Register(static () => { runner = null; body = null; gm = null; });
 
     /// <summary>The centre of the local runner's main collider; false while there is no runner.</summary>
     public static bool TryGet(out Vector3 centre)
     {
         centre = default;
-        if (!GameManager.Exists) return false;
-        var player = GameManager.Instance.LocalPlayer;
+        // found once: asking whether the manager exists searches the scenes, and this is asked per pickup per frame
+        if (!Component.IsAlive(gm))
+        {
+            if (!GameManager.Exists) return false;
+            gm = GameManager.Instance;
+        }
+        var player = gm!.LocalPlayer;
         if (!SceneObject.IsAlive(player)) return false;
         if (!ReferenceEquals(player, runner))
         {

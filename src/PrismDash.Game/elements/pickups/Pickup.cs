@@ -24,6 +24,8 @@ public sealed class Pickup : Behaviour, IResetToDefaults, ITriggerHandler
     public const float TextFontSize = 25f, TextRise = 2f;
     /// <summary>World units within which the magnet (or fever) draws a pickup, and its speed toward the runner, units/s.</summary>
     public const float MagnetReach = 30f, MagnetSpeed = 50f;
+    /// <summary>A drawn pickup is taken once it is this near the runner's centre, world units.</summary>
+    public const float ArriveDistance = 1f;
     /// <summary>The chime of a pickup taken, and its volume.</summary>
     public const string PickupClip = "GemPickup";
     public const float PickupVolume = 0.5f;
@@ -44,8 +46,9 @@ public sealed class Pickup : Behaviour, IResetToDefaults, ITriggerHandler
     PickupGenerator? m_pickupGen;
     bool m_magnetPowerUpActive;
     GameManager? gm;
+    Collider? reach;
 
-    static Pickup() => StaticState.Register(static () => onPickup = null);
+    static Pickup() => StaticState.Register(static () => { onPickup = null; audio = null; });
 
     /// <summary>What a pickup of a value class pays: one for Small, five for Big (coins on blocks, rows of bonus levels).</summary>
     public static int AmountOf(PickupAmount amount) => amount == PickupAmount.Big ? 5 : 1;
@@ -57,6 +60,10 @@ public sealed class Pickup : Behaviour, IResetToDefaults, ITriggerHandler
     public bool MagnetActive => m_magnetPowerUpActive;
     /// <summary>The generator that set it out, if any.</summary>
     public PickupGenerator? Generator => m_pickupGen;
+    /// <summary>It was laid on a colour block (and goes with the block when the block is collected).</summary>
+    public bool RidesABlock { get; private set; }
+
+    protected override void Awake() => reach = GetComponent<Collider>();
 
     // a pickup set out while a magnet already runs is drawn too
     protected override void OnEnable() => m_magnetPowerUpActive = PowerUpsManager.MagnetRunning;
@@ -65,6 +72,7 @@ public sealed class Pickup : Behaviour, IResetToDefaults, ITriggerHandler
     public void Initialize(PickupType ptype, PickupGenerator? generator, int amt, float xOffset, bool showText)
     {
         m_pickupGen = generator;
+        RidesABlock = generator is not null && generator.GetComponentInParent<ColorBlock>() is not null;
         _pickuptype = ptype;
         _amt = amt;
         _showText = showText;
@@ -82,7 +90,16 @@ public sealed class Pickup : Behaviour, IResetToDefaults, ITriggerHandler
         if (!MagnetTarget.TryGet(out var target)) return;
         var p = Transform.Position;
         if (Vector3.DistanceSquared(p, target) >= MagnetReach * MagnetReach) return;
-        Transform.Position = MagnetTarget.MoveTowards(p, target, MagnetSpeed * Time.DeltaTime);
+        if (reach is { Enabled: true })
+        {
+            // a flying coin is taken when it reaches the runner, not by the physics: a magnet draws hundreds at once
+            // on a bonus level, and moving their colliders (some part of a block's body) would cost every frame
+            reach.Enabled = false;
+            if (reach.AttachedRigidbody is { } body) Transform.SetParent(body.Transform.Parent, true);
+        }
+        var next = MagnetTarget.MoveTowards(p, target, MagnetSpeed * Time.DeltaTime);
+        Transform.Position = next;
+        if (Vector3.DistanceSquared(next, target) <= ArriveDistance * ArriveDistance && gm is not null && gm.isGameInProgress) Collect();
     }
 
     /// <summary>The runner's body or triggers, or a block of its stack, while a run is in progress: the pickup is taken.</summary>
@@ -106,10 +123,14 @@ public sealed class Pickup : Behaviour, IResetToDefaults, ITriggerHandler
         var at = Transform.Position;
         if (_showText) ShowText();
         Safe.Invoke(onPickup, _pickuptype, _amt, at, "Pickup.onPickup");
-        if (AudioManager.Exists) AudioManager.Instance.PlayFrequentFXClip(PickupClip, PickupVolume, _pickuptype == PickupType.Diamond ? DiamondPitch : 1f);
+        if (Audio() is { } audio) audio.PlayFrequentFXClip(PickupClip, PickupVolume, _pickuptype == PickupType.Diamond ? DiamondPitch : 1f);
         m_pickupGen?.OnPickupPicked(SceneObject);
         ObjectPool.Instance.ReturnItemToPool(SceneObject);
     }
+
+    // found once: asking whether it exists searches the scenes, and a row of coins asks in a few frames
+    static AudioManager? audio;
+    static AudioManager? Audio() => Component.IsAlive(audio) ? audio : audio = AudioManager.Exists ? AudioManager.Instance : null;
 
     // "+n" rising over the runner (over the pickup when there is none)
     void ShowText()
@@ -127,6 +148,7 @@ public sealed class Pickup : Behaviour, IResetToDefaults, ITriggerHandler
 
     public void ResetToDefaults()
     {
+        if (reach is not null) reach.Enabled = true;
         _isCollected = false;
         m_pickupGen = null;
         // a coin back in the pool during a magnet must not come out of it drawn after the magnet ended

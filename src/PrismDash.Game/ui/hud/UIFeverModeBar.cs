@@ -30,6 +30,7 @@ public sealed class UIFeverModeBar : Behaviour
     public Color feverModeDrainCol = DefaultDrainColor;
     public Color feverModeFillUpCol = DefaultFillUpColor;
     FeverModeParams fmp;
+    GameManager? gm;
     bool cancelInProgress, feverInProgress;
     Action? feverDrained, cancelDone;
     Action<float>? setFill;
@@ -59,7 +60,8 @@ public sealed class UIFeverModeBar : Behaviour
 
     protected override void OnEnable()
     {
-        fmp = GameManager.Exists ? GameManager.Instance.GetFeverModeParams() : new FeverModeParams(FeverMeter.Duration(1f, false), FeverModeParams.PiecesRequired, FeverModeParams.DistanceInvolved);
+        gm = GameManager.Exists ? GameManager.Instance : null;
+        fmp = gm?.GetFeverModeParams() ?? new FeverModeParams(FeverMeter.Duration(1f, false), FeverModeParams.PiecesRequired, FeverModeParams.DistanceInvolved);
         cancelInProgress = feverInProgress = false;
         setFill!(0f);
         FeverFX?.SetActive(false);
@@ -68,7 +70,7 @@ public sealed class UIFeverModeBar : Behaviour
 
     protected override void OnDisable() => Tweens.Cancel(TweenOwner);
 
-    static float Progress => GameManager.Exists ? GameManager.Instance.GetCurrFeverModeProgress() : 0f;
+    float Progress => gm?.GetCurrFeverModeProgress() ?? 0f;
 
     void PlayerController_onStackPieceAdded(StackPieceInfo info)
     {
