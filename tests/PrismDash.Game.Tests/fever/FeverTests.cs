@@ -89,6 +89,8 @@ public class FeverTests
         Assert.Equal(["on@False"], seen);
         Assert.True(gm.IsFeverMode());
         Assert.Equal(0f, gm.CurrFeverModeValue);
+        var peeler = gm.LocalPlayerController!.BlockPeelerObj!.GetComponent<BlockPeeler>()!;
+        Assert.True(peeler.FX!.IsEmitting, "the scoop glows");
 
         host.Run(40); // 0.67 s of real time: slowed to 0.35 after 0.5 s, and held
         Assert.Equal(GameManager.FeverPulseTimeScale, Time.TimeScale, 2);

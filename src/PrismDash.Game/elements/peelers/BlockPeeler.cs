@@ -22,7 +22,7 @@ public sealed class BlockPeeler : Behaviour, IResetToDefaults
     /// <summary>The angular impulse of the tumble after a bridge fall (about the peeler's right axis).</summary>
     public const float FallTorque = 100f;
     /// <summary>How much the glow's colour is lightened toward white.</summary>
-    public const float GlowWhiteness = 0.45f;
+    public const float GlowWhiteness = 0.6f;
 
     public MeshRenderer? MainMR, FrontMR, BackMR;
     /// <summary>The glow in fever mode and with size-up (may be absent).</summary>

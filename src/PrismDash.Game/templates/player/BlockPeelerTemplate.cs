@@ -34,11 +34,11 @@ public static class BlockPeelerTemplate
         fx.Material = Glow;
         fx.Shape = ParticleShape.Box;
         fx.BoxSize = new Vector3(Width, 0.4f, 0.1f);
-        fx.RateOverTime = 70f;
+        fx.RateOverTime = 90f;
         fx.StartLifetime = new FloatRange(0.3f, 0.55f);
         fx.StartSpeed = new FloatRange(2f, 3.5f);
-        fx.StartSize = new FloatRange(0.3f, 0.55f);
-        fx.MaxParticles = 48;
+        fx.StartSize = new FloatRange(0.4f, 0.7f);
+        fx.MaxParticles = 60;
         fx.SizeOverLifetime = Curve.Linear(0f, 1f, 1f, 0.2f);
         fx.ColorOverLifetime = Gradient.Of(Color.White, new Color(1, 1, 1, 0f));
 
