@@ -162,6 +162,7 @@ public sealed partial class GameManager
         var details = new LevelFinishDetails(level, true, ScoringSystem.Instance.SessionScore, data.GetHighscore());
         var screen = ObjectPool.Instance.GetItemFromPool(Tags.GameTags.UI, UIScreens.LevelComplete);
         screen?.GetComponent<UILevelComplete>()?.Init(details);
+        ShowWordScreenIfDue();
         Safe.Invoke(onLevelFinished, level, "GameManager.onLevelFinished");
         StageManager.Instance.OnLevelComplete();
         CheckUnlocksAfterLevel();

@@ -27,6 +27,8 @@ public sealed class PickupGenerator : Behaviour
     public int HorizontalRows = 1;
     /// <summary>Pickups stacked upward (0 lays nothing).</summary>
     public int VerticalRows = 1;
+    /// <summary>Whether its pickups show a "+n" as they are taken (the rows along the track do; coins on blocks do not).</summary>
+    public bool showPickupText;
 
     ObjectPool? m_ObjectPool;
     readonly List<SceneObject> pickupList = new();
@@ -127,7 +129,7 @@ public sealed class PickupGenerator : Behaviour
                     p.Transform.SetParent(Transform, false);
                     p.Transform.LocalPosition = new Vector3(x, v * YSpacing, z);
                     p.Transform.LocalScale = Vector3.One;
-                    p.GetComponent<Pickup>()?.Initialize(pickupType, this, amount, 0f, false);
+                    p.GetComponent<Pickup>()?.Initialize(pickupType, this, amount, 0f, showPickupText);
                     pickupList.Add(p);
                 }
                 xdir = -xdir;

@@ -1,6 +1,7 @@
 using PrismDash.Engine;
 using PrismDash.Game.Autoplay;
 using PrismDash.Game.Core;
+using PrismDash.Game.UI;
 
 namespace PrismDash.Game.Templates;
 
@@ -24,6 +25,8 @@ public static class SessionTemplates
         templates.Register(TemplatePaths.ImpactText, FloatingTextTemplates.Impact);
         templates.Register(TemplatePaths.CoinDynamic, CoinDynamicTemplate.Build);
         templates.Register(TemplatePaths.LevelProgressTile, LevelProgressTileTemplate.Build);
+        templates.Register(TemplatePaths.UI + UIPowerUp.PoolName, HudExtrasTemplates.PowerUpTimer);
+        WordTemplates.Register(templates);
     }
 
     /// <summary>Adds the session's report figures, the level end's and the boss encounters' reports, the pause and fullscreen keys to the persistent root, and the autoplay bot when the launch asks for it.</summary>
@@ -40,6 +43,7 @@ public static class SessionTemplates
         tools.AddComponent<BossReport>();
         tools.AddComponent<Progression.EconomyReport>();
         tools.AddComponent<CosmeticsReport>();
+        tools.AddComponent<ExtrasReport>();
         if (launch.Autoplay) tools.AddComponent<AutoplayBot>().levelsToPlay = Math.Max(0, launch.AutoplayLevels);
         return root;
     }
