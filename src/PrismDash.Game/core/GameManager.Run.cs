@@ -158,6 +158,7 @@ public sealed partial class GameManager
         isGameInProgress = false;
         ReturnHud();
         var data = GameDataManager.Instance;
+        using var saves = data.BatchSaves();
         int level = data.GetPlayerLevel();
         var details = new LevelFinishDetails(level, true, ScoringSystem.Instance.SessionScore, data.GetHighscore());
         var screen = ObjectPool.Instance.GetItemFromPool(Tags.GameTags.UI, UIScreens.LevelComplete);

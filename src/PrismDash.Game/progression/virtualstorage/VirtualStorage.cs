@@ -103,7 +103,7 @@ public static class VirtualStorage
         try
         {
             // the balances change at every credit in play: one record over the live items, reused
-            file.Write(VirtualStorageCodec.Encode(saveData ??= new VirtualStorageData { items = virtualItemsDict }));
+            file.Write(VirtualStorageCodec.EncodeToScratch(saveData ??= new VirtualStorageData { items = virtualItemsDict }));
             health?.Written();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
