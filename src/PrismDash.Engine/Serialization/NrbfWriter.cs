@@ -11,37 +11,63 @@ namespace PrismDash.Engine;
 /// </summary>
 public sealed class NrbfWriter : IDisposable
 {
-    readonly BinaryWriter w;
+    BinaryWriter w;
     readonly Dictionary<object, int> ids = new(64, ReferenceEqualityComparer.Instance);
     readonly Dictionary<string, int> stringIds = new(64, StringComparer.Ordinal);
     readonly Dictionary<string, int> libraryIds = new(StringComparer.Ordinal);
     // class layouts written so far, by type name: the first record of each layout and its id
     readonly Dictionary<string, List<(NrbfObject First, int Id)>> layouts = new(StringComparer.Ordinal);
     readonly Queue<object> pending = new();
+    readonly HashSet<object> seen = new(ReferenceEqualityComparer.Instance);
     int nextId = 1;
 
-    NrbfWriter(Stream output) => w = new BinaryWriter(output, new UTF8Encoding(false), leaveOpen: true);
+    static readonly UTF8Encoding Utf8 = new(false);
+
+    NrbfWriter(Stream output) => w = new BinaryWriter(output, Utf8, leaveOpen: true);
 
     /// <summary>The stream bytes of the graph rooted at root.</summary>
-    public static byte[] Write(NrbfObject root)
+    public static byte[] Write(NrbfObject root) => WriteToScratch(root).ToArray();
+
+    /// <summary>
+    /// The stream bytes of the graph rooted at root, in this thread's scratch buffer: valid until the next write on the
+    /// thread. For a caller that copies them on (a file write), so writing allocates no array for them.
+    /// </summary>
+    public static ReadOnlySpan<byte> WriteToScratch(NrbfObject root)
     {
         // one growing buffer per thread: the save files are written again and again in play, and a fresh stream that
         // doubles its way up to the file's size each time was most of what writing one allocated
         var buffer = scratch ??= new MemoryStream(8192);
         buffer.SetLength(0);
+        // and one writer on it, whose tables are emptied rather than made anew
+        var writer = scratchWriter ??= new NrbfWriter(buffer);
         try
         {
-            Write(buffer, root);
-            return buffer.ToArray();
+            ArgumentNullException.ThrowIfNull(root);
+            writer.Reset();
+            writer.WriteGraph(root);
+            writer.w.Flush();
+            return buffer.GetBuffer().AsSpan(0, (int)buffer.Length);
         }
         finally
         {
             // a stray huge graph must not pin its buffer for the rest of the run
-            if (buffer.Capacity > MaxKeptBuffer) scratch = null;
+            if (buffer.Capacity > MaxKeptBuffer) { scratch = null; scratchWriter = null; }
         }
     }
 
     [ThreadStatic] static MemoryStream? scratch;
+    [ThreadStatic] static NrbfWriter? scratchWriter;
+
+    void Reset()
+    {
+        ids.Clear();
+        stringIds.Clear();
+        libraryIds.Clear();
+        layouts.Clear();
+        pending.Clear();
+        seen.Clear();
+        nextId = 1;
+    }
     const int MaxKeptBuffer = 1 << 20;
 
     /// <summary>Writes the graph rooted at root to output (left open).</summary>
@@ -68,7 +94,7 @@ public sealed class NrbfWriter : IDisposable
         w.Write(0);    // minor version
 
         // every library first: a class record may only name a library that was declared before it
-        var seen = new HashSet<object>(ReferenceEqualityComparer.Instance);
+        seen.Clear();
         CollectLibraries(root, seen);
 
         WriteClass(root, rootId);

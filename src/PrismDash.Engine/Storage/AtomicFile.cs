@@ -18,7 +18,8 @@ public static class AtomicFile
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        Directory.CreateDirectory(dir);
+        // saves are written again and again in play: no directory object when the folder is there
+        if (!Directory.Exists(dir)) Directory.CreateDirectory(dir);
         var tmp = TempPath(path);
         var device = EngineRuntime.CurrentOrNull?.Storage ?? LocalDisk.Instance;
         try

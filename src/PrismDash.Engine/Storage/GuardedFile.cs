@@ -52,9 +52,14 @@ public sealed class GuardedFile
     /// <summary>The digest file's suffix.</summary>
     public const string DigestSuffix = ".sha256";
 
+    // the contents last known to be good (the first lastGoodLength bytes of lastGood), and whether the backup file
+    // holds exactly them; a file written again and again in play reuses the two buffers it needs
     byte[]? lastGood;
-    byte[]? backupHolds;
+    int lastGoodLength;
+    byte[]? spare;
+    bool backupHoldsLastGood;
     bool seenMain;
+    readonly string mainDigest, backupDigest;
 
     /// <summary>A guard for the file at path, reading at most maxBytes (nothing is read or written until asked).</summary>
     public GuardedFile(string path, int maxBytes = NrbfReader.MaxStreamBytes)
@@ -63,6 +68,9 @@ public sealed class GuardedFile
         ArgumentOutOfRangeException.ThrowIfNegative(maxBytes);
         Path = path;
         MaxBytes = maxBytes;
+        BackupPath = path + ".bak";
+        mainDigest = DigestPath(path);
+        backupDigest = DigestPath(BackupPath);
     }
 
     /// <summary>The guarded file's path.</summary>
@@ -70,7 +78,7 @@ public sealed class GuardedFile
     /// <summary>The most bytes a copy may have.</summary>
     public int MaxBytes { get; }
     /// <summary>Where the last good contents are kept: the path followed by ".bak".</summary>
-    public string BackupPath => Path + ".bak";
+    public string BackupPath { get; }
     /// <summary>True when the file itself (not its backup) is on disk.</summary>
     public bool Exists => File.Exists(Path) || Directory.Exists(Path);
     /// <summary>True when the file or its backup is on disk.</summary>
@@ -113,7 +121,7 @@ public sealed class GuardedFile
         switch (backup)
         {
             case Copy.Good:
-                backupHolds = lastGood;
+                backupHoldsLastGood = true;
                 return new(GuardedReadOutcome.Backup, fromBackup, mainError, mainKeptAs, null, null);
             case Copy.Missing:
                 return new(mainError == null ? GuardedReadOutcome.Missing : GuardedReadOutcome.Damaged, null, mainError, mainKeptAs, null, null);
@@ -133,13 +141,36 @@ public sealed class GuardedFile
     public void Write(byte[] bytes)
     {
         ArgumentNullException.ThrowIfNull(bytes);
+        Write((ReadOnlySpan<byte>)bytes);
+    }
+
+    /// <summary>
+    /// As <see cref="Write(byte[])"/>, from bytes the caller may reuse afterwards: they are copied into a buffer the
+    /// guard keeps and reuses, so a file written again and again in play costs no large allocations.
+    /// </summary>
+    public void Write(ReadOnlySpan<byte> bytes)
+    {
         if (HeldBecause != null) throw new IOException(HeldBecause);
-        if (lastGood != null && !ReferenceEquals(backupHolds, lastGood))
+        if (lastGood != null && !backupHoldsLastGood)
         {
-            WriteCopy(BackupPath, lastGood);
-            backupHolds = lastGood;
+            WriteCopy(BackupPath, backupDigest, lastGood.AsSpan(0, lastGoodLength));
+            backupHoldsLastGood = true;
         }
-        WriteCopy(Path, bytes, () => { lastGood = bytes; seenMain = true; });
+        AtomicFile.WriteAllBytes(Path, bytes);
+        Remember(bytes);
+        seenMain = true;
+        WriteDigest(mainDigest, bytes);
+    }
+
+    // the written bytes become the last good ones; the buffer they replace is free again (the backup holds its bytes)
+    void Remember(ReadOnlySpan<byte> bytes)
+    {
+        var into = spare is { } free && free.Length >= bytes.Length ? free : new byte[bytes.Length];
+        bytes.CopyTo(into);
+        spare = lastGood;
+        lastGood = into;
+        lastGoodLength = bytes.Length;
+        backupHoldsLastGood = false;
     }
 
     /// <summary>Deletes the file, its backup and their digests: a deliberate fresh start, not a repair.</summary>
@@ -150,24 +181,40 @@ public sealed class GuardedFile
         File.Delete(DigestPath(Path));
         File.Delete(DigestPath(BackupPath));
         lastGood = null;
-        backupHolds = null;
+        lastGoodLength = 0;
+        backupHoldsLastGood = false;
         seenMain = false;
         HeldBecause = null;
     }
 
-    // the copy first, then its digest; a digest that cannot be written is removed rather than left naming the old bytes
-    static void WriteCopy(string copy, byte[] bytes, Action? written = null)
+    // the copy first, then its digest
+    static void WriteCopy(string copy, string digest, ReadOnlySpan<byte> bytes)
     {
         AtomicFile.WriteAllBytes(copy, bytes);
-        written?.Invoke();
-        var digest = DigestPath(copy);
-        try { AtomicFile.WriteAllText(digest, Digest(bytes) + "\n"); }
+        WriteDigest(digest, bytes);
+    }
+
+    // a digest that cannot be written is removed rather than left naming the old bytes
+    static void WriteDigest(string digest, ReadOnlySpan<byte> bytes)
+    {
+        Span<byte> hash = stackalloc byte[32];
+        SHA256.HashData(bytes, hash);
+        Span<byte> line = stackalloc byte[65];
+        for (int i = 0; i < 32; i++)
+        {
+            line[2 * i] = (byte)HexDigits[hash[i] >> 4];
+            line[2 * i + 1] = (byte)HexDigits[hash[i] & 15];
+        }
+        line[64] = (byte)'\n';
+        try { AtomicFile.WriteAllBytes(digest, line); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             try { File.Delete(digest); } catch (Exception f) when (f is IOException or UnauthorizedAccessException) { }
             throw;
         }
     }
+
+    const string HexDigits = "0123456789abcdef";
 
     static string Digest(byte[] bytes) => Convert.ToHexStringLower(SHA256.HashData(bytes));
 
@@ -199,6 +246,7 @@ public sealed class GuardedFile
         {
             value = decode(bytes);
             lastGood = bytes;
+            lastGoodLength = bytes.Length;
             return Copy.Good;
         }
         catch (Exception e) when (e is not OutOfMemoryException)

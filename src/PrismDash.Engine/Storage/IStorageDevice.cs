@@ -16,7 +16,9 @@ public sealed class LocalDisk : IStorageDevice
     public static LocalDisk Instance { get; } = new();
     LocalDisk() { }
 
-    public Stream CreateFile(string path) => new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
+    // unbuffered: a file is written in one go, and saves are written again and again in play, so a stream buffer per
+    // write would only be garbage
+    public Stream CreateFile(string path) => new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
 }
 
 /// <summary>

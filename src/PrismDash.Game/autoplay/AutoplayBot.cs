@@ -127,6 +127,8 @@ public sealed class AutoplayBot : Behaviour
         if (TapControl(UIScreens.OfflineRewardMenu, static o => o.GetComponent<UIOfflineRewardMenu>()?.m_CollectButton)) return;
         if (TapControl(UIScreens.LevelComplete, static o => FreeSkinOffered(o))) return;
         if (TapControl(UIScreens.GameOver, static o => o.GetComponent<UIGameOver>()?.RestartButton)) return;
+        // the word screen over the level-complete screen: its reward is collected once it can be, and it closes itself
+        if (WordScreenWaits()) return;
         if (TapControl(UIScreens.LevelComplete, static o => o.GetComponent<UILevelComplete>()?.ContinueButton)) return;
         if (FSMManager.Instance.CurrentGameState == EGameState.MENU && (TapNewItem() || BuyCheapestUpgrade() || TapMenu())) return;
     }
@@ -202,6 +204,14 @@ public sealed class AutoplayBot : Behaviour
         if (control.GetComponent<UITimingMeter>() is { } meter)
             return meter.canInput && meter.slider is { } handle && MathF.Abs(handle.AnchoredPosition.X) < meter.helpX * TimedTapMargin;
         return null;
+    }
+
+    bool WordScreenWaits()
+    {
+        var screen = Shown(UIPickupWordProcessor.PoolName);
+        if (screen is null) return false;
+        if (screen.GetComponent<UIPickupWordProcessor>() is { CanCollect: true }) TapControl(UIPickupWordProcessor.PoolName, static o => o.GetComponent<UIPickupWordProcessor>()?.CollectButton);
+        return true;
     }
 
     void Release()

@@ -7,8 +7,9 @@ namespace PrismDash.Game.Autoplay;
 /// lane, where it is now, the centre), the one whose strip ahead holds the most blocks of the runner's colour, with
 /// blocks of other colours costing more than they give and obstacles ruled out; through a row of gates it heads for
 /// the gate of the colour most blocks beyond the row have (on a boss level, the gate of the boss's colour, whose lane
-/// every drop beyond holds). Nearer things count more than far ones, and moving costs a
-/// little, so the runner does not wander between equal lanes.
+/// every drop beyond holds). Coins, gems, letters and power-ups count too, each less than a block of the runner's
+/// colour. Nearer things count more than far ones, and moving costs a little, so the runner does not wander between
+/// equal lanes.
 /// </summary>
 public static class AutoplayLaneChooser
 {
@@ -20,6 +21,8 @@ public static class AutoplayLaneChooser
     public const float OtherColourCost = 4f;
     public const float ObstacleCost = 1000f;
     public const float ChosenGateGain = 40f;
+    /// <summary>What the extras on the track are worth beside a block of the runner's colour (1).</summary>
+    public const float CoinGain = 0.25f, GemGain = 0.5f, LetterGain = 0.8f, PowerUpGain = 0.7f;
     public const float OtherGateCost = 12f;
     /// <summary>Room kept between the runner's collecting width and an obstacle's edge when passing it (units).</summary>
     public const float ObstacleClearance = 0.4f;
@@ -87,6 +90,10 @@ public static class AutoplayLaneChooser
             {
                 TrackItemKind.Obstacle => -ObstacleCost * w,
                 TrackItemKind.Gate => gateColor is { } chosen && it.color == chosen ? ChosenGateGain : -OtherGateCost,
+                TrackItemKind.Coin => CoinGain * it.worth * w,
+                TrackItemKind.Gem => GemGain * w,
+                TrackItemKind.Letter => LetterGain * w,
+                TrackItemKind.PowerUp => PowerUpGain * w,
                 _ => it.color == colourThere || it.color == BlockColor.Color5 ? SameColourGain * it.worth * w : -OtherColourCost * w,
             };
         }

@@ -28,12 +28,14 @@ public static class GameLayers
     public const int WallFragment = 14;
     /// <summary>The boss's trigger: it hears gates, the finish line and kicked blocks, nothing else of the run.</summary>
     public const int Boss = 15;
+    /// <summary>Coins, gems, letters and power-ups: they hear the runner and the blocks it carries, nothing else.</summary>
+    public const int Pickup = 16;
 
     static readonly (string name, int layer)[] names =
     [
         ("Default", Default), ("Ignore Raycast", IgnoreRaycast), ("Player", Player), ("ColorBlock", ColorBlock),
         ("StackPiece", StackPiece), ("Bridge", Bridge), ("DynamicBridge", DynamicBridge), ("CameraZone", CameraZone),
-        ("WallFragment", WallFragment), ("Boss", Boss),
+        ("WallFragment", WallFragment), ("Boss", Boss), ("Pickup", Pickup),
     ];
 
     /// <summary>The layer named name, or −1 with a warning for a name the game does not know.</summary>
@@ -78,5 +80,9 @@ public static class GameLayers
         Physics.IgnoreLayerCollision(Boss, Bridge);
         Physics.IgnoreLayerCollision(Boss, DynamicBridge);
         Physics.IgnoreLayerCollision(Boss, WallFragment);
+        // a pickup is taken by the runner or a block of its stack; the blocks lying on the track (coins sit on some),
+        // the platforms and one another would otherwise take a row of coins as it is laid
+        for (int layer = 0; layer < CollisionMatrix.LayerCount; layer++)
+            if (layer != Player && layer != StackPiece) Physics.IgnoreLayerCollision(Pickup, layer);
     }
 }

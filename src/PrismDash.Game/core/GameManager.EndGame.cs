@@ -90,7 +90,8 @@ public sealed partial class GameManager
         Tweens.Cancel(SceneObject);
         // the bonus tile's quiet spell was one of the cancelled delays
         audioWait = false;
-        // fever mode ends here with its own subsystem
+        // the pulse stops where it is (the next tap brings time back); fever itself ends
+        StopFeverMode();
         Tweens.DelayedCall(SceneObject, finishLineSmoothingTime, openTapTapSlider ??= OpenTapTapSlider).UseRealTime();
     }
 

@@ -15,6 +15,8 @@ public sealed partial class GameManager
         ListenToEndGame();
         ListenToBoss();
         ListenToItems();
+        ListenToFever();
+        ListenToLetters();
     }
 
     void PlayerController_onBridgeTilePlaced()

@@ -8,8 +8,12 @@ public sealed partial class GameManager
     public void QuitApplication()
     {
         isQuitting = true;
+        // coins picked up in the last quarter second are still the player's
+        CreditPendingCoins();
         Safe.Invoke(onApplicationQuit, "GameManager.onApplicationQuit");
     }
+
+    protected override void OnApplicationQuit() => CreditPendingCoins();
 
     /// <summary>Holds the quit until obj unregisters (added once).</summary>
     public void RegisterAppQuitListener(SceneObject obj)
@@ -18,6 +22,8 @@ public sealed partial class GameManager
     }
 
     public void UnregisterAppQuitListener(SceneObject obj) => appQuitListeners.Remove(obj);
+
+    protected override void LateUpdate() => StepCoinCredit(Time.DeltaTime);
 
     protected override void Update()
     {

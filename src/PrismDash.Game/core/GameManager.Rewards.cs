@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using PrismDash.Engine;
 using PrismDash.Game.LevelGen;
@@ -25,12 +24,14 @@ public sealed partial class GameManager
     long coinPickupDelta;
     bool audioWait;
     Action? audioWaitEnd;
-    Routine? coinCreditRoutine;
+    long coinsCreditedForPickups;
 
     /// <summary>Coins picked up in this run.</summary>
     public long SessionCoins => _sessionCoins;
     /// <summary>Gems picked up in this run.</summary>
     public long SessionGems => _sessionGems;
+    /// <summary>Coins credited for pickups since start-up (the run report checks them against the coins picked up).</summary>
+    public long CoinsCreditedForPickups => coinsCreditedForPickups;
     /// <summary>Coins picked up and not yet credited.</summary>
     public long PendingCoins => coinPickupNotifyWait ? coinPickupDelta : 0;
 
@@ -63,8 +64,7 @@ public sealed partial class GameManager
                 if (!coinPickupNotifyWait)
                 {
                     coinPickupDelta = 0;
-                    // the routine marks itself waiting as it starts, before the next pickup can look
-                    coinCreditRoutine = StartRoutine(CreditCoinsWhenQuiet());
+                    coinPickupNotifyWait = true;
                 }
                 _sessionCoins += amt;
                 coinPickupDelta += amt;
@@ -72,31 +72,43 @@ public sealed partial class GameManager
         }
     }
 
-    IEnumerator CreditCoinsWhenQuiet()
+    // the wait for a quiet quarter second, counted at each frame's end (in the controller's late update): the coins
+    // picked up together are then credited in one amount
+    void StepCoinCredit(float dt)
     {
-        coinPickupNotifyWait = true;
-        while (coinPickupWaitTimer > 0f)
-        {
-            yield return Wait.EndOfFrame;
-            coinPickupWaitTimer -= Time.DeltaTime;
-        }
+        if (!coinPickupNotifyWait) return;
+        coinPickupWaitTimer -= dt;
+        if (coinPickupWaitTimer > 0f) return;
         coinPickupNotifyWait = false;
-        coinCreditRoutine = null;
         long delta = coinPickupDelta;
         coinPickupDelta = 0;
-        if (delta > 0) GiveVirtualCurrency(CurrencyType.Coins, (int)Math.Min(delta, int.MaxValue));
+        CreditPickedCoins(delta);
     }
 
-    // a new run: the run's pickups start from 0; coins still waiting for their credit are credited now, not lost
-    void ResetRewards()
+    void CreditPickedCoins(long coins)
     {
-        StopRoutine(coinCreditRoutine);
-        coinCreditRoutine = null;
+        if (coins <= 0) return;
+        int amount = (int)Math.Min(coins, int.MaxValue);
+        // counted before the balance announces the credit, so its listeners see it
+        coinsCreditedForPickups += amount;
+        if (!GiveVirtualCurrency(CurrencyType.Coins, amount)) coinsCreditedForPickups -= amount;
+
+    }
+
+    // coins still waiting for their credit are credited now, not lost (a new run, the game closing)
+    void CreditPendingCoins()
+    {
         long pending = coinPickupNotifyWait ? coinPickupDelta : 0;
         coinPickupNotifyWait = false;
         coinPickupDelta = 0;
         coinPickupWaitTimer = 0f;
-        if (pending > 0) GiveVirtualCurrency(CurrencyType.Coins, (int)Math.Min(pending, int.MaxValue));
+        CreditPickedCoins(pending);
+    }
+
+    // a new run: the run's pickups start from 0
+    void ResetRewards()
+    {
+        CreditPendingCoins();
         _sessionCoins = _sessionGems = 0;
         audioWait = false;
     }
@@ -114,8 +126,8 @@ public sealed partial class GameManager
     /// <summary>Gives amt "Gems".</summary>
     public void GiveVirtualCurrency(int amt) => CurrencyManager.GiveVirtualCurrency(CurrencyType.Gems, amt);
 
-    /// <summary>Gives amt of "Cash", "Gems" or "Coins".</summary>
-    public void GiveVirtualCurrency(CurrencyType ctype, int amt) => CurrencyManager.GiveVirtualCurrency(ctype, amt);
+    /// <summary>Gives amt of "Cash", "Gems" or "Coins"; false when nothing was given.</summary>
+    public bool GiveVirtualCurrency(CurrencyType ctype, int amt) => CurrencyManager.GiveVirtualCurrency(ctype, amt);
 
     /// <summary>Pays a lost run's score as coins through "UI_ScoreCoins"; oncomplete runs when its count is over, just before the coins are credited.</summary>
     void ProcessScoreAndReward(int score, bool levelSuccess, Action? oncomplete)

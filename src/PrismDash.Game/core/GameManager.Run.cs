@@ -164,6 +164,7 @@ public sealed partial class GameManager
         isGameInProgress = false;
         ReturnHud();
         var data = GameDataManager.Instance;
+        using var saves = data.BatchSaves();
         int level = data.GetPlayerLevel();
         var details = new LevelFinishDetails(level, true, ScoringSystem.Instance.SessionScore, data.GetHighscore());
         if (CurrentGame.isBossLevel) ShowBossDefeat(details);
@@ -175,10 +176,11 @@ public sealed partial class GameManager
         sessionEndedForRun = true;
     }
 
-    static void ShowLevelComplete(LevelFinishDetails details)
+    void ShowLevelComplete(LevelFinishDetails details)
     {
         var screen = ObjectPool.Instance.GetItemFromPool(Tags.GameTags.UI, UIScreens.LevelComplete);
         screen?.GetComponent<UILevelComplete>()?.Init(details);
+        ShowWordScreenIfDue();
     }
 
     /// <summary>
@@ -186,7 +188,7 @@ public sealed partial class GameManager
     /// its count is over, the card goes and the level-complete screen comes in after it. It pays no coins: a won
     /// level's score is recorded, not paid.
     /// </summary>
-    static void ShowBossDefeat(LevelFinishDetails details)
+    void ShowBossDefeat(LevelFinishDetails details)
     {
         var card = ObjectPool.Instance.GetItemFromPool(Tags.GameTags.UI, UIScreens.BossDefeat);
         var panel = card?.GetComponent<UIScoreCoins>();

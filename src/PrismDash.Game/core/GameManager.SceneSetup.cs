@@ -1,4 +1,5 @@
 using PrismDash.Engine;
+using PrismDash.Game.Elements;
 using PrismDash.Game.LevelGen;
 using PrismDash.Game.Player;
 using PrismDash.Game.Progression;
@@ -26,6 +27,8 @@ public sealed partial class GameManager
     // the player), the generator's first pass (which makes the initial spline) before the spawn
     void SetUpMainLevel()
     {
+        // an effect taken after the end run began would otherwise end in this level (X2 halving its multiplier)
+        if (PowerUpsManager.Exists) PowerUpsManager.Instance.DisableAllActivePowerUps();
         StageManager.Instance.Initialize();
         ResetParams();
         LoadLevelSpecificParams();
@@ -51,7 +54,9 @@ public sealed partial class GameManager
         endOfRunStarted = false;
         ResetEndGame();
         ResetRewards();
-        // the power-ups, fever and stack-lock flags are cleared here as those subsystems arrive
+        ResetFever();
+        ResetLetters();
+        if (ABTestManager.Instance.PowerUps && PowerUpsManager.Exists) PowerUpsManager.Instance.ResetParams();
     }
 
     void LoadLevelSpecificParams()

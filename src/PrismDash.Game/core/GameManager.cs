@@ -35,8 +35,7 @@ public sealed partial class GameManager : Zarn_WB_Singleton<GameManager>, IInitC
     public static event Action? EventOnDefeat;
     /// <summary>The player was spawned and initialised.</summary>
     public static event Action? EventOnPlayerSpawn;
-    // raised by the flows of their own subsystems (the stack's obstacle hits, fever, the kick) as they arrive; the restart
-    // event is never raised at all and only cleared with the controller
+    // the restart event is never raised at all and only cleared with the controller
 #pragma warning disable CS0414
     /// <summary>Never raised; kept for listeners written against it and cleared with the controller.</summary>
     public static event Action? EventOnRestartLevel;
@@ -60,7 +59,7 @@ public sealed partial class GameManager : Zarn_WB_Singleton<GameManager>, IInitC
     {
         onGameStart = null; onGameEnd = null; EventOnDefeat = null; EventOnPlayerSpawn = null; EventOnRestartLevel = null;
         onCharacterChanged = null; onLevelFinished = null; onRevive = null; onKickBegin = null; onFeverMode = null;
-        onStackObstacleHit = null; onApplicationQuit = null; onScoreMultiplied = null; onSkinProgress = null;
+        onStackObstacleHit = null; onApplicationQuit = null; onScoreMultiplied = null; onSkinProgress = null; onPickupWordCompleted = null;
     });
 
     SceneObject? _localPlayer;

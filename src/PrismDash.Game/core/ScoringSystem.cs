@@ -18,7 +18,8 @@ namespace PrismDash.Game.Core;
 /// are held at the largest int rather than wrapping, so a huge run can never turn into a negative high score.
 /// Listens to: <see cref="GameManager.onGameStart"/> and <see cref="PlayerController.onWrongStackPieceHit"/> (combo
 /// reset), <see cref="PlatformV2.EventOnCheckpointReached"/> (checkpoint bonus) and the relayed wall break
-/// (<see cref="MultiplierWall.EventOnBreak"/>: its score, not shown). Raises: <see cref="onScoreUpdated"/>,
+/// (<see cref="MultiplierWall.EventOnBreak"/>: its score, not shown), <see cref="PowerUpsManager.onPowerUpStatus"/> (the
+/// doubling power-up). Raises: <see cref="onScoreUpdated"/>,
 /// <see cref="onNormalScore"/>, <see cref="onPerfectScore"/>.
 /// </summary>
 public sealed class ScoringSystem : Zarn_WB_Singleton<ScoringSystem>, IInitCallBack
@@ -72,6 +73,7 @@ public sealed class ScoringSystem : Zarn_WB_Singleton<ScoringSystem>, IInitCallB
         Listen(h => PlayerController.onWrongStackPieceHit += h, h => PlayerController.onWrongStackPieceHit -= h, PlayerController_onWrongStackPieceHit);
         Listen(h => PlatformV2.EventOnCheckpointReached += h, h => PlatformV2.EventOnCheckpointReached -= h, PlatformV2_EventOnCheckpointReached);
         Listen<Action<int>>(h => MultiplierWall.EventOnBreak += h, h => MultiplierWall.EventOnBreak -= h, MultiplierWall_EventOnBreak);
+        Listen<Action<PowerUpData, bool>>(h => PowerUpsManager.onPowerUpStatus += h, h => PowerUpsManager.onPowerUpStatus -= h, PowerUpsManager_onPowerUpStatus);
         InitComplete(callBack);
     }
 
@@ -196,4 +198,9 @@ public sealed class ScoringSystem : Zarn_WB_Singleton<ScoringSystem>, IInitCallB
     }
 
     void MultiplierWall_EventOnBreak(int score) => IncreaseScore(score, false, false);
+
+    void PowerUpsManager_onPowerUpStatus(PowerUpData data, bool status)
+    {
+        if (data.type == PowerUpType.X2) SetX2PowerUp(status);
+    }
 }

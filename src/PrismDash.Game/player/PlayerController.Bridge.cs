@@ -34,6 +34,13 @@ public sealed partial class PlayerController
         m_dynamicBridgeCR = StartRoutine(DynamicBridge());
     }
 
+    // a dynamic-bridge zone: its start sets the routine going, its end stops it
+    void DynamicBridgeTrigger_onTrigger(TriggerType type)
+    {
+        if (type == TriggerType.Enter) StartDynamicBridge();
+        else StopDynamicBridge();
+    }
+
     /// <summary>The stretch ends (or the run): the routine stops and is forgotten.</summary>
     public void StopDynamicBridge()
     {

@@ -63,6 +63,8 @@ public sealed partial class PlayerController
         if (rb is not null) rb.Constraints = RigidbodyConstraints.FreezeRotation;
         if (ABTestManager.Instance.PowerUps) PowerUpsManager.Instance.DisableAllActivePowerUps();
         AddForceToStack(BridgeFallPush);
+        // the stack's blocks bob as they go down with the bridge
+        for (int i = 0; i < piecesList.Count; i++) piecesList[i].m_ColorBlockModel?.StartFloating();
         Model?.SetFall(true);
         CameraShake.ForMainCamera()?.ShakeCam(ObstacleShake);
         Safe.Invoke(EventOnBridgeFall, "PlayerController.EventOnBridgeFall");

@@ -3,6 +3,7 @@ using PrismDash.Engine;
 using PrismDash.Game.Core;
 using PrismDash.Game.Elements;
 using PrismDash.Game.LevelGen;
+using PrismDash.Game.LevelGen.Data;
 using PrismDash.Game.Progression;
 
 namespace PrismDash.Game.Player;
@@ -18,6 +19,8 @@ public sealed partial class PlayerController
     public const float BonusPeelerScale = 2.25f, BonusColliderScale = 4f;
     /// <summary>Collecting width in fever mode and with size-up.</summary>
     public const float WidePeelerScale = 3f, WideColliderScale = 6f;
+    /// <summary>The character model's scale with size-up.</summary>
+    public const float SizeUpScale = 1.25f;
     /// <summary>Colour the stack flashes when a wrong block knocks its newest piece out.</summary>
     public static readonly Color WrongHitFlash = new(1f, 0.2f, 0.2f);
     /// <summary>Seconds between one stack piece's flash and the next one's, bottom to top.</summary>
@@ -308,32 +311,51 @@ public sealed partial class PlayerController
             return;
         }
         if (BlockPeelerObj is not null) Tweens.Cancel(BlockPeelerObj);
-        SetCollectingWidth(CurrentGame.isBonusLevel ? (BonusPeelerScale, BonusColliderScale) : (1f, 1f));
+        // a size-up still running keeps its wide front and its speed lines
+        if (m_sizedUp) SetCollectingWidth((WidePeelerScale, WideColliderScale));
+        else SetCollectingWidth(CurrentGame.isBonusLevel ? (BonusPeelerScale, BonusColliderScale) : (1f, 1f));
         zMove = levelZmove;
-        SpeedFX?.Stop();
+        if (!m_sizedUp) SpeedFX?.Stop();
         SetAnimSpeedForSpeed(m_Speed);
         if (ABTestManager.Instance.MagicSauce) feverFireFX?.Stop();
     }
 
-    /// <summary>The size-up power-up on or off (ignored while fever mode is on): a bigger runner that collects across a wider front.</summary>
+    /// <summary>
+    /// The size-up power-up on or off: a bigger runner that collects across a wider front. It does not start while
+    /// fever mode is on (fever is wider still); its end always shrinks the runner back, and leaves fever's width alone.
+    /// </summary>
     public void ProcessSizeUp(bool on)
     {
-        if (isFeverMode) return;
-        m_sizedUp = on;
         if (on)
         {
-            m_CharacterVisual?.ScaleVisualModel(1.25f, 1f);
+            if (isFeverMode) return;
+            m_sizedUp = true;
+            m_CharacterVisual?.ScaleVisualModel(SizeUpScale, 1f);
             WidenPeeler(null);
             if (MainPiecesColliderObj is not null) MainPiecesColliderObj.Transform.LocalScale = new Vector3(WideColliderScale, 1f, 1f);
             SpeedFX?.Play();
             return;
         }
+        if (!m_sizedUp) return;
+        m_sizedUp = false;
         m_CharacterVisual?.CancelVisualModelTweens();
-        if (BlockPeelerObj is not null) Tweens.Cancel(BlockPeelerObj);
         m_CharacterVisual?.ScaleVisualModel(1f, 0.5f);
+        if (isFeverMode) return;
+        if (BlockPeelerObj is not null) Tweens.Cancel(BlockPeelerObj);
         // back to the level's own width, so a bonus level keeps its wide collector
         SetCollectingWidth(BonusCollectingWidth());
         SpeedFX?.Stop();
+    }
+
+    /// <summary>A power-up started or ended: size-up and the shield change the runner; a start dresses the character in the kind's effect.</summary>
+    void PowerUpsManager_onPowerUpStatus(PowerUpData data, bool status)
+    {
+        switch (data.type)
+        {
+            case PowerUpType.SizeUp: ProcessSizeUp(status); break;
+            case PowerUpType.Shield: SetShield(status); break;
+        }
+        if (status && data.fxTemplate is { } fx && fx.name.Length > 0) m_CharacterVisual?.ProcessPowerUpFX(fx.tag, fx.name);
     }
 
     /// <summary>The shield power-up on or off: wrong blocks, obstacles and stack obstacles then cost nothing.</summary>

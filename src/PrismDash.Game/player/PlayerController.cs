@@ -3,6 +3,7 @@ using PrismDash.Engine;
 using PrismDash.Game.Core;
 using PrismDash.Game.Elements;
 using PrismDash.Game.LevelGen;
+using PrismDash.Game.LevelGen.Data;
 using PrismDash.Game.Progression;
 
 namespace PrismDash.Game.Player;
@@ -15,8 +16,8 @@ namespace PrismDash.Game.Player;
 /// solver fighting the path, and falls for real once the path lets go of it at a bridge.
 /// Listens to (while enabled): the session controller's onRevive, onGameEnd, onStackObstacleHit and onFeverMode;
 /// path switchers' switchToSpline; the touch area's onDragStart; colour gates' onChangeColor; stack blocks'
-/// onCollideWithObstacle; the saved speed level's EventOnSpeedChange; the upgrades' onUpgradeType (a burst per upgrade bought).
-/// Raises: the static events below.
+/// onCollideWithObstacle; the saved speed level's EventOnSpeedChange; the upgrades' onUpgradeType (a burst per upgrade
+/// bought); the power-ups' onPowerUpStatus; dynamic-bridge zones' onTrigger. Raises: the static events below.
 /// </summary>
 public sealed partial class PlayerController : Behaviour, IResetToDefaults, ICollisionHandler, IFramedSubject
 {
@@ -58,6 +59,7 @@ public sealed partial class PlayerController : Behaviour, IResetToDefaults, ICol
     // ---- found at creation ----
     SplineFollowerHelper? m_SplineFollower;
     CharacterVisual? m_CharacterVisual;
+    BlockPeeler? m_BlockPeeler;
     Rigidbody? rb;
     int m_BridgeLayer;
     Quaternion initialRot = Quaternion.Identity;
@@ -108,6 +110,7 @@ public sealed partial class PlayerController : Behaviour, IResetToDefaults, ICol
     {
         m_SplineFollower = GetComponent<SplineFollowerHelper>();
         m_CharacterVisual = GetComponentInChildren<CharacterVisual>(includeInactive: true);
+        m_BlockPeeler = BlockPeelerObj?.GetComponent<BlockPeeler>();
         rb = GetComponent<Rigidbody>();
         m_BridgeLayer = GameLayers.MaskOf(BridgeLayerName);
         initialRot = Transform.Rotation;
@@ -128,6 +131,8 @@ public sealed partial class PlayerController : Behaviour, IResetToDefaults, ICol
         Listen<Action<int>>(h => ColorBlock.onCollideWithObstacle += h, h => ColorBlock.onCollideWithObstacle -= h, ColorBlock_onCollideWithObstacle);
         Listen(h => GameUpgradesData.EventOnSpeedChange += h, h => GameUpgradesData.EventOnSpeedChange -= h, CalculateZMoveBySpeed);
         Listen<Action<UpgradeType>>(h => IncrementalManager.onUpgradeType += h, h => IncrementalManager.onUpgradeType -= h, IncrementalManager_onUpgradeType);
+        Listen<Action<PowerUpData, bool>>(h => PowerUpsManager.onPowerUpStatus += h, h => PowerUpsManager.onPowerUpStatus -= h, PowerUpsManager_onPowerUpStatus);
+        Listen<Action<TriggerType>>(h => DynamicBridgeTrigger.onTrigger += h, h => DynamicBridgeTrigger.onTrigger -= h, DynamicBridgeTrigger_onTrigger);
     }
 
 
@@ -174,6 +179,8 @@ public sealed partial class PlayerController : Behaviour, IResetToDefaults, ICol
         m_CharacterVisual?.Init(modelName);
         m_CharacterVisual?.ApplyColor(activeColor);
         ResetPiecesIfAny();
+        // a scoop left in the water by a bridge fall comes back in front of the runner
+        m_BlockPeeler?.Restore();
         SetCollectingWidth(BonusCollectingWidth());
         m_SplineFollower?.Init(initSpline);
     }
@@ -227,5 +234,7 @@ public sealed partial class PlayerController : Behaviour, IResetToDefaults, ICol
         recovery.Clear();
         pulseSeconds = -1f;
         m_shieldActive = m_sizedUp = false;
+        // loose after a bridge fall it is no longer under the runner, so the pool's reset would not reach it
+        m_BlockPeeler?.Restore();
     }
 }

@@ -37,6 +37,32 @@ public sealed class GameDataManager : Zarn_WB_Singleton<GameDataManager>, IInitC
     public PlayerData _playerData = new();
     public bool isBusyWaitingForAutoSave;
     public bool isBusySaving;
+    int batchDepth;
+    bool savePending;
+
+    /// <summary>
+    /// Holds the saves asked for until the returned scope is disposed, then writes once if any was asked for: a level's
+    /// end (the stage, the best score, the statistics, every item's status) or a change of character is one file write,
+    /// not one per setter. Scopes nest; the outermost writes.
+    /// </summary>
+    public SaveBatch BatchSaves()
+    {
+        batchDepth++;
+        return new SaveBatch(this);
+    }
+
+    /// <summary>The scope of <see cref="BatchSaves"/>.</summary>
+    public readonly struct SaveBatch(GameDataManager manager) : IDisposable
+    {
+        public void Dispose() => manager.EndBatch();
+    }
+
+    void EndBatch()
+    {
+        if (batchDepth == 0 || --batchDepth > 0 || !savePending) return;
+        savePending = false;
+        Save();
+    }
     public Routine? autoSaveRoutine;
     /// <summary>Created once and kept for the manager's lifetime: cleared and refilled, never replaced.</summary>
     public readonly Dictionary<string, NewItemStatus> _gameItemsNewStatusMap = new(StringComparer.Ordinal);
@@ -129,6 +155,11 @@ public sealed class GameDataManager : Zarn_WB_Singleton<GameDataManager>, IInitC
     /// </summary>
     public void Save()
     {
+        if (batchDepth > 0)
+        {
+            savePending = true;
+            return;
+        }
         if (isBusyWaitingForAutoSave && autoSaveRoutine != null) StopRoutine(autoSaveRoutine);
         autoSaveRoutine = null;
         isBusyWaitingForAutoSave = false;
@@ -138,7 +169,7 @@ public sealed class GameDataManager : Zarn_WB_Singleton<GameDataManager>, IInitC
         {
             // the progress in memory is the player's: a file removed from outside is written again, not reset
             if (File.Vanished) Log.Warning("The save file was missing; writing the progress held in memory.");
-            File.Write(SaveDataCodec.Encode(CurrentSave()));
+            File.Write(SaveDataCodec.EncodeToScratch(CurrentSave()));
             Health.Written();
             saved = true;
         }

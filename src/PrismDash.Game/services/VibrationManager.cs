@@ -72,6 +72,7 @@ public sealed class VibrationManager : Zarn_WB_Singleton<VibrationManager>, IIni
         Listen(h => UICoinDynamic.EventOnUICoinAnim += h, h => UICoinDynamic.EventOnUICoinAnim -= h, UICoinDynamic_EventOnUICoinAnim);
         Listen(h => PlatformV2.EventOnCheckpointReached += h, h => PlatformV2.EventOnCheckpointReached -= h, PlatformV2_EventOnCheckpointReached);
         Listen<Action<UpgradeType>>(h => IncrementalManager.onUpgradeType += h, h => IncrementalManager.onUpgradeType -= h, IncrementalManager_onUpgradeType);
+        Listen<Action<LevelGen.Data.PowerUpData>>(h => PowerUp.onPowerUpTaken += h, h => PowerUp.onPowerUpTaken -= h, PowerUp_onPowerUpTaken);
         InitComplete(callBack);
     }
 
@@ -139,4 +140,5 @@ public sealed class VibrationManager : Zarn_WB_Singleton<VibrationManager>, IIni
     void UICoinDynamic_EventOnUICoinAnim() => HapticVibrate(HapticKind.LightImpact, false);
     void PlatformV2_EventOnCheckpointReached() => HapticVibrate(HapticKind.MediumImpact, false);
     void IncrementalManager_onUpgradeType(UpgradeType type) => HapticVibrate(HapticKind.MediumImpact, true);
+    void PowerUp_onPowerUpTaken(LevelGen.Data.PowerUpData data) => Vibrate();
 }

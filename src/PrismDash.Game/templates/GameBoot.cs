@@ -43,6 +43,7 @@ public static class GameBoot
         var content = GameContent.Load(launch.ContentDirectory, launch.FlagsPath, templates);
         KickPhysics.Current = content.Upgrades.KickPhysics;
         TimingContent.Current = content.Timing;
+        UI.UIStackRVStart.Authored = content.LevelData.StackRVStart;
         templates.Register(TemplatePaths.PersistentRoot, () => SessionTemplates.WithSessionTools(PersistentRootTemplate.Build(content), launch));
 
         runtime.Scenes.Register(nameof(GameLevels.SplashScreen), SplashScreenScene.Build);

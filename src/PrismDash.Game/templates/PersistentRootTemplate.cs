@@ -53,7 +53,7 @@ public static class PersistentRootTemplate
         Add<PlatformManager>(root).Configure(levels.Platforms, levels.RiskRewardPlatforms, levels.FallbackPlatform);
         Add<SpecialPlatformsManager>(root).Configure(levels.Obstacles, levels.BigBlocks, levels.RiskRewards);
         TrackManagers.Configure(Add<EnvironmentGenerator>(root), levels);
-        Add<PowerUpsManager>(root);
+        Add<PowerUpsManager>(root).Configure(levels.PowerUps, levels.FallbackPowerUps);
         Add<BossManager>(root).m_BossDatas = content.Boss.Bosses;
         Add<FSMManager>(root);
         var scoring = Add<ScoringSystem>(root);

@@ -66,6 +66,7 @@ public class VibrationManagerTests
         { "coin animation", () => Raise(typeof(UICoinDynamic), nameof(UICoinDynamic.EventOnUICoinAnim)), "hapticLightImpact", "" },
         { "checkpoint", () => Raise(typeof(PlatformV2), nameof(PlatformV2.EventOnCheckpointReached)), "hapticMediumImpact", "" },
         { "upgrade bought", () => Raise(typeof(IncrementalManager), nameof(IncrementalManager.onUpgradeType), UpgradeType.Speed), "hapticMediumImpact", "MediumImpact" },
+        { "power-up taken", () => Raise(typeof(PowerUp), nameof(PowerUp.onPowerUpTaken), new Game.LevelGen.Data.PowerUpData()), "vibration", "vibrate" },
         { "perfect kick", () => VibrationManager.Instance.StackKicked(SliderStopType.Perfect), "vibration", "vibrate" },
         { "great kick", () => VibrationManager.Instance.StackKicked(SliderStopType.Great), "hapticSuccess", "" },
         { "normal kick", () => VibrationManager.Instance.StackKicked(SliderStopType.Normal), "hapticHeavyImpact", "" },

@@ -13,6 +13,7 @@ public class AutoplayLaneChooserTests
     static TrackItem Block(float lateral, float ahead, BlockColor c, int worth = 1) => new(lateral, ahead, TrackItemKind.Block, c, 2f, worth);
     static TrackItem Gate(float lateral, float ahead, BlockColor c) => new(lateral, ahead, TrackItemKind.Gate, c, 2.4f);
     static TrackItem Obstacle(float lateral, float ahead) => new(lateral, ahead, TrackItemKind.Obstacle, BlockColor.Color1, 2f);
+    static TrackItem Extra(TrackItemKind kind, float lateral, float ahead) => new(lateral, ahead, kind, BlockColor.Color1, 1.6f);
 
     public static TheoryData<string, TrackItem[], float, float> Stretches => new()
     {
@@ -26,6 +27,13 @@ public class AutoplayLaneChooserTests
         { "things behind or beyond the lookahead are ignored", [Block(L, -3, Red), Block(R, 60, Red), Block(M, 6, Red)], L, M },
         { "the gate whose colour the blocks beyond it have", [Gate(L, 6, Blue), Gate(M, 6, Red), Gate(R, 6, Yellow), Block(M, 14, Yellow), Block(R, 16, Yellow)], M, R },
         { "with no better colour beyond, the runner's own gate", [Gate(L, 6, Blue), Gate(R, 6, Red)], M, R },
+        { "a row of coins is worth the move when nothing else is", [Extra(TrackItemKind.Coin, R, 6), Extra(TrackItemKind.Coin, R, 10)], M, R },
+        { "a letter is worth the move", [Extra(TrackItemKind.Letter, L, 8)], M, L },
+        { "a power-up is worth the move", [Extra(TrackItemKind.PowerUp, R, 8)], M, R },
+        { "a gem is worth more than a coin", [Extra(TrackItemKind.Coin, L, 8), Extra(TrackItemKind.Gem, R, 8)], M, R },
+        { "a block of the runner's colour is worth more than a letter", [Extra(TrackItemKind.Letter, L, 8), Block(R, 8, Red)], M, R },
+        { "a letter is not worth a blue block", [Extra(TrackItemKind.Letter, R, 8), Block(R, 8, Blue)], M, M },
+        { "a bridge's open water rules its side out", [Obstacle(R, 2), Extra(TrackItemKind.Gem, R, 8)], M, M },
     };
 
     [Theory]

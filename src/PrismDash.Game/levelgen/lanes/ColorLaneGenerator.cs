@@ -15,7 +15,8 @@ namespace PrismDash.Game.LevelGen;
 /// columns, one multicoloured lane with runs of wrong colours, or blocks at authored spots. Afterwards it keeps its
 /// blocks in step: a white section takes its colours when the player picks a gate, and fever mode, a revive or a
 /// size-up near the player turn its loose blocks to the collectable colour. Its blocks go back with the platform.
-/// Listens (while enabled) to ColorChanger.onChangeColor.
+/// Listens (while enabled) to ColorChanger.onChangeColor, the session controller's onFeverMode, onRevive and
+/// onGameEnd, and PowerUp.onPowerUpTaken.
 /// </summary>
 public sealed class ColorLaneGenerator : Behaviour, IColorLane, IResetToDefaults
 {
@@ -81,7 +82,19 @@ public sealed class ColorLaneGenerator : Behaviour, IColorLane, IResetToDefaults
     /// <summary>The colour rule of the row-lane pattern drawn for this platform.</summary>
     public ColorType ColorRule => UseColors;
 
-    protected override void Awake() => Listen<Action<BlockColor, int>>(h => ColorChanger.onChangeColor += h, h => ColorChanger.onChangeColor -= h, ColorChanger_onChangeColor);
+    protected override void Awake()
+    {
+        Listen<Action<BlockColor, int>>(h => ColorChanger.onChangeColor += h, h => ColorChanger.onChangeColor -= h, ColorChanger_onChangeColor);
+        Listen<Action<bool>>(h => GameManager.onFeverMode += h, h => GameManager.onFeverMode -= h, GameManager_onFeverMode);
+        Listen<Action<ReviveDetails>>(h => GameManager.onRevive += h, h => GameManager.onRevive -= h, GameManager_onRevive);
+        Listen(h => GameManager.onGameEnd += h, h => GameManager.onGameEnd -= h, GameManager_onGameEnd);
+        Listen<Action<PowerUpData>>(h => PowerUp.onPowerUpTaken += h, h => PowerUp.onPowerUpTaken -= h, PowerUp_onPowerUpTaken);
+    }
+
+    // the session controller's fever event carries only on or off; how far ahead lanes take part is the fever's own figure
+    void GameManager_onFeverMode(bool isFeverMode) => GameManager_onFeverMode(isFeverMode, FeverModeParams.DistanceInvolved);
+
+    void GameManager_onRevive(ReviveDetails rd) => GameManager_onRevive(rd.distanceInvolved);
 
     /// <summary>
     /// Takes the platform's lane description and the level's row-lane group, works out the colours and columns, and

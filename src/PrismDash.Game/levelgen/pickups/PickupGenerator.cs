@@ -27,6 +27,8 @@ public sealed class PickupGenerator : Behaviour
     public int HorizontalRows = 1;
     /// <summary>Pickups stacked upward (0 lays nothing).</summary>
     public int VerticalRows = 1;
+    /// <summary>Whether its pickups show a "+n" as they are taken (the rows along the track do; coins on blocks do not).</summary>
+    public bool showPickupText;
 
     ObjectPool? m_ObjectPool;
     readonly List<SceneObject> pickupList = new();
@@ -128,7 +130,7 @@ public sealed class PickupGenerator : Behaviour
                     p.Transform.LocalPosition = new Vector3(x, v * YSpacing, z);
                     p.Transform.LocalScale = Vector3.One;
                     var pickup = p.GetComponent<Pickup>();
-                    pickup?.Initialize(pickupType, this, amount, 0f, false);
+                    pickup?.Initialize(pickupType, this, amount, 0f, showPickupText);
                     pickup?.SetHeightAboveGround(v * YSpacing);
                     pickupList.Add(p);
                 }

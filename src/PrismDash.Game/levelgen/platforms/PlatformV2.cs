@@ -88,7 +88,27 @@ public sealed class PlatformV2 : Behaviour, ISplinePlatform, IPickupGeneratorHos
         if (details.setDirty) mainSpline?.ForceDirtySpline();
         if (Flag(ABFlag.CityScapes) && details.artData is not null) ProcessZoningArt(details.artData);
         m_BossLaneGenerator?.Init(mainSpline);
+        if (Flag(ABFlag.PowerUps)) InitPowerUp();
+        LetterSetter.OnPlatformPlaced(platformNumber, platformType, mainSpline);
         if (Flag(ABFlag.ComboScore) && platformType != PlatformType.ColorChanger) CreatePathLights();
+    }
+
+    /// <summary>
+    /// A power-up at the start of the main spline when the power-ups manager allows one here (never on colour
+    /// changers or the finish). It is not the platform's: it stays until it is taken or the level is torn down.
+    /// </summary>
+    void InitPowerUp()
+    {
+        if (platformType is PlatformType.ColorChanger or PlatformType.Finish || mainSpline?.Spline is null || !PowerUpsManager.Exists) return;
+        var manager = PowerUpsManager.Instance;
+        if (!manager.CanShowPowerUp(platformNumber, platformType)) return;
+        var data = manager.GetPowerUpData(platformType);
+        if (data is null) return;
+        var o = ObjectPool.Instance.GetItemFromPool(data.template.tag, data.template.name);
+        if (o is null) return;
+        var start = mainSpline.Spline.Evaluate(0.0);
+        o.Transform.SetPositionAndRotation(start.Position, start.Rotation);
+        o.GetComponent<PowerUp>()?.Init(data);
     }
 
     /// <summary>A pickup generator on the platform registers itself once (a second registration is ignored).</summary>

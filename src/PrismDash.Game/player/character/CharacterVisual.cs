@@ -113,6 +113,22 @@ public sealed class CharacterVisual : View, IResetToDefaults
         fx.Transform.LocalScale = Vector3.One;
     }
 
+    // the power-up effects worn by a model are pooled objects of their own: they go back before the model does
+    readonly List<PowerUpFX> wornFX = new(2);
+
+    void ReturnPowerUpFX(SceneObject model)
+    {
+        if (!SceneObject.IsAlive(model)) return;
+        model.GetComponentsInChildren(true, wornFX);
+        var pool = ObjectPool.Instance;
+        for (int i = 0; i < wornFX.Count; i++)
+        {
+            var o = wornFX[i].SceneObject;
+            if (SceneObject.IsAlive(o) && !pool.IsFree(o)) pool.ReturnItemToPool(o);
+        }
+        wornFX.Clear();
+    }
+
     /// <summary>The kick's wind-up: the model rises to local height 1.5 over 1 s (ease-out cubic, real time).</summary>
     public void OnPlayerStartKick()
     {
@@ -146,6 +162,7 @@ public sealed class CharacterVisual : View, IResetToDefaults
         m_VisualModel = null;
         m_CharacterModel = null;
         Tweens.Cancel(model);
+        ReturnPowerUpFX(model);
         if (SceneObject.IsAlive(model) && !ObjectPool.Instance.IsFree(model)) ObjectPool.Instance.ReturnItemToPool(model);
     }
 }

@@ -22,9 +22,14 @@ public static class SaveDataCodec
     /// The file bytes of data. A record or dictionary that is null is written as a fresh one, so every file written
     /// can be read back by <see cref="Decode"/>, which takes a missing record for damage.
     /// </summary>
-    public static byte[] Encode(SaveData data)
+    public static byte[] Encode(SaveData data) => NrbfWriter.Write(Graph(data));
+
+    /// <summary>As <see cref="Encode"/>, in the writer's scratch buffer: valid until the next write (the save file copies them on).</summary>
+    public static ReadOnlySpan<byte> EncodeToScratch(SaveData data) => NrbfWriter.WriteToScratch(Graph(data));
+
+    static NrbfObject Graph(SaveData data)
     {
-        var root = GameStreamTypes.Record(nameof(SaveData))
+        return GameStreamTypes.Record(nameof(SaveData))
             .Add(nameof(SaveData.Highscore), NrbfMemberType.Int32, data.Highscore)
             .Add(nameof(SaveData.GameStats), StatsDictionary, GameStreamTypes.Dictionary(data.GameStats ?? new(), StatType, s => (object?)Encode(s)))
             .Add(nameof(SaveData.playerCharacterData), GameStreamTypes.Class(nameof(PlayerCharacterData)), Encode(data.playerCharacterData ?? new PlayerCharacterData(), nameof(PlayerCharacterData)))
@@ -34,7 +39,6 @@ public static class SaveDataCodec
             .Add(nameof(SaveData.gameItemsNewStatusMap), StatusDictionary,
                 GameStreamTypes.Dictionary(data.gameItemsNewStatusMap ?? new(), StatusType, s => GameStreamTypes.Enum(nameof(NewItemStatus), (int)s)))
             .Add(nameof(SaveData.playerData), GameStreamTypes.Class(nameof(PlayerData)), Encode(data.playerData ?? new PlayerData()));
-        return NrbfWriter.Write(root);
     }
 
     /// <summary>

@@ -18,6 +18,7 @@ public static class VirtualStorage
     internal static readonly Dictionary<string, VirtualItem> virtualItemsDict = new(StringComparer.Ordinal);
     static GuardedFile? file;
     static SaveFileHealth? health;
+    static VirtualStorageData? saveData;
     // the storage lives as long as the runtime: it listens from its set-up until the runtime's state is reset
     static readonly EventSubscriptions balanceEvents = new();
 
@@ -30,6 +31,7 @@ public static class VirtualStorage
             onVirtualStorageInit = null;
             file = null;
             health = null;
+            saveData = null;
             balanceEvents.Unsubscribe();
         });
     }
@@ -100,7 +102,8 @@ public static class VirtualStorage
         if (file == null) return;
         try
         {
-            file.Write(VirtualStorageCodec.Encode(new VirtualStorageData { items = virtualItemsDict }));
+            // the balances change at every credit in play: one record over the live items, reused
+            file.Write(VirtualStorageCodec.EncodeToScratch(saveData ??= new VirtualStorageData { items = virtualItemsDict }));
             health?.Written();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -15,13 +15,46 @@ public static class VirtualStorageCodec
     static readonly NrbfMemberType ItemType = GameStreamTypes.Class(ItemName);
     static readonly NrbfMemberType ItemKindType = GameStreamTypes.Class(ItemName + "+" + nameof(VirtualItem.VirtualItemType));
     static readonly NrbfMemberType ItemsDictionary = NrbfDictionary.TypeOf(NrbfMemberType.String, ItemType);
+    const string RootName = "ZarnVirtualStorage." + nameof(VirtualStorageData);
+    const string ItemKindName = ItemName + "+" + nameof(VirtualItem.VirtualItemType);
+    static readonly Func<VirtualItem, object?> encodeItem = EncodeCached;
+
+    // the record of each item as last written, kept while the item reads the same: a coin credited in play changes one
+    // balance, and the file is written at every credit
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<VirtualItem, Written> written = new();
+
+    sealed class Written
+    {
+        public long balance;
+        public string id = "", name = "", description = "", icon = "";
+        public VirtualItem.VirtualItemType type;
+        public NrbfObject? record;
+
+        public bool Matches(VirtualItem i) => record != null && balance == i._balance && type == i.ItemType && ReferenceEquals(id, i._itemID)
+            && ReferenceEquals(name, i.Name) && ReferenceEquals(description, i.Description) && ReferenceEquals(icon, i.OptionalIconID);
+    }
 
     /// <summary>The file bytes of data.</summary>
-    public static byte[] Encode(VirtualStorageData data)
+    public static byte[] Encode(VirtualStorageData data) => NrbfWriter.Write(Graph(data));
+
+    /// <summary>The file bytes of data in the writer's scratch buffer, valid until the next write (see <see cref="NrbfWriter.WriteToScratch"/>).</summary>
+    public static ReadOnlySpan<byte> EncodeToScratch(VirtualStorageData data) => NrbfWriter.WriteToScratch(Graph(data));
+
+    static NrbfObject Graph(VirtualStorageData data) => GameStreamTypes.Record(RootName)
+        .Add(nameof(VirtualStorageData.items), ItemsDictionary, GameStreamTypes.Dictionary(data.items, ItemType, encodeItem));
+
+    static object? EncodeCached(VirtualItem i)
     {
-        var root = GameStreamTypes.Record("ZarnVirtualStorage." + nameof(VirtualStorageData))
-            .Add(nameof(VirtualStorageData.items), ItemsDictionary, GameStreamTypes.Dictionary(data.items, ItemType, i => Encode(i)));
-        return NrbfWriter.Write(root);
+        var w = written.GetValue(i, static _ => new Written());
+        if (w.Matches(i)) return w.record;
+        w.record = Encode(i);
+        w.balance = i._balance;
+        w.type = i.ItemType;
+        w.id = i._itemID;
+        w.name = i.Name;
+        w.description = i.Description;
+        w.icon = i.OptionalIconID;
+        return w.record;
     }
 
     static NrbfObject Encode(VirtualItem i) => GameStreamTypes.Record(ItemName)
@@ -29,7 +62,7 @@ public static class VirtualStorageCodec
         .Add(nameof(VirtualItem._balance), NrbfMemberType.Int64, i._balance)
         .Add(nameof(VirtualItem.Name), NrbfMemberType.String, i.Name)
         .Add(nameof(VirtualItem.Description), NrbfMemberType.String, i.Description)
-        .Add(nameof(VirtualItem.ItemType), ItemKindType, GameStreamTypes.Enum(ItemName + "+" + nameof(VirtualItem.VirtualItemType), (int)i.ItemType))
+        .Add(nameof(VirtualItem.ItemType), ItemKindType, GameStreamTypes.Enum(ItemKindName, (int)i.ItemType))
         .Add(nameof(VirtualItem.OptionalIconID), NrbfMemberType.String, i.OptionalIconID);
 
     /// <summary>

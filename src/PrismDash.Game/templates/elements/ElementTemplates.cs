@@ -17,6 +17,8 @@ public static class ElementTemplates
         templates.Register(PickupTemplates.CoinPath, PickupTemplates.Coin);
         templates.Register(PickupTemplates.DiamondPath, PickupTemplates.Diamond);
         templates.Register(PickupTemplates.TextPath, PickupTemplates.Text);
+        PowerUpTemplates.RegisterAll(templates);
+        LetterTemplates.RegisterAll(templates);
         foreach (var (name, build) in FeaturePlatformTemplates.All) templates.Register(PlatformTemplates.Folder + name, build);
     }
 }

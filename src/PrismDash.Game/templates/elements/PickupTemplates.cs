@@ -22,9 +22,10 @@ public static class PickupTemplates
 
     static SceneObject Build(string name, Mesh mesh, Material material, float size, float degreesPerSecond)
     {
-        var root = new SceneObject(name) { Tag = Tags.GetTagFor(Tags.GameTags.Pickup) };
+        // on the pickups' layer: the runner and its stack take it, the blocks it may lie on do not
+        var root = new SceneObject(name) { Tag = Tags.GetTagFor(Tags.GameTags.Pickup), Layer = GameLayers.Pickup };
         var pickup = root.AddComponent<Pickup>();
-        // what the runner (or a block of its stack) touches: a static trigger, the runner's body reports it
+        // what the runner (or a block of its stack) touches: a trigger, met by the runner's and the stack's bodies
         var reach = root.AddComponent<SphereCollider>();
         reach.IsTrigger = true;
         reach.Radius = 0.8f;

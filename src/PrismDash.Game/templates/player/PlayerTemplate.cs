@@ -21,9 +21,6 @@ public static class PlayerTemplate
     public static readonly Vector3 CollectorSize = new(1f, 1.2f, 0.4f);
     public static readonly Vector3 PeelerPosition = new(0f, 0.05f, 2.95f);
 
-    static Material? peelerMaterial;
-    static PlayerTemplate() => StaticState.Register(static () => peelerMaterial = null);
-
     public static SceneObject Build()
     {
         var root = new SceneObject("Player") { Tag = Tags.GetTagFor(Tags.GameTags.Player), Layer = GameLayers.Player };
@@ -57,11 +54,7 @@ public static class PlayerTemplate
         collector.AddComponent<BlockCollector>();
 
         var peeler = Child(root, "BlockPeeler", PeelerPosition);
-        var blade = Child(peeler, "Blade", Vector3.Zero);
-        blade.Transform.LocalScale = new Vector3(2.6f, 0.1f, 0.45f);
-        var br = blade.AddComponent<MeshRenderer>();
-        br.Mesh = Primitives.RoundedCube;
-        br.SharedMaterial = peelerMaterial ??= new Material("BlockPeeler", new Color(0.2f, 0.22f, 0.3f));
+        BlockPeelerTemplate.Dress(peeler);
 
         Child(root, "TouchArea", Vector3.Zero).AddComponent<UITouchControl>();
 

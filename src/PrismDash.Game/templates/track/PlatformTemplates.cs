@@ -20,16 +20,16 @@ public static class PlatformTemplates
     /// <summary>Every platform template by item name.</summary>
     public static IReadOnlyList<(string name, Func<SceneObject> build)> All { get; } =
     [
-        ("PlatformClassic", () => Plain("PlatformClassic", PlatformShapes.Straight48)),
+        ("PlatformClassic", () => WithPickupRows(Plain("PlatformClassic", PlatformShapes.Straight48), 48f)),
         ("PlatformCurvy1", () => Plain("PlatformCurvy1", PlatformShapes.SBendRight)),
         ("PlatformCurvy2", () => Plain("PlatformCurvy2", PlatformShapes.SBendLeft)),
         ("PlatformVerticality1", () => Plain("PlatformVerticality1", PlatformShapes.RampUp)),
         ("PlatformVerticality2", () => Plain("PlatformVerticality2", PlatformShapes.RampDown)),
         ("PlatformBreakLinearity", () => Plain("PlatformBreakLinearity", PlatformShapes.Jog)),
-        ("PlatformBridge", () => Bridge("PlatformBridge")),
-        ("PlatformDynamicBridge", () => Bridge("PlatformDynamicBridge")),
-        ("PlatformDeceiving1", () => Plain("PlatformDeceiving1", PlatformShapes.Straight60)),
-        ("PlatformDeceiving2", () => Plain("PlatformDeceiving2", PlatformShapes.Straight72)),
+        ("PlatformBridge", () => BridgeTemplates.Narrow("PlatformBridge")),
+        ("PlatformDynamicBridge", () => BridgeTemplates.WithGap("PlatformDynamicBridge")),
+        ("PlatformDeceiving1", () => WithPickupRows(Plain("PlatformDeceiving1", PlatformShapes.Straight60), 60f)),
+        ("PlatformDeceiving2", () => WithPickupRows(Plain("PlatformDeceiving2", PlatformShapes.Straight72), 72f)),
         ("PlatformObstacleWall", () => Plain("PlatformObstacleWall", PlatformShapes.Straight60)),
         ("PlatformObstacleGate", () => Plain("PlatformObstacleGate", PlatformShapes.Straight60)),
         ("PlatformObstaclePillars", () => Plain("PlatformObstaclePillars", PlatformShapes.Straight60)),
@@ -71,6 +71,34 @@ public static class PlatformTemplates
         return root;
     }
 
+
+    /// <summary>
+    /// Coin and gem rows on a straight platform of the given length: two coins across the middle of the path, a few
+    /// rows along its middle, floating over the lanes where the runner and its stack pass; now and then a gem
+    /// further on. Each pickup shows its "+1" as it is taken.
+    /// </summary>
+    public static SceneObject WithPickupRows(SceneObject platform, float length)
+    {
+        var coins = Child(platform, "CoinRows");
+        coins.Transform.LocalPosition = new Vector3(0f, 0f, length * 0.5f);
+        var cg = coins.AddComponent<PickupGenerator>();
+        cg.pickupType = PickupType.Coin;
+        cg.minCount = 2;
+        cg.maxCount = 5;
+        cg.HorizontalRows = 2;
+        cg.VerticalRows = 1;
+        cg.spawnProbability = 65;
+        cg.showPickupText = true;
+        var gems = Child(platform, "GemRow");
+        gems.Transform.LocalPosition = new Vector3(0f, 0f, length * 0.5f + 14f);
+        var gg = gems.AddComponent<PickupGenerator>();
+        gg.pickupType = PickupType.Diamond;
+        gg.HorizontalRows = 1;
+        gg.VerticalRows = 1;
+        gg.spawnProbability = 18;
+        gg.showPickupText = true;
+        return platform;
+    }
 
     /// <summary>The main spline child ("MainSpline") with the slab and kerbs bent along it; returns its helper.</summary>
     public static SplineHelper AddPath(SceneObject root, Vector3[] shape, Material slabMaterial, bool kerbs = true)
@@ -138,22 +166,6 @@ public static class PlatformTemplates
             changer.MainMR = archR;
             changer.GradientMR = paneR;
             multi.m_ColorChangers.Add(changer);
-        }
-        return root;
-    }
-
-    /// <summary>A bridge: a plank deck with posts and rails in place of the slab.</summary>
-    public static SceneObject Bridge(string name)
-    {
-        var root = new SceneObject(name) { Tag = EnvTag };
-        var spline = AddPath(root, PlatformShapes.Straight60, TrackLook.BridgeMaterial, kerbs: false);
-        root.AddComponent<PlatformV2>().mainSpline = spline;
-        var deco = Child(root, "Rails");
-        for (int side = -1; side <= 1; side += 2)
-        {
-            for (int z = 0; z <= 60; z += 10)
-                Box(deco, "Post", new Vector3(side * (TrackMetrics.PathWidth / 2f - 0.25f), 0.9f, z), new Vector3(0.4f, 1.8f, 0.4f), TrackLook.DarkMaterial);
-            Box(deco, "Rail", new Vector3(side * (TrackMetrics.PathWidth / 2f - 0.25f), 1.7f, 30f), new Vector3(0.25f, 0.2f, 60f), TrackLook.KerbMaterial);
         }
         return root;
     }

@@ -42,14 +42,17 @@ public static class MainGameTemplate
         var floatingOrigin = ScreenKit.At(t, "ScoreTextPos", new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(10, 10));
 
         var coins = ScreenKit.CoinPill(t, "Coins", new Vector2(0f, 1f), new Vector2(215, -330));
+        var feverBar = HudExtrasTemplates.FeverBar(t, new Vector2(0, -470));
         // the band the camera keeps the runner's stack out of
         var band = root.AddComponent<SafeZoneReporter>();
         band.edge = SafeZoneReporter.Edge.Top;
         band.rects.AddRange([progress, scoreRt, coins]);
-        var fever = ScreenKit.Title(ScreenKit.At(t, "Fever", new Vector2(0.5f, 1f), new Vector2(0, -500), new Vector2(800, 130)), "FEVER!", 110f, ScreenKit.Orange, ScreenKit.PinkRim);
+        if (feverBar.SceneObject.GetComponent<RectTransform>() is { } feverRt) band.rects.Add(feverRt);
+        var fever = ScreenKit.Title(ScreenKit.At(t, "Fever", new Vector2(0.5f, 1f), new Vector2(0, -590), new Vector2(800, 130)), "FEVER!", 110f, ScreenKit.Orange, ScreenKit.PinkRim);
         ScreenKit.Idle(fever.SceneObject, ContinuousAnimType.SinScale, AnimSpeed.Fast);
         fever.SceneObject.SetActive(false);
         var powerUps = ScreenKit.At(t, "PowerUps", new Vector2(1f, 1f), new Vector2(-110, -560), new Vector2(160, 600));
+        var flyingCoins = UIBuild.Stretched(t, "FlyingCoins");
 
         ScreenKit.FadeIn(root, group, 0.25f);
         var hud = root.AddComponent<UIMainGame>();
@@ -61,6 +64,8 @@ public static class MainGameTemplate
         hud.FXPanelCG = flashGroup;
         hud.FeverModeText = fever.SceneObject;
         hud.PowerUpsContainer = powerUps.SceneObject;
+        hud.VCUI = coins.SceneObject;
+        hud.FlyingCoinsLayer = flyingCoins;
         hud.ProgressBar = bar;
         return root;
     }

@@ -45,6 +45,7 @@ public static class MainMenuTemplate
         var upgrades = ScreenKit.At(t, "Upgrades", new Vector2(0.5f, 0f), new Vector2(0, 190), new Vector2(1000, 300));
         upgrades.Transform.LocalScale = new Vector3(0.82f, 0.82f, 1f);
         UpgradeButtonsBuilder.Build(upgrades);
+        HudExtrasTemplates.StartOffers(t);
 
         var slide = ScreenKit.At(t, "SlideHint", new Vector2(0.5f, 0f), new Vector2(0, 600), new Vector2(900, 320));
         var lane = UIBuild.Image(ScreenKit.At(slide.Transform, "Groove", new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(560, 22)), new Color(0.1f, 0.12f, 0.35f, 0.35f), 11f);

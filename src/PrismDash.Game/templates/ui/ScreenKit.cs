@@ -178,16 +178,20 @@ internal static class ScreenKit
 
     /// <summary>A dark translucent pill holding a coin and the coin balance (top-left of a screen).</summary>
     public static RectTransform CoinPill(Transform parent, string name, Vector2 anchor, Vector2 position)
+        => CurrencyPill(parent, name, anchor, position, IconFactory.Get(IconKind.Coin), Gold, Progression.ZarnVirtualStorage.VirtualAssets.VID.Coins);
+
+    /// <summary>The same pill for a currency's icon, tint and balance.</summary>
+    public static RectTransform CurrencyPill(Transform parent, string name, Vector2 anchor, Vector2 position, Sprite icon, Color tint, Progression.ZarnVirtualStorage.VirtualAssets.VID currencyId)
     {
         var rt = At(parent, name, anchor, position, new Vector2(330, 110));
         var bg = UIBuild.Image(rt, Pill, 55f);
         bg.RaycastTarget = false;
-        Icon(rt.Transform, "Coin", IconFactory.Get(IconKind.Coin), Gold, new Vector2(0f, 0.5f), new Vector2(58, 0), 92f);
+        Icon(rt.Transform, "Icon", icon, tint, new Vector2(0f, 0.5f), new Vector2(58, 0), 92f);
         var amount = Title(At(rt.Transform, "Balance", new Vector2(0f, 0.5f), new Vector2(222, 2), new Vector2(190, 100)), "0", 60f);
         amount.Alignment = TextAnchor.MiddleLeft;
         var balance = rt.SceneObject.AddComponent<UIVirtualItemBalance>();
         balance.BalanceText = amount;
-        balance.VirtualItemID = Progression.ZarnVirtualStorage.VirtualAssets.VID.Coins;
+        balance.VirtualItemID = currencyId;
         balance.tweenBalance = true;
         return rt;
     }

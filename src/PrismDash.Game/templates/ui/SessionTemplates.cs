@@ -27,6 +27,8 @@ public static class SessionTemplates
         templates.Register(TemplatePaths.ImpactText, FloatingTextTemplates.Impact);
         templates.Register(TemplatePaths.CoinDynamic, CoinDynamicTemplate.Build);
         templates.Register(TemplatePaths.LevelProgressTile, LevelProgressTileTemplate.Build);
+        templates.Register(TemplatePaths.UI + UIPowerUp.PoolName, HudExtrasTemplates.PowerUpTimer);
+        WordTemplates.Register(templates);
     }
 
     /// <summary>Adds the session's report figures, the level end's and the boss encounters' reports, the pause and fullscreen keys to the persistent root, and the autoplay bot when the launch asks for it.</summary>
@@ -43,6 +45,7 @@ public static class SessionTemplates
         tools.AddComponent<BossReport>();
         tools.AddComponent<Progression.EconomyReport>();
         tools.AddComponent<CosmeticsReport>();
+        tools.AddComponent<ExtrasReport>();
         if (launch.Autoplay) tools.AddComponent<AutoplayBot>().levelsToPlay = Math.Max(0, launch.AutoplayLevels);
         return root;
     }

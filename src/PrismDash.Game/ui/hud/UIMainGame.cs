@@ -1,7 +1,9 @@
 using System.Numerics;
 using PrismDash.Engine;
 using PrismDash.Game.Core;
+using PrismDash.Game.Elements;
 using PrismDash.Game.LevelGen;
+using PrismDash.Game.LevelGen.Data;
 using PrismDash.Game.Player;
 using PrismDash.Game.Services;
 
@@ -9,10 +11,12 @@ namespace PrismDash.Game.UI;
 
 /// <summary>
 /// "UI_MainGame", the in-run HUD: the score counter with its plus-amounts, floating texts, the red flash of a hit, the
-/// fever label, the coin balance and the level's progress bar; at the finish it shows the final multiplier and counts
-/// the score up. Listens to (while enabled): <see cref="ScoringSystem.onNormalScore"/>,
-/// <see cref="GameManager.onFeverMode"/>, <see cref="GameManager.onStackObstacleHit"/>,
-/// <see cref="PlayerController.onWrongStackPieceHit"/>, <see cref="PlayerController.onBridgeTilePlaced"/>.
+/// fever label and bar, the coin balance with a coin flying to it for every pickup, a draining timer per running
+/// power-up, and the level's progress bar; at the finish it shows the final multiplier and counts the score up.
+/// Listens to (while enabled): <see cref="ScoringSystem.onNormalScore"/>, <see cref="GameManager.onFeverMode"/>,
+/// <see cref="GameManager.onStackObstacleHit"/>, <see cref="PlayerController.onWrongStackPieceHit"/>,
+/// <see cref="PlayerController.onBridgeTilePlaced"/>, <see cref="Pickup.onPickup"/>,
+/// <see cref="PowerUp.onPowerUpTaken"/>, <see cref="PowerUpsManager.onPowerUpStatus"/>.
 /// </summary>
 public sealed class UIMainGame : Behaviour, IResetToDefaults
 {
@@ -31,6 +35,8 @@ public sealed class UIMainGame : Behaviour, IResetToDefaults
     public const float PlusMergeRise = 95f;
     /// <summary>Font size of the final multiplier: the number the whole level was for, shown large.</summary>
     public const float ImpactFontSize = 180f;
+    /// <summary>Canvas units between two power-up timers, top to bottom.</summary>
+    public const float PowerUpSpacing = 175f;
 
     public CanvasGroup? CG;
     public Text? ScoreText;
@@ -43,6 +49,8 @@ public sealed class UIMainGame : Behaviour, IResetToDefaults
     public SceneObject? VCUI;
     public SceneObject? PowerUpsContainer;
     public UIRunProgressBar? ProgressBar;
+    /// <summary>Where the flying coins of pickups fly, a full-screen layer over the run.</summary>
+    public RectTransform? FlyingCoinsLayer;
     int currScore;
     float fxPanelAlpha;
     bool uiTextWait, uiTextWait2;
@@ -51,6 +59,9 @@ public sealed class UIMainGame : Behaviour, IResetToDefaults
     UIDynamicRichText? m_GenericText, m_StyledGenericText, m_PlusText;
     int plusAmount, plusShowCount;
     readonly List<UIDynamicRichText> floating = new();
+    readonly Dictionary<PowerUpType, UIPowerUp> activePowerupsDict = new();
+    readonly List<UIPowerUp> powerUpOrder = new(4);
+    readonly Action?[] powerUpDone = new Action?[Enum.GetValues<PowerUpType>().Length];
 
     /// <summary>The score the counter shows.</summary>
     public int CurrScore => currScore;
@@ -64,6 +75,84 @@ public sealed class UIMainGame : Behaviour, IResetToDefaults
         Listen(h => GameManager.onStackObstacleHit += h, h => GameManager.onStackObstacleHit -= h, Flash);
         Listen(h => PlayerController.onWrongStackPieceHit += h, h => PlayerController.onWrongStackPieceHit -= h, Flash);
         Listen(h => PlayerController.onBridgeTilePlaced += h, h => PlayerController.onBridgeTilePlaced -= h, PlayerController_onBridgeTilePlaced);
+        Listen<Action<PickupType, int, Vector3>>(h => Pickup.onPickup += h, h => Pickup.onPickup -= h, Pickup_onPickup);
+        Listen<Action<PowerUpData>>(h => PowerUp.onPowerUpTaken += h, h => PowerUp.onPowerUpTaken -= h, ProcessPowerUpTaken);
+        Listen<Action<PowerUpData, bool>>(h => PowerUpsManager.onPowerUpStatus += h, h => PowerUpsManager.onPowerUpStatus -= h, PowerUpsManager_onPowerUpStatus);
+    }
+
+    /// <summary>The power-up timers on screen, top first.</summary>
+    public IReadOnlyList<UIPowerUp> PowerUpTimers => powerUpOrder;
+
+    // every pickup sends one coin from where it was to the balance
+    void Pickup_onPickup(PickupType type, int amount, Vector3 worldPos)
+    {
+        var layer = FlyingCoinsLayer;
+        var cam = Camera.Main;
+        var canvas = layer?.Canvas;
+        if (layer == null || cam is null || canvas is null || VCUI?.GetComponent<RectTransform>() is not { } target) return;
+        var coin = ObjectPool.Instance.GetItemFromPool(Tags.GameTags.UI, UIScreens.CoinDynamic);
+        var flyer = coin?.GetComponent<UICoinDynamic>();
+        if (flyer is null) return;
+        coin!.Transform.SetParent(layer.Transform, false);
+        coin.Transform.LocalScale = Vector3.One;
+        coin.Transform.LocalRotation = Quaternion.Identity;
+        // both ends in the layer's space (the coin is anchored at its centre)
+        var origin = layer.ComputeCanvasRect().Center;
+        var screen = cam.WorldToScreenPoint(worldPos);
+        var from = canvas.ScreenToCanvas(new Vector2(screen.X, screen.Y)) - origin;
+        var rt = coin.GetComponent<RectTransform>();
+        if (rt != null) rt.AnchoredPosition = from;
+        flyer.AnimTo(target.ComputeCanvasRect().Center - origin);
+    }
+
+    /// <summary>A power-up taken: its timer starts, or restarts when it is already on screen.</summary>
+    public void ProcessPowerUpTaken(PowerUpData data)
+    {
+        int k = (int)data.type;
+        if ((uint)k >= (uint)powerUpDone.Length) return;
+        var done = powerUpDone[k] ??= () => ForgetPowerUp(data.type);
+        if (activePowerupsDict.TryGetValue(data.type, out var shown) && Component.IsAlive(shown) && !ObjectPool.Instance.IsFree(shown.SceneObject))
+        {
+            shown.Init(data, done);
+            return;
+        }
+        if (PowerUpsContainer is null) return;
+        var o = ObjectPool.Instance.GetItemFromPool(Tags.GameTags.UI, UIPowerUp.PoolName);
+        var timer = o?.GetComponent<UIPowerUp>();
+        if (timer is null) return;
+        o!.Transform.SetParent(PowerUpsContainer.Transform, false);
+        o.Transform.LocalScale = Vector3.One;
+        activePowerupsDict[data.type] = timer;
+        powerUpOrder.Remove(timer);
+        powerUpOrder.Add(timer);
+        LayPowerUps();
+        timer.Init(data, done);
+    }
+
+    void PowerUpsManager_onPowerUpStatus(PowerUpData data, bool status)
+    {
+        if (status || !activePowerupsDict.TryGetValue(data.type, out var shown)) return;
+        activePowerupsDict.Remove(data.type);
+        if (Component.IsAlive(shown)) shown.Finish();
+    }
+
+    // a timer ran out (or was finished): it leaves the column and the others close up
+    void ForgetPowerUp(PowerUpType type)
+    {
+        if (activePowerupsDict.TryGetValue(type, out var shown))
+        {
+            activePowerupsDict.Remove(type);
+            powerUpOrder.Remove(shown);
+        }
+        for (int i = powerUpOrder.Count - 1; i >= 0; i--)
+            if (!Component.IsAlive(powerUpOrder[i]) || powerUpOrder[i].Data?.type == type) powerUpOrder.RemoveAt(i);
+        LayPowerUps();
+    }
+
+    void LayPowerUps()
+    {
+        for (int i = 0; i < powerUpOrder.Count; i++)
+            if (powerUpOrder[i].GetComponent<RectTransform>() is { } rt) rt.AnchoredPosition = new Vector2(0f, -i * PowerUpSpacing);
     }
 
     /// <summary>Shows the screen for a new run: the run's score, no flash, no fever label, the level's progress from 0.</summary>
@@ -81,6 +170,8 @@ public sealed class UIMainGame : Behaviour, IResetToDefaults
         ShowScore(currScore);
         FeverModeText?.SetActive(false);
         ProgressBar?.Initialize(CurrentGame.level);
+        activePowerupsDict.Clear();
+        powerUpOrder.Clear();
     }
 
     void ShowScore(int value)
@@ -192,6 +283,19 @@ public sealed class UIMainGame : Behaviour, IResetToDefaults
         floating.Clear();
     }
 
+    // timers still draining belong to the pool, not to the HUD they were shown on
+    void ReturnPowerUpTimers()
+    {
+        var pool = ObjectPool.Instance;
+        for (int i = 0; i < powerUpOrder.Count; i++)
+        {
+            var o = powerUpOrder[i].SceneObject;
+            if (SceneObject.IsAlive(o) && !pool.IsFree(o) && o.Transform.IsChildOf(Transform)) pool.ReturnItemToPool(o);
+        }
+        powerUpOrder.Clear();
+        activePowerupsDict.Clear();
+    }
+
     // the count-up lives on the score's object, out of reach of the screen animator's cancels on the root
     SceneObject CountOwner => ScoreText != null ? ScoreText.SceneObject : SceneObject;
 
@@ -202,6 +306,7 @@ public sealed class UIMainGame : Behaviour, IResetToDefaults
         // floating texts still rising belong to the pool, not to the HUD they were shown on
         ResetFloating(ScoreTextPos);
         ResetFloating(ImpactTextPos);
+        ReturnPowerUpTimers();
         fxPanelAlpha = 0f;
         uiTextWait = uiTextWait2 = false;
         m_GenericText = m_StyledGenericText = m_PlusText = null;

@@ -54,9 +54,12 @@ public sealed class UIInGameItemCycler : Behaviour
         var c = CharacterDataManager.Instance;
         string next = c.NextForCycle(kind, ItemFeedback.Selected(kind));
         if (next.Length == 0 || c.GetItemData(next) is not { } item) return;
-        ItemFeedback.SelectInSave(item);
-        if (kind == InGameItemType.Ball) GameManager.Instance.ChangePlayerCharacter(next);
-        else GameManager.Instance.RefreshLevel();
+        using (GameDataManager.Instance.BatchSaves())
+        {
+            ItemFeedback.SelectInSave(item);
+            if (kind == InGameItemType.Ball) GameManager.Instance.ChangePlayerCharacter(next);
+            else GameManager.Instance.RefreshLevel();
+        }
         Refresh();
     }
 
