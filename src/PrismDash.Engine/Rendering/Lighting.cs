@@ -22,4 +22,6 @@ public sealed class RenderSettings
     public Color FogColor { get; set; } = new(0.75f, 0.85f, 0.95f);
     public float FogStart { get; set; } = 60f;
     public float FogEnd { get; set; } = 220f;
+    /// <summary>How far from the camera (its view depth, world units) renderers still cast their soft shadows.</summary>
+    public float ShadowDistance { get; set; } = 80f;
 }

@@ -93,6 +93,8 @@ public static class SceneRenderer
             g.EndScene();
         }
         else g.Clear(new Color(0.08f, 0.09f, 0.14f));
+        // a picture asked for holds the world only: the screens drawn over it are not part of it
+        FrameCapture.Serve(g);
 
         overlays.Clear();
         overlays.AddRange(reg.Overlays);
@@ -110,6 +112,7 @@ public static class SceneRenderer
         shadowCount = 0;
         var view = cam.ViewMatrix;
         float far = cam.FarClip;
+        float shadowDistance = reg.Settings.ShadowDistance;
         float tanHalf = MathF.Tan(cam.FieldOfView * Mathf.Deg2Rad / 2f);
         float tanHalfX = tanHalf * cam.Aspect;
         float invCosY = 1f / MathF.Cos(MathF.Atan(tanHalf)), invCosX = 1f / MathF.Cos(MathF.Atan(tanHalfX));
@@ -130,7 +133,7 @@ public static class SceneRenderer
                     MathF.Abs(c.X) > c.Z * tanHalfX + radius * invCosX ||
                     MathF.Abs(c.Y) > c.Z * tanHalf + radius * invCosY) { culled++; continue; }
             }
-            if (shadowsOn && r.CastsBlobShadow && BlobShadows.InstanceFor(r, lightDirection, out var shadow))
+            if (shadowsOn && r.CastsBlobShadow && c.Z - radius < shadowDistance && BlobShadows.InstanceFor(r, lightDirection, out var shadow))
             {
                 if (shadowCount == shadows.Length) Array.Resize(ref shadows, shadows.Length * 2);
                 shadows[shadowCount++] = shadow;
