@@ -50,6 +50,11 @@ public interface IGraphics
     void DrawMeshInstanced(Mesh mesh, Material material, ReadOnlySpan<MeshInstance> instances);
     /// <summary>Projects a world point with the camera of the current scene pass (pixels, top left).</summary>
     Vector3 WorldToScreen(Vector3 world);
+    /// <summary>
+    /// Copies what the frame has drawn so far into reuse when it is the screen's size, else into a new texture of that
+    /// size, and returns it; null where nothing is drawn (headless). See <see cref="FrameCapture"/>.
+    /// </summary>
+    Texture? CaptureFrame(Texture? reuse) => null;
 }
 
 /// <summary>Something drawn in the 3D pass besides mesh renderers (particles, world text, custom meshes).</summary>

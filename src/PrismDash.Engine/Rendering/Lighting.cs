@@ -7,6 +7,8 @@ public sealed class DirectionalLight : Behaviour
 {
     public Color Color { get; set; } = new(1f, 0.97f, 0.92f);
     public float Intensity { get; set; } = 1f;
+    /// <summary>Whether the scene's shadows are drawn (a slow machine may switch them off).</summary>
+    public bool Shadows { get; set; } = true;
     public Vector3 Direction => Transform.Forward;
     protected override void OnEnable() => EngineRuntime.Current.Rendering.Lights.Add(this);
     protected override void OnDisable() => EngineRuntime.Current.Rendering.Lights.Remove(this);
@@ -20,6 +22,6 @@ public sealed class RenderSettings
     public Color FogColor { get; set; } = new(0.75f, 0.85f, 0.95f);
     public float FogStart { get; set; } = 60f;
     public float FogEnd { get; set; } = 220f;
-    /// <summary>Height of the ground plane blob shadows fall on, when nothing else is known.</summary>
-    public float ShadowGroundY { get; set; }
+    /// <summary>How far from the camera (its view depth, world units) renderers still cast their soft shadows.</summary>
+    public float ShadowDistance { get; set; } = 80f;
 }

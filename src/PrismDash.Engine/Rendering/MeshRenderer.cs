@@ -15,8 +15,14 @@ public sealed class MeshRenderer : Behaviour
     }
     bool ownsMaterial;
     public MaterialPropertyBlock? PropertyBlock { get; set; }
-    /// <summary>Draws a soft blob shadow on the ground beneath it.</summary>
+    /// <summary>Draws a soft blob shadow on the ground beneath it (<see cref="BlobShadows"/>).</summary>
     public bool CastsBlobShadow { get; set; }
+    /// <summary>How much wider and longer than the renderer's footprint its shadow is.</summary>
+    public float BlobShadowScale { get; set; } = 1.3f;
+    /// <summary>The shadow's own width and length, world units (before <see cref="BlobShadowScale"/>), for a thing whose bounds turn (a spinning coin); zero: its footprint.</summary>
+    public System.Numerics.Vector2 BlobShadowSize { get; set; }
+    /// <summary>How far below the renderer's lowest point the ground its shadow lies on is, world units (a body above its legs, a coin in the air).</summary>
+    public float BlobShadowDrop { get; set; }
     /// <summary>Bit of the camera culling mask this renderer belongs to.</summary>
     public int RenderLayer { get; set; }
 

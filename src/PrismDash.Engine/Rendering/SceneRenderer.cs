@@ -35,6 +35,8 @@ public static class SceneRenderer
     static ulong[] opaqueOrderKeys = new ulong[1024], transparentOrderKeys = new ulong[256];
     static int[] opaqueOrder = new int[1024], transparentOrder = new int[256];
     static MeshInstance[] instances = new MeshInstance[256];
+    static MeshInstance[] shadows = new MeshInstance[128];
+    static int shadowCount;
     static readonly List<IOverlayDrawable> overlays = new(32);
     static readonly List<IWorldDrawable> worldScratch = new(32);
     // opaque: batches first, grouped by key, each near to far (a software rasteriser then shades less that is hidden);
@@ -60,13 +62,16 @@ public static class SceneRenderer
     static SceneRenderer() => StaticState.Register(() =>
     {
         opaque.Clear(); transparent.Clear(); overlays.Clear(); worldScratch.Clear();
-        LastVisible = LastCulled = LastBatches = 0;
+        LastVisible = LastCulled = LastBatches = LastShadows = 0;
+        shadowCount = 0;
     });
 
     public static int LastVisible { get; private set; }
     public static int LastCulled { get; private set; }
     /// <summary>Instanced calls the last frame's renderers were drawn in (renderers drawn alone not counted).</summary>
     public static int LastBatches { get; private set; }
+    /// <summary>Blob shadows the last frame drew (all in one call).</summary>
+    public static int LastShadows { get; private set; }
 
     public static void RenderHeadless(EngineRuntime rt, IGraphics g) => Render(rt, g);
 
@@ -78,7 +83,7 @@ public static class SceneRenderer
         {
             DirectionalLight? light = reg.Lights.Count > 0 ? reg.Lights[0] : null;
             g.BeginScene(cam, reg.Settings, light);
-            DrawRenderers(reg, g, cam);
+            DrawRenderers(reg, g, cam, light is null || light.Shadows, light?.Direction ?? Vector3.Zero);
             worldScratch.Clear();
             worldScratch.AddRange(reg.WorldDrawables);
             foreach (var d in worldScratch)
@@ -88,6 +93,8 @@ public static class SceneRenderer
             g.EndScene();
         }
         else g.Clear(new Color(0.08f, 0.09f, 0.14f));
+        // a picture asked for holds the world only: the screens drawn over it are not part of it
+        FrameCapture.Serve(g);
 
         overlays.Clear();
         overlays.AddRange(reg.Overlays);
@@ -99,11 +106,13 @@ public static class SceneRenderer
         overlays.Clear();
     }
 
-    static void DrawRenderers(RenderRegistry reg, IGraphics g, Camera cam)
+    static void DrawRenderers(RenderRegistry reg, IGraphics g, Camera cam, bool shadowsOn, Vector3 lightDirection)
     {
         opaque.Clear(); transparent.Clear();
+        shadowCount = 0;
         var view = cam.ViewMatrix;
         float far = cam.FarClip;
+        float shadowDistance = reg.Settings.ShadowDistance;
         float tanHalf = MathF.Tan(cam.FieldOfView * Mathf.Deg2Rad / 2f);
         float tanHalfX = tanHalf * cam.Aspect;
         float invCosY = 1f / MathF.Cos(MathF.Atan(tanHalf)), invCosX = 1f / MathF.Cos(MathF.Atan(tanHalfX));
@@ -124,6 +133,11 @@ public static class SceneRenderer
                     MathF.Abs(c.X) > c.Z * tanHalfX + radius * invCosX ||
                     MathF.Abs(c.Y) > c.Z * tanHalf + radius * invCosY) { culled++; continue; }
             }
+            if (shadowsOn && r.CastsBlobShadow && c.Z - radius < shadowDistance && BlobShadows.InstanceFor(r, lightDirection, out var shadow))
+            {
+                if (shadowCount == shadows.Length) Array.Resize(ref shadows, shadows.Length * 2);
+                shadows[shadowCount++] = shadow;
+            }
             var e = new Entry { Renderer = r, Depth = c.Z };
             ResolveLook(r, mat, ref e);
             // a see-through copy of an opaque material blends, so it is drawn with the transparent ones, far to near
@@ -131,7 +145,11 @@ public static class SceneRenderer
         }
         Order(opaque, ref opaqueOrderKeys, ref opaqueOrder, farToNear: false);
         Order(transparent, ref transparentOrderKeys, ref transparentOrder, farToNear: true);
-        int batches = DrawRuns(g, opaque, opaqueOrder) + DrawRuns(g, transparent, transparentOrder);
+        int batches = DrawRuns(g, opaque, opaqueOrder);
+        // the shadows lie on what the opaque pass drew and under everything see-through, in one call
+        if (shadowCount > 0) { g.DrawMeshInstanced(BlobShadows.Disc, BlobShadows.Material, shadows.AsSpan(0, shadowCount)); batches++; }
+        LastShadows = shadowCount;
+        batches += DrawRuns(g, transparent, transparentOrder);
         LastVisible = opaque.Count + transparent.Count;
         LastCulled = culled;
         LastBatches = batches;

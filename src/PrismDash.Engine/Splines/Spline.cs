@@ -123,17 +123,14 @@ public sealed class Spline : Component
         Rebuild();
     }
 
-    /// <summary>Replaces all control points (in order) and rebuilds once.</summary>
+    /// <summary>Replaces all control points (in order) and rebuilds once; a bad point changes nothing (all are checked first).</summary>
     public void SetPoints(ReadOnlySpan<SplinePoint> newPoints, SplineSpace space = SplineSpace.Local)
     {
-        var local = new SplinePoint[newPoints.Length];
-        for (int i = 0; i < newPoints.Length; i++)
-        {
-            local[i] = space == SplineSpace.World ? ToLocal(newPoints[i]) : newPoints[i];
-            Validate(local[i], i);
-        }
-        points = local;
-        count = local.Length;
+        for (int i = 0; i < newPoints.Length; i++) Validate(space == SplineSpace.World ? ToLocal(newPoints[i]) : newPoints[i], i);
+        // the same number of points reuses the array: paths laid again and again (ground strips) make no garbage
+        if (points.Length != newPoints.Length) points = new SplinePoint[newPoints.Length];
+        for (int i = 0; i < newPoints.Length; i++) points[i] = space == SplineSpace.World ? ToLocal(newPoints[i]) : newPoints[i];
+        count = newPoints.Length;
         Rebuild();
     }
 

@@ -25,6 +25,8 @@ public sealed class SplineMesh : Behaviour
     Matrix4x4 builtRelative;
     Vector3[] vertices = [], normals = [];
     Vector2[] uvs = [];
+    // the source mesh's vertex colours, copied with each of its copies; null when it has none
+    Color[]? colors;
     ushort[] indices = [];
 
     /// <summary>The generated mesh (shared with the renderer; do not edit it).</summary>
@@ -54,7 +56,8 @@ public sealed class SplineMesh : Behaviour
 
     /// <summary>
     /// A mesh to bend along the path instead of the strip: its x runs across (one unit spans the path's width × Width),
-    /// y up and z along, its z extent stretched to fill one of <see cref="Repeat"/> equal stretches. Null for the strip.
+    /// y up and z along, its z extent stretched to fill one of <see cref="Repeat"/> equal stretches; its vertex colours
+    /// come along. Null for the strip.
     /// </summary>
     public Mesh? SourceMesh { get => sourceMesh; set { sourceMesh = value; Rebuild(); } }
     /// <summary>Copies of <see cref="SourceMesh"/> laid end to end along the path (at least 1).</summary>
@@ -134,12 +137,14 @@ public sealed class SplineMesh : Behaviour
         {
             RingCount = 0;
             Resize(0, 0);
+            colors = null;
             Publish();
             builtShape = Component.IsAlive(spline) ? spline!.ShapeVersion : -1;
             return;
         }
 
         if (sourceMesh != null) { BuildBent(sourceMesh); return; }
+        colors = null;
         bool slab = thickness > 0f;
         int perRing = slab ? SlabVerticesPerRing : 2;
         int caps = slab ? SlabCapVertices : 0;
@@ -204,6 +209,9 @@ public sealed class SplineMesh : Behaviour
         }
         RingCount = 0;
         Resize(src.Length * copies, srcIdx.Length * copies);
+        var srcColors = source.Colors;
+        if (srcColors is null) colors = null;
+        else if (colors is null || colors.Length != vertices.Length) colors = new Color[vertices.Length];
         IndexPlaces(source);
         var toLocal = Transform.WorldToLocal;
         var toLocalRot = Quaternion.Inverse(Transform.Rotation);
@@ -225,6 +233,7 @@ public sealed class SplineMesh : Behaviour
             }
             int offset = k * src.Length, at = k * srcIdx.Length;
             for (int i = 0; i < srcIdx.Length; i++) indices[at + i] = (ushort)(srcIdx[i] + offset);
+            if (colors is not null) for (int i = 0; i < src.Length; i++) colors[offset + i] = i < srcColors!.Length ? srcColors[i] : Color.White;
         }
         Finish();
     }
@@ -313,5 +322,5 @@ public sealed class SplineMesh : Behaviour
         if (indices.Length != indexCount) indices = new ushort[indexCount];
     }
 
-    void Publish() => mesh.Set(vertices, indices, normals, uvs);
+    void Publish() => mesh.Set(vertices, indices, normals, uvs, colors);
 }

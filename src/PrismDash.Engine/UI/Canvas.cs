@@ -3,19 +3,24 @@ using System.Numerics;
 namespace PrismDash.Engine;
 
 /// <summary>
-/// The root of a screen-space UI tree. It scales from a 1125×2436 portrait reference by matching the window width, so a
-/// layout looks the same at any window size, and draws its elements over the 3D scene in ascending
+/// The root of a screen-space UI tree. It scales from a 1125×2436 portrait reference by the window's smaller side: by
+/// its width while the window is at least <see cref="MinCanvasHeight"/> units tall at that scale (every portrait
+/// window), else by its height, so a landscape or squat window shows the whole portrait layout, centred pieces in the
+/// middle and corner pieces in the corners, instead of cutting it off at the bottom. It draws its elements over the
+/// 3D scene in ascending
 /// <see cref="SortOrder"/>: parents before children, children in order. Pointer input reaches it through the
 /// <see cref="UIEventSystem"/>, which the first enabled canvas installs.
 /// </summary>
 public sealed class Canvas : Behaviour, IOverlayDrawable
 {
     public static readonly Vector2 ReferenceResolution = new(1125, 2436);
+    /// <summary>The shortest canvas (units) a layout is given: a window squatter than 1125 × this is scaled by its height.</summary>
+    public const float MinCanvasHeight = 2000f;
     /// <summary>Draw order among canvases: higher draws later (on top) and is hit first.</summary>
     public int SortOrder { get; set; }
     /// <summary>Pixels per canvas unit at the last layout.</summary>
     public float ScaleFactor { get; private set; } = 1f;
-    /// <summary>Size of the canvas in canvas units (1125 wide; the height follows the window's shape).</summary>
+    /// <summary>Size of the canvas in canvas units: 1125 wide and at least <see cref="MinCanvasHeight"/> tall; the other side follows the window's shape.</summary>
     public Vector2 CanvasSize { get; private set; } = ReferenceResolution;
 
     protected override void OnEnable()
@@ -32,9 +37,13 @@ public sealed class Canvas : Behaviour, IOverlayDrawable
     void Resize(int screenWidth, int screenHeight)
     {
         if (screenWidth <= 0 || screenHeight <= 0) return;
-        ScaleFactor = screenWidth / ReferenceResolution.X;
-        CanvasSize = new Vector2(ReferenceResolution.X, screenHeight / ScaleFactor);
+        ScaleFactor = ScaleFor(screenWidth, screenHeight);
+        CanvasSize = new Vector2(screenWidth / ScaleFactor, screenHeight / ScaleFactor);
     }
+
+    /// <summary>Pixels per canvas unit for a window: by its width, unless that would leave the canvas shorter than <see cref="MinCanvasHeight"/>.</summary>
+    public static float ScaleFor(int screenWidth, int screenHeight)
+        => MathF.Min(screenWidth / ReferenceResolution.X, screenHeight / MinCanvasHeight);
 
     /// <summary>Lays out every active element of this canvas for a screen size in pixels.</summary>
     public void Layout(int screenWidth, int screenHeight)

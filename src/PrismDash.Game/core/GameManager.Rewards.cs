@@ -140,7 +140,7 @@ public sealed partial class GameManager
         int m = CurrentGame.isBonusLevel ? 5 : 2;
         var details = new ScoreCoinsDetails
         {
-            ScoreText = bossScreen ? "BOSS DEFEATED!" : Localisation.Translate(best ? "new_high_score" : "score") + "\n" + score,
+            ScoreText = bossScreen ? BossDefeatedText : Localisation.Translate(best ? "new_high_score" : "score") + "\n" + score,
             CoinsText = "+" + score,
             totalCoinsGained = score,
             isBest = best,

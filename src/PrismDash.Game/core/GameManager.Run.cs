@@ -88,11 +88,17 @@ public sealed partial class GameManager
         Safe.Invoke(onGameEnd, "GameManager.onGameEnd");
         ReturnHud();
         ProcessScoreAndReward(score, false, ShowGameOver);
-        if (Prefs.GetInt(TutorialShownPref) == 0)
-        {
-            ObjectPool.Instance.GetItemFromPool(Tags.GameTags.UI, UIScreens.Tutorial);
-            Prefs.SetInt(TutorialShownPref, 1);
-        }
+    }
+
+    /// <summary>
+    /// The first time the game is played, the tutorial shows over the main menu before the first run (not over the
+    /// score card of a lost one, where it hid the result), and the flag remembers it was seen.
+    /// </summary>
+    static void ShowTutorialOnce()
+    {
+        if (Prefs.GetInt(TutorialShownPref) != 0) return;
+        ObjectPool.Instance.GetItemFromPool(Tags.GameTags.UI, UIScreens.Tutorial);
+        Prefs.SetInt(TutorialShownPref, 1);
     }
 
     void ShowGameOver()
@@ -161,15 +167,48 @@ public sealed partial class GameManager
         using var saves = data.BatchSaves();
         int level = data.GetPlayerLevel();
         var details = new LevelFinishDetails(level, true, ScoringSystem.Instance.SessionScore, data.GetHighscore());
-        var screen = ObjectPool.Instance.GetItemFromPool(Tags.GameTags.UI, UIScreens.LevelComplete);
-        screen?.GetComponent<UILevelComplete>()?.Init(details);
-        ShowWordScreenIfDue();
+        if (CurrentGame.isBossLevel) ShowBossDefeat(details);
+        else ShowLevelComplete(details);
         Safe.Invoke(onLevelFinished, level, "GameManager.onLevelFinished");
         StageManager.Instance.OnLevelComplete();
         CheckUnlocksAfterLevel();
         ScoringSystem.Instance.EndSession();
         sessionEndedForRun = true;
     }
+
+    void ShowLevelComplete(LevelFinishDetails details)
+    {
+        var screen = ObjectPool.Instance.GetItemFromPool(Tags.GameTags.UI, UIScreens.LevelComplete);
+        screen?.GetComponent<UILevelComplete>()?.Init(details);
+        ShowWordScreenIfDue();
+    }
+
+    /// <summary>
+    /// A boss beaten: "UI_BossDefeat" first ("BOSS DEFEATED!", the level's score, the ribbon and a cheer), then, once
+    /// its count is over, the card goes and the level-complete screen comes in after it. It pays no coins: a won
+    /// level's score is recorded, not paid.
+    /// </summary>
+    void ShowBossDefeat(LevelFinishDetails details)
+    {
+        var card = ObjectPool.Instance.GetItemFromPool(Tags.GameTags.UI, UIScreens.BossDefeat);
+        var panel = card?.GetComponent<UIScoreCoins>();
+        if (panel is null) { ShowLevelComplete(details); return; }
+        var coins = new ScoreCoinsDetails
+        {
+            ScoreText = BossDefeatedText + "\n" + details.currScore,
+            CoinsText = "",
+            isBossDefeat = true,
+            onAnimCompleteCB = () =>
+            {
+                if (SceneObject.IsAlive(card) && !ObjectPool.Instance.IsFree(card!) && !ObjectPool.Instance.IsExiting(card!)) ObjectPool.Instance.ReturnItemToPool(card);
+                ShowLevelComplete(details);
+            },
+        };
+        panel.Init(coins, false);
+    }
+
+    /// <summary>The boss card's headline.</summary>
+    public const string BossDefeatedText = "BOSS DEFEATED!";
 
     /// <summary>
     /// Reloads "MainLevel" behind the loading screen (the level number moved on only if the level was won); after a

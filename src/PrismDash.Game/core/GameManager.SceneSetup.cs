@@ -35,6 +35,7 @@ public sealed partial class GameManager
         VibrationManager.Instance.ChangeEnvColor();
         var menu = ObjectPool.Instance.GetItemFromPool(Tags.GameTags.UI, UIScreens.MainMenu);
         menu?.GetComponent<UIMainMenu>()?.Initialize();
+        ShowTutorialOnce();
         PlatformManager.Instance.LoadDatas();
         EnvironmentGenerator.Instance.StartEnvironmentGen(GameType.Level);
         var generator = EnvironmentGenerator.Instance;

@@ -90,6 +90,8 @@ public sealed partial class GameManager : Zarn_WB_Singleton<GameManager>, IInitC
     public double ReviveSplinePercent { get => m_reviveSplinePercent; set => m_reviveSplinePercent = value; }
     public SceneObject? LocalPlayer => _localPlayer;
     public PlayerController? LocalPlayerController => m_playerController;
+    /// <summary>The world as the last run ended, without the screens over it (null headless); one texture, reused while the window keeps its size.</summary>
+    public Texture? screenshotRT;
     /// <summary>The in-run HUD while a run is shown.</summary>
     public SceneObject? MainGameUI => mainGameUI;
     /// <summary>True while an end of run is pending (a second request is ignored).</summary>

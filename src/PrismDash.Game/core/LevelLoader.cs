@@ -117,7 +117,9 @@ public sealed class LevelLoader : Zarn_WB_Singleton<LevelLoader>, IInitCallBack
         {
             // an object destroyed while registered would keep the loading screen up for ever
             loadingObjects.RemoveAll(static o => !SceneObject.IsAlive(o));
-            if (loadingObjects.Count == 0) break;
+            // the last level's screens go out behind the loading screen; it lifts only once they have gone
+            bool leaving = ObjectPool.Exists && ObjectPool.Instance.IsAnyExitingBut(null);
+            if (loadingObjects.Count == 0 && !leaving) break;
             yield return null;
         }
         HideLoading();

@@ -44,8 +44,8 @@ public abstract class Zarn_WB_Singleton<T> : Behaviour where T : Zarn_WB_Singlet
         }
     }
 
-    /// <summary>True when a live T exists, without creating one.</summary>
-    public static bool Exists => Objects.FindFirst<T>(includeInactive: true) is not null;
+    /// <summary>True when a live T exists, without creating one (the known instance first: a search of the scenes costs far more).</summary>
+    public static bool Exists => _instance is { IsDestroyed: false } || Objects.FindFirst<T>(includeInactive: true) is not null;
 
     static T CreateOnTheSpot()
     {

@@ -310,6 +310,27 @@ public sealed class ObjectPool : Zarn_WB_Singleton<ObjectPool>, IInitCallBack
         }
     }
 
+    /// <summary>
+    /// Makes instances of the key until count of them are free (none when that many are free already), so a level
+    /// that is about to need many makes them while its loading screen is up, not a few at a time in play. An unknown
+    /// key does nothing. Returns how many were made.
+    /// </summary>
+    public int Reserve(string tagName, string itemName, int count)
+    {
+        if (!itemPool.TryGetValue(tagName, out var byName) || !byName.TryGetValue(itemName, out var set)) return 0;
+        if (!templatePathDict.TryGetValue(itemName, out var path)) return 0;
+        int made = 0;
+        while (set.Count < count)
+        {
+            var instance = MakeInstance(path, assetDetailsDict[path]);
+            if (instance is null) break;
+            instance.SetActive(false);
+            set.Add(instance);
+            made++;
+        }
+        return made;
+    }
+
     /// <summary>True when the pool knows the key (tag and item name).</summary>
     public bool HasItem(string tagName, string itemName) => itemPool.TryGetValue(tagName, out var byName) && byName.ContainsKey(itemName);
 
@@ -318,6 +339,9 @@ public sealed class ObjectPool : Zarn_WB_Singleton<ObjectPool>, IInitCallBack
 
     /// <summary>True while a UI instance plays its exit animation on the way back.</summary>
     public bool IsExiting(SceneObject instance) => exiting.Contains(instance);
+
+    /// <summary>True while a UI screen other than but plays its exit on the way back (so a screen coming in can wait for it).</summary>
+    public bool IsAnyExitingBut(SceneObject? but) => exiting.Count > (but is not null && exiting.Contains(but) ? 1 : 0);
 
     /// <summary>Number of free instances of a key (0 for an unknown key).</summary>
     public int FreeCount(string tagName, string itemName)

@@ -61,6 +61,25 @@ public sealed partial class PlayerController
     public int RowBlockCount => rowColorBlock.Count;
     public int StackPiecesForCurrentBlock => stackPiecesForCurrentBlock;
 
+    /// <summary>How tall the runner stands, world units (its head is this far above its feet).</summary>
+    public const float RunnerHeight = 2.1f;
+
+    /// <summary>Where the runner's feet are.</summary>
+    public Vector3 FeetPosition => Transform.Position;
+    /// <summary>Where the runner's head is.</summary>
+    public Vector3 HeadPosition => Transform.Position + Transform.Up * RunnerHeight;
+    /// <summary>The top of the stack: the top block's top (the head with no stack).</summary>
+    public Vector3 StackTopPosition
+    {
+        get
+        {
+            if (piecesList.Count == 0 || !Component.IsAlive(piecesList[0])) return HeadPosition;
+            var top = piecesList[0];
+            var p = top.Transform.Position + Transform.Up * top.GetPieceHeightValue();
+            return Vector3.Dot(p - HeadPosition, Transform.Up) > 0f ? p : HeadPosition;
+        }
+    }
+
     /// <summary>Height of the stack: the height values of the blocks still in it, world units.</summary>
     public float GetCurrentStackHeightValue()
     {
@@ -191,6 +210,18 @@ public sealed partial class PlayerController
         float x = Transform.Position.X;
         for (int i = 0; i < piecesList.Count; i++) piecesList[i].StepStackMotion(dt, x);
         StepPulse(dt);
+        ShadowTheFoot();
+    }
+
+    // the stack casts one shadow, from its bottom block (the newest), whichever that is now
+    ColorBlock? shadowPiece;
+    void ShadowTheFoot()
+    {
+        var foot = piecesList.Count > 0 ? piecesList[^1] : null;
+        if (ReferenceEquals(foot, shadowPiece)) return;
+        if (shadowPiece is not null && shadowPiece.IsStackPiece()) shadowPiece.CastShadow(false);
+        foot?.CastShadow(true);
+        shadowPiece = foot;
     }
 
     void ReviveStack(ReviveDetails rd)

@@ -19,7 +19,7 @@ namespace PrismDash.Game.Player;
 /// onCollideWithObstacle; the saved speed level's EventOnSpeedChange; the upgrades' onUpgradeType (a burst per upgrade
 /// bought); the power-ups' onPowerUpStatus; dynamic-bridge zones' onTrigger. Raises: the static events below.
 /// </summary>
-public sealed partial class PlayerController : Behaviour, IResetToDefaults, ICollisionHandler
+public sealed partial class PlayerController : Behaviour, IResetToDefaults, ICollisionHandler, IFramedSubject
 {
     public const float defZMove = 30f;
     public const float defEndGameZMove = 15f;
@@ -159,6 +159,7 @@ public sealed partial class PlayerController : Behaviour, IResetToDefaults, ICol
         kickedPieces.Clear();
         isFeverMode = false;
         CameraFollow.target = Transform;
+        LightHelper.target = Transform;
         var generator = EnvironmentGenerator.Instance;
         activeColor = generator.CurrentActiveColor;
         CalculateZMoveBySpeed();
@@ -219,6 +220,7 @@ public sealed partial class PlayerController : Behaviour, IResetToDefaults, ICol
         Transform.Position = Vector3.Zero;
         Transform.Rotation = initialRot;
         if (ReferenceEquals(CameraFollow.target, Transform)) CameraFollow.target = null;
+        if (ReferenceEquals(LightHelper.target, Transform)) LightHelper.target = null;
         Tweens.Cancel(SceneObject);
         StopDynamicBridge();
         if (rb is not null) { rb.Velocity = Vector3.Zero; rb.AngularVelocity = Vector3.Zero; }

@@ -21,6 +21,7 @@ public static class GameBoot
         templates.Register(TemplatePaths.SplashCanvas, SplashCanvasTemplate.Build);
         templates.Register(TemplatePaths.CollectFX, CollectFxTemplate.Build);
         TrackTemplates.RegisterAll(templates);
+        SceneryTemplates.RegisterAll(templates);
         ElementTemplates.RegisterAll(templates);
         SessionTemplates.Register(templates);
         PlayerTemplates.Register(templates);

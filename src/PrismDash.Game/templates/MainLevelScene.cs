@@ -23,7 +23,7 @@ public static class MainLevelScene
         if (follow.cam is { } camera)
         {
             camera.ClearColor = TrackScenery.Horizon;
-            camera.FarClip = 700f;
+            camera.FarClip = 540f;
         }
         var theme = new SceneObject("LevelColorTheme").AddComponent<LevelColorTheme>();
         theme.BGMat = MaterialOf("Sky");

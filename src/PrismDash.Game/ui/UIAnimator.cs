@@ -6,8 +6,9 @@ namespace PrismDash.Game.UI;
 /// <summary>
 /// Opens and closes a pooled screen: slides its main panel in from beyond an edge (or grows it from nothing) while
 /// its dimming background fades in, or fades the whole screen in. The screen takes input only once the entrance is
-/// over. It opens on every showing; the pool plays <see cref="ExecuteExitAnim"/> before taking it back. All motion is
-/// on real time. Listens to: its own enable. Raises: <see cref="animComplete"/> when an entrance ends and
+/// over. It opens on every showing; the pool plays <see cref="ExecuteExitAnim"/> before taking it back. A screen that
+/// opens while another is still on its way out waits, out of sight, until that one has gone: screens never pile up on
+/// the way from one to the next. All motion is on real time. Listens to: its own enable. Raises: <see cref="animComplete"/> when an entrance ends and
 /// <see cref="uiElementReturnedBack"/> when the pool has the screen back.
 /// </summary>
 public sealed class UIAnimator : Behaviour, IUIExitAnimation
@@ -43,6 +44,8 @@ public sealed class UIAnimator : Behaviour, IUIExitAnimation
     /// <summary>The background's colour when shown, and the same colour with alpha 0.</summary>
     public Color normalColor { get; private set; }
     public Color zeroAlpha { get; private set; }
+    /// <summary>True while the entrance waits for another screen to finish going out.</summary>
+    public bool WaitingToEnter => waitingToEnter;
     /// <summary>True until the screen opened once.</summary>
     public bool firstTime { get; private set; } = true;
     /// <summary>Where the panel waits out of sight (canvas units).</summary>
@@ -50,6 +53,8 @@ public sealed class UIAnimator : Behaviour, IUIExitAnimation
 
     // the callback of the exit under way: the pool takes the screen back only when it runs
     Action? exitCallBack;
+    // the entrance waits for another screen's exit to finish
+    bool waitingToEnter;
     readonly Action exitFinished;
 
     public UIAnimator() => exitFinished = ExitFinished;
@@ -104,6 +109,7 @@ public sealed class UIAnimator : Behaviour, IUIExitAnimation
     // cut short has ended all the same (the screen is out of sight), so whoever waits for it is told now
     protected override void OnDisable()
     {
+        waitingToEnter = false;
         CancelMotion();
         if (exitCallBack is null) return;
         ExitNow();
@@ -138,6 +144,13 @@ public sealed class UIAnimator : Behaviour, IUIExitAnimation
         CancelMotion();
         exitCallBack = null; // an entrance replaces an exit under way
         var group = cg!;
+        if (OtherScreenLeaving())
+        {
+            waitingToEnter = true;
+            ExitNow();
+            return;
+        }
+        waitingToEnter = false;
         if (openType == OpenType.Fade)
         {
             group.FadeTo(1f, fadeInSpeed).SetEase(smoothingCurveType).UseRealTime().OnComplete(EntranceDone);
@@ -160,6 +173,14 @@ public sealed class UIAnimator : Behaviour, IUIExitAnimation
         }
     }
 
+    static bool OtherScreenLeavingFor(SceneObject self) => LevelGen.ObjectPool.Exists && LevelGen.ObjectPool.Instance.IsAnyExitingBut(self);
+    bool OtherScreenLeaving() => OtherScreenLeavingFor(SceneObject);
+
+    protected override void Update()
+    {
+        if (waitingToEnter && !OtherScreenLeaving()) ExecuteEnterAnim();
+    }
+
     void EntranceDone()
     {
         cg!.Interactable = true;
@@ -175,11 +196,14 @@ public sealed class UIAnimator : Behaviour, IUIExitAnimation
         if (!(speed >= 0f)) { Log.Warning($"UIAnimator on '{Name}': exit time {speed} is not a number of seconds; exiting at once."); speed = 0f; }
         if (!(delay >= 0f)) delay = 0f;
         CancelMotion();
+        // a screen still waiting to come in is already out of sight
+        bool instant = waitingToEnter;
+        if (instant) { waitingToEnter = false; delay = 0f; }
         // an exit asked for during another one ends when the new one does, and both callers hear of it
         exitCallBack += onComplete;
         var group = cg!;
         group.Interactable = false;
-        float seconds = openType == OpenType.Fade ? fadeOutSpeed : speed;
+        float seconds = instant ? 0f : openType == OpenType.Fade ? fadeOutSpeed : speed;
         if (seconds <= 0f && delay <= 0f)
         {
             ExitNow();

@@ -16,6 +16,7 @@ public static class UIScreens
     public const string PauseMenu = "UI_PauseMenu";
     public const string ResumeGame = "UI_ResumeGame";
     public const string ObjectivesMenu = "UI_ObjectivesMenu";
+    public const string Cloud = "UI_Cloud";
     public const string GenericText = "UI_GenericText";
     public const string GenericText2 = "UI_GenericText2";
     public const string ComboScoreText = "UI_ComboScoreText";

@@ -15,6 +15,20 @@ public class ObjectPoolTests
     static (string, AssetDetails, Func<SceneObject>) Block(int minCount = 1, string name = "Block") => PoolFixtures.Entry("Misc/" + name, name, "Misc", minCount);
 
     [Fact]
+    public void Reserving_makes_free_instances_up_to_the_count_and_no_more_and_ignores_an_unknown_key()
+    {
+        using var rig = new PoolRig(Block(2)).Filled();
+        string name = rig.Pool.assetDetails[0].Name, tag = rig.Pool.assetDetails[0].Tag;
+        int made = rig.Pool.Reserve(tag, name, 6);
+        Assert.Equal((4, 6), (made, rig.Free(name, tag)));
+        Assert.Equal(0, rig.Pool.Reserve(tag, name, 5));
+        Assert.Equal(0, rig.Pool.Reserve(tag, "NoSuchThing", 5));
+        var taken = rig.Take(name, tag);
+        Assert.True(taken.ActiveSelf);
+        Assert.Equal(5, rig.Free(name, tag));
+    }
+
+    [Fact]
     public void The_start_up_fill_waits_a_frame_after_the_first_sixth_and_eleventh_instance_then_calls_back()
     {
         using var rig = new PoolRig(Block(4, "A"), Block(8, "B"));

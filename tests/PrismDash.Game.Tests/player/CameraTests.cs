@@ -63,6 +63,58 @@ public class CameraTests
         Assert.Equal(7.5f + 1.5f, Mathf.DeltaAngle(0f, rig.cam!.Transform.LocalEulerAngles.X), 1);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(50)]
+    [InlineData(150)]
+    [InlineData(250)]
+    public void Whatever_the_stacks_height_its_top_stays_below_the_huds_band_and_the_runner_in_frame(int blocks)
+    {
+        using var f = new RunnerFixture();
+        var rig = CameraRigTemplate.Build();
+        f.StartRun(1);
+        GameManager.Instance.StartGame();
+        f.Collect(Enumerable.Repeat(ColorBlockHeight.Default, blocks).ToArray());
+        f.Host.Run(360);
+        var cam = rig.cam!;
+        float w = EngineRuntime.Current.ScreenWidth, h = EngineRuntime.Current.ScreenHeight;
+        var top = cam.WorldToScreenPoint(f.Player.StackTopPosition);
+        var feet = cam.WorldToScreenPoint(f.Player.FeetPosition);
+        var head = cam.WorldToScreenPoint(f.Player.HeadPosition);
+        Assert.True(top.Z > 0f && top.Y >= HudSafeZone.Top * h, $"{blocks} blocks: the stack's top {top.Y:0} px down, under the HUD's {HudSafeZone.Top * h:0}");
+        foreach (var p in new[] { feet, head })
+        {
+            Assert.InRange(p.X, 0.05f * w, 0.95f * w);
+            Assert.InRange(p.Y, HudSafeZone.Top * h, 0.97f * h);
+        }
+        // a tall stack backs the rig off; a short one leaves it where the stack's own additions put it
+        if (blocks == 0) Assert.Equal(0f, rig.PullBack, 2);
+        if (blocks >= 150) Assert.True(rig.PullBack > 5f, $"{blocks} blocks: backed off {rig.PullBack:0.0}");
+    }
+
+    [Fact]
+    public void In_the_end_run_the_runner_stays_clear_of_the_power_meter_and_inside_the_frame()
+    {
+        using var f = new RunnerFixture();
+        var rig = CameraRigTemplate.Build();
+        f.StartRun(1);
+        GameManager.Instance.StartGame();
+        f.Collect(Enumerable.Repeat(ColorBlockHeight.Default, 120).ToArray());
+        f.Host.Run(120);
+        // the meter covers the bottom 37 % of the screen while it shows
+        HudSafeZone.ReportBottom(0.37f);
+        rig.EndGameInit_onEndGameStart();
+        f.Host.Run(150);
+        var cam = rig.cam!;
+        float w = EngineRuntime.Current.ScreenWidth, h = EngineRuntime.Current.ScreenHeight;
+        foreach (var p in new[] { f.Player.FeetPosition, f.Player.HeadPosition })
+        {
+            var s = cam.WorldToScreenPoint(p);
+            Assert.InRange(s.X, 0.05f * w, 0.95f * w);
+            Assert.InRange(s.Y, HudSafeZone.Top * h, 0.63f * h);
+        }
+    }
+
     [Fact]
     public void A_shake_lasts_its_time_and_its_swing_falls_from_2_5_to_nothing()
     {

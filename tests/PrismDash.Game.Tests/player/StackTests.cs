@@ -37,6 +37,37 @@ public class StackTests
     }
 
     [Fact]
+    public void A_big_block_joins_the_stack_at_the_stacks_footprint_so_it_never_sticks_out_sideways()
+    {
+        using var f = new RunnerFixture();
+        f.StartRun();
+        var big = f.Block(f.Player.ActiveColor, height: ColorBlockHeight.Large);
+        big.Init(new ColorBlockDetails { mainColor = f.Player.ActiveColor, width = 4.5f, length = 2f, pieceHeight = ColorBlockHeight.Large, canCollect = true, currentRow = 1, rowCount = 1 });
+        var small = f.Block(f.Player.ActiveColor);
+        f.Player.OnBlockContact(small);
+        f.Player.OnBlockContact(big);
+        f.Host.Run(30);
+        Assert.Equal(new System.Numerics.Vector3(3f, 1f, 2f), big.Size);
+        Assert.Equal(big.Size, big.GetComponent<PrismDash.Engine.BoxCollider>()!.Size);
+        Assert.Equal(new System.Numerics.Vector3(3f, 0.2f, 2f), small.Size);
+    }
+
+    [Fact]
+    public void Only_the_stacks_foot_casts_a_shadow_and_the_next_block_up_takes_it_over_when_the_foot_goes()
+    {
+        using var f = new RunnerFixture();
+        f.StartRun();
+        var lying = f.Block(f.Player.ActiveColor, z: 200f);
+        Assert.True(lying.mainMR!.CastsBlobShadow);   // on the track, a block grounds itself
+        var blocks = f.Collect(D, D, D);
+        f.Host.Run(2);
+        Assert.Equal([false, false, true], blocks.Select(b => b.mainMR!.CastsBlobShadow));
+        f.Player.OnBlockContact(f.Block(f.OtherColor));   // the foot goes
+        f.Host.Run(2);
+        Assert.Equal([false, true], f.Player.Pieces.Select(b => b.mainMR!.CastsBlobShadow));
+    }
+
+    [Fact]
     public void A_wrong_block_removes_the_newest_block_lowers_the_rest_and_slows_the_runner()
     {
         using var f = new RunnerFixture();

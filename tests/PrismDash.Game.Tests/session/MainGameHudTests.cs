@@ -68,9 +68,9 @@ public class MainGameHudTests
 
         ScoringSystem.Instance.IncreaseScore(1, true, false);
         var text = NewestPlusText()!;
-        host.Run(20); // a third of a second: faded by half
+        host.Run(25); // held opaque for 0.3 s, then fading: a quarter gone before it has risen far enough to stop merging
         var cg = text.GetComponent<CanvasGroup>()!;
-        Assert.InRange(cg.Alpha, 0.4f, 0.6f);
+        Assert.InRange(cg.Alpha, 0.6f, 0.8f);
         ScoringSystem.Instance.IncreaseScore(1, true, false);
         Assert.Equal((1f, "+2"), (cg.Alpha, text.MainText!.Value));
     }

@@ -33,13 +33,25 @@ public class PauseAndKeysTests
     static PauseController Pause => Objects.FindFirst<PauseController>()!;
     static float RunnerZ => GameManager.Instance.LocalPlayer!.Transform.Position.Z;
 
+    // the first main menu of a fresh game carries the tutorial above it: the first key closes it, the next starts the run
     static HeadlessHost InARun(Key startKey = Key.Enter)
     {
         var host = SessionHosts.AtMainMenu();
-        Press(host, startKey);
-        Assert.True(GameManager.Instance.isGameInProgress, "the key did not start the run");
-        host.Run(60);
-        return host;
+        try
+        {
+            Assert.True(host.RunUntil(() => SessionHosts.Shown(UIScreens.Tutorial)?.GetComponent<CanvasGroup>()!.Interactable == true, 300));
+            Press(host, startKey);
+            Assert.True(host.RunUntil(() => SessionHosts.Shown(UIScreens.Tutorial) == null && SessionHosts.MenuReady(), 300), "the key did not close the tutorial");
+            Press(host, startKey);
+            Assert.True(GameManager.Instance.isGameInProgress, "the key did not start the run");
+            host.Run(60);
+            return host;
+        }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
     }
 
     [Theory]
@@ -145,6 +157,9 @@ public class PauseAndKeysTests
     public void At_the_main_menu_Escape_opens_the_pause_menu_without_restart_and_Escape_closes_it()
     {
         using var host = SessionHosts.AtMainMenu();
+        // the first boot's tutorial is the topmost screen and Escape would close it: it goes first
+        SessionHosts.Shown(UIScreens.Tutorial)?.GetComponent<UITutorial>()!.CloseMenu();
+        Assert.True(host.RunUntil(() => SessionHosts.Shown(UIScreens.Tutorial) == null, 120));
         Press(host, Key.Escape);
         var menu = SessionHosts.Shown(UIScreens.PauseMenu)!.GetComponent<UIPauseMenu>()!;
         Assert.False(menu.RestartButton!.SceneObject.ActiveSelf);
@@ -157,15 +172,25 @@ public class PauseAndKeysTests
     }
 
     [Fact]
-    public void After_a_lost_run_the_first_Space_closes_the_tutorial_above_and_the_next_restarts()
+    public void At_the_first_main_menu_the_first_Space_closes_the_tutorial_above_and_the_next_starts_the_run()
+    {
+        using var host = SessionHosts.AtMainMenu();
+        Assert.True(host.RunUntil(() => SessionHosts.Shown(UIScreens.Tutorial)?.GetComponent<CanvasGroup>()!.Interactable == true, 300));
+        Press(host, Key.Space, 30);
+        Assert.True(host.RunUntil(() => SessionHosts.Shown(UIScreens.Tutorial) == null, 120));
+        Assert.False(GameManager.Instance.isGameInProgress);   // the key went to the tutorial only
+        Assert.True(host.RunUntil(SessionHosts.MenuReady, 120));
+        Press(host, Key.Space);
+        Assert.True(GameManager.Instance.isGameInProgress);
+    }
+
+    [Fact]
+    public void After_a_lost_run_Space_restarts_with_no_tutorial_in_the_way()
     {
         using var host = InARun();
         GameManager.Instance.EndGame(0f);
         Assert.True(host.RunUntil(() => SessionHosts.Shown(UIScreens.GameOver)?.GetComponent<CanvasGroup>()!.Interactable == true, 1200));
-        Assert.True(host.RunUntil(() => SessionHosts.Shown(UIScreens.Tutorial)?.GetComponent<CanvasGroup>()!.Interactable == true, 300));
-        Press(host, Key.Space, 30);
-        Assert.True(host.RunUntil(() => SessionHosts.Shown(UIScreens.Tutorial) == null, 120));
-        Assert.NotNull(SessionHosts.Shown(UIScreens.GameOver));
+        Assert.Null(SessionHosts.Shown(UIScreens.Tutorial));
         Press(host, Key.Space);
         Assert.True(host.RunUntil(SessionHosts.MenuReady, 1200));
         Assert.Equal(2, host.Runtime.Counters.Get("afterLevelLoad"));

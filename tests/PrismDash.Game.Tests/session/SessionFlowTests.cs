@@ -53,6 +53,59 @@ public class SessionFlowTests
         Assert.Empty(GameHosts.Problems(host));
     }
 
+    [Fact]
+    public void The_tutorial_shows_over_the_first_main_menu_before_any_run_and_never_over_a_lost_runs_score_card()
+    {
+        var dir = Engine.Tests.Support.TestHosts.TempDir();
+        using (var host = SessionHosts.AtMainMenu(dir))
+        {
+            Assert.NotNull(SessionHosts.Shown(UIScreens.Tutorial));
+            SessionHosts.Shown(UIScreens.Tutorial)!.GetComponent<UITutorial>()!.CloseMenu();
+            host.Run(40);
+            StartRun(host);
+            GameManager.Instance.CheckForEndOrContinue(GameManager.DefeatDelaySeconds);
+            Assert.True(host.RunUntil(() => SessionHosts.Shown(UIScreens.GameOver) is not null, 600));
+            Assert.Null(SessionHosts.Shown(UIScreens.Tutorial));
+        }
+        using (SessionHosts.AtMainMenu(dir)) Assert.Null(SessionHosts.Shown(UIScreens.Tutorial)); // seen once, for good
+    }
+
+    [Fact]
+    public void A_beaten_boss_shows_its_victory_card_first_and_the_level_complete_screen_only_once_the_card_has_gone()
+    {
+        using var host = SessionHosts.AtMainMenu();
+        StartRun(host);
+        ScoringSystem.Instance.IncreaseScore(240, false, false);
+        CurrentGame.isBossLevel = true;
+        long coins = SessionHosts.Coins;
+        GameManager.Instance.LevelFinished();
+        host.Run(30);
+        var card = SessionHosts.Shown(UIScreens.BossDefeat)!.GetComponent<UIScoreCoins>()!;
+        Assert.Equal(GameManager.BossDefeatedText + "\n240", card.ScoreText!.Value);
+        Assert.True(card.NewHighScoreFX!.ActiveSelf);
+        Assert.Null(SessionHosts.Shown(UIScreens.LevelComplete));
+        Assert.True(host.RunUntil(() => SessionHosts.Shown(UIScreens.LevelComplete) is not null, 300));
+        Assert.True(host.RunUntil(() => SessionHosts.Shown(UIScreens.BossDefeat) is null, 60), "the victory card stayed under the level-complete screen");
+        Assert.Equal(coins, SessionHosts.Coins); // a won level records its score; the card pays nothing
+        Assert.Empty(GameHosts.Problems(host));
+    }
+
+    [Fact]
+    public void The_records_card_opens_once_from_the_menu_shows_the_statistics_and_closes()
+    {
+        using var host = SessionHosts.AtMainMenu();
+        GameStatistics.Instance.GetGameStat(GameStatistics.HIGHSCORE)!.statCount = 4321;
+        GameManager.Instance.OpenObjectivesMenu();
+        GameManager.Instance.OpenObjectivesMenu();
+        host.Run(30);
+        var card = SessionHosts.Shown(UIScreens.ObjectivesMenu)!;
+        Assert.Single(ObjectPool.Instance.PoolItemReferences, o => o.Name == UIScreens.ObjectivesMenu && !ObjectPool.Instance.IsFree(o));
+        Assert.Contains(card.GetComponentsInChildren<UIStatValue>(), v => v.StatID == GameStatistics.HIGHSCORE && v.Value!.Value == "4321");
+        UIObjectivesMenu.CloseMenu();
+        Assert.True(host.RunUntil(() => SessionHosts.Shown(UIScreens.ObjectivesMenu) is null, 60));
+        Assert.Empty(GameHosts.Problems(host));
+    }
+
     [Theory]
     [InlineData(37, true)]
     [InlineData(0, false)]   // "+0" is shown, but no coins fly for it
@@ -108,6 +161,8 @@ public class SessionFlowTests
         Assert.True(host.RunUntil(() => SessionHosts.Shown(UIScreens.LevelComplete) is not null, 600));
         var screen = SessionHosts.Shown(UIScreens.LevelComplete)!.GetComponent<UILevelComplete>()!;
         Assert.Equal(new LevelFinishDetails(1, true, 12, 0), screen.Details);
+        // the run beat the best: no best-score line, the ribbon in its place
+        Assert.Equal(("", true), (screen.ScoreText!.Value, screen.NewBestBadge!.ActiveSelf));
         Assert.Equal(EGameState.SUCCESS, FSMManager.Instance.CurrentGameState);
         Assert.Equal(2, GameDataManager.Instance.GetPlayerLevel());
         Assert.Equal(12, GameDataManager.Instance.GetHighscore()); // the won run's score is recorded when its session ends

@@ -109,6 +109,67 @@ public class SettingsMenuTests
     }
 
     [Fact]
+    public void The_buttons_links_and_hint_at_the_cards_foot_lie_inside_it_below_the_last_row_and_apart()
+    {
+        using var host = SessionHosts.AtMainMenu();
+        var menu = OpenSettings(host);
+        menu.RestoreIAP();   // the status line shows too
+        host.Run(2);
+        RectF Rect(SceneObject o) => o.GetComponent<RectTransform>()!.ComputeCanvasRect();
+        var panel = Rect(menu.SceneObject.Transform.Find("Panel")!.SceneObject);
+        var lastRow = menu.SymbolsToggle!.Transform.Parent!.GetComponent<RectTransform>()!.ComputeCanvasRect();
+        var foot = new[]
+        {
+            menu.SceneObject.Transform.Find("Panel")!.Find("SymbolsHint")!.SceneObject, menu.AchievementsButton!.SceneObject,
+            menu.LeaderboardButton!.SceneObject, menu.RestoreButton!.SceneObject, menu.PrivacyButton!.SceneObject, menu.RestoreStatusObj!,
+        };
+        var rects = foot.Select(Rect).ToArray();
+        for (int i = 0; i < rects.Length; i++)
+        {
+            var r = rects[i];
+            Assert.True(r.X >= panel.X && r.XMax <= panel.XMax && r.Y >= panel.Y && r.YMax <= panel.YMax, $"{foot[i].Name} {r} out of the card {panel}");
+            Assert.True(r.YMax <= lastRow.Y, $"{foot[i].Name} {r} overlaps the last row {lastRow}");
+            for (int j = 0; j < i; j++)
+                Assert.False(r.X < rects[j].XMax && rects[j].X < r.XMax && r.Y < rects[j].YMax && rects[j].Y < r.YMax, $"{foot[i].Name} overlaps {foot[j].Name}");
+        }
+    }
+
+    [Fact]
+    public void Restore_says_there_is_nothing_to_restore_and_privacy_shows_the_save_folder_on_a_card_the_way_back_closes_first()
+    {
+        using var host = SessionHosts.AtMainMenu();
+        var menu = OpenSettings(host);
+        Assert.False(menu.RestoreStatusObj!.ActiveSelf);
+        Assert.False(menu.PrivacyCard!.ActiveSelf);
+
+        menu.RestoreButton!.Click();
+        Assert.True(menu.RestoreStatusObj.ActiveInHierarchy);
+        Assert.Equal(UISettingsMenu.NothingToRestore, menu.RestoreStatusObj.GetComponent<Text>()!.Value);
+
+        menu.PrivacyButton!.Click();
+        Assert.True(menu.PrivacyCard.ActiveInHierarchy);
+        Assert.Equal(host.Runtime.DataDirectory, menu.PrivacyFolderText!.Value);
+        Assert.True(Directory.EnumerateFiles(menu.PrivacyFolderText.Value).Any(), "the folder named holds none of the game's files");
+
+        // Escape (the settings' way back) closes the card, not the settings
+        menu.CloseMenu();
+        host.Run(30);
+        Assert.False(menu.PrivacyCard.ActiveSelf);
+        Assert.NotNull(SessionHosts.Shown(UIScreens.SettingsMenu));
+        menu.PrivacyButton.Click();
+        menu.PrivacyCloseButton!.Click();
+        Assert.False(menu.PrivacyCard.ActiveSelf);
+
+        menu.CloseMenu();
+        Assert.True(host.RunUntil(SessionHosts.MenuReady, 300));
+        Assert.Null(SessionHosts.Shown(UIScreens.SettingsMenu));
+        // opened again, the settings start with neither shown
+        menu = OpenSettings(host);
+        Assert.False(menu.RestoreStatusObj!.ActiveSelf);
+        Assert.False(menu.PrivacyCard!.ActiveSelf);
+    }
+
+    [Fact]
     public void Closing_the_settings_brings_the_main_menu_back_for_the_same_level()
     {
         using var host = SessionHosts.AtMainMenu();

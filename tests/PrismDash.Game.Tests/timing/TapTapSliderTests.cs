@@ -9,18 +9,22 @@ namespace PrismDash.Game.Tests.Timing;
 public class TapTapSliderTests
 {
     [Theory]
-    [InlineData(0f, 0f, 1f)]
-    [InlineData(0.25f, 0.25f, 0.75f)]
-    [InlineData(1f, 1f, 0f)]
-    [InlineData(1.3f, 1f, 0f)]      // held to full
-    public void The_bar_runs_from_green_when_empty_to_red_when_full(float fill, float red, float green)
+    [InlineData(0f, 0f)]
+    [InlineData(0.25f, 0.25f)]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(1f, 1f)]
+    [InlineData(1.3f, 1f)]      // held to full
+    public void The_bar_warms_from_its_empty_colour_through_green_to_gold_when_full(float fill, float shown)
     {
         using var rig = new TimingRig();
         var slider = rig.Open<UITapTapSlider>(TapTapSliderTemplate.Path);
         slider.ShowFill(fill);
         var c = slider.FillImg!.Color;
-        Assert.Equal((red, green, 0f, 1f), (c.R, c.G, c.B, c.A));
+        var expected = shown <= 0.5f ? Engine.Color.Lerp(slider.emptyColor, slider.midColor, shown * 2f) : Engine.Color.Lerp(slider.midColor, slider.fullColor, (shown - 0.5f) * 2f);
+        Assert.Equal((expected.R, expected.G, expected.B), (c.R, c.G, c.B));
         Assert.Equal(Math.Min(1f, fill), slider.FillImg.FillAmount);
+        // full is the reward: a warm gold, never a danger red
+        Assert.True(slider.fullColor.G > 0.7f && slider.fullColor.R > 0.9f);
     }
 
     [Fact]

@@ -286,6 +286,23 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 
     public Vector3 WorldToScreen(Vector3 world) => (sceneCamera ?? Camera.Main)?.WorldToScreenPoint(world) ?? Vector3.Zero;
 
+    // the frame so far, read back from the screen (top row first), into the given texture when it is the screen's size
+    public Texture? CaptureFrame(Texture? reuse)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var img = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (img.Width <= 0 || img.Height <= 0 || img.Data == null) return null;
+            if (img.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
+            var t = reuse is { } r && r.Width == img.Width && r.Height == img.Height ? r : new Texture("FrameCapture", img.Width, img.Height);
+            new ReadOnlySpan<byte>(img.Data, img.Width * img.Height * 4).CopyTo(t.Pixels);
+            t.MarkChanged();
+            return t;
+        }
+        finally { Raylib.UnloadImage(img); }
+    }
+
     // ---------------- 2D ----------------
 
     public void FillRect(RectF r, Color color, float rotationDegrees = 0f, Vector2 pivot = default)

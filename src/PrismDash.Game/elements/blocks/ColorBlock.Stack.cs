@@ -75,13 +75,23 @@ public sealed partial class ColorBlock : ICollisionHandler, IWallCollidable
         if (box.Center != centre) box.Center = centre;
     }
 
+    /// <summary>The widest and longest a block is in the stack (world units): a big block of the track joins at the stack's footprint, so the stack stays one straight column instead of bulging sideways.</summary>
+    public static readonly Vector2 MaxStackFootprint = new(3f, 2f);
+
     /// <summary>
     /// Joins the stack as number sn: the block slides from where it lies to the stack's foot over 0.2 s (ease-out
-    /// sine), then follows its place as a frozen solid body and gives up its coins.
+    /// sine), then follows its place as a frozen solid body and gives up its coins. A block wider or longer than
+    /// <see cref="MaxStackFootprint"/> is narrowed to it (its height stays).
     /// </summary>
     public void AddToStack(int sn, PlayerController controller)
     {
         _controller = controller;
+        CastShadow(false);
+        if (size.X > MaxStackFootprint.X || size.Z > MaxStackFootprint.Y)
+        {
+            size = new Vector3(MathF.Min(size.X, MaxStackFootprint.X), size.Y, MathF.Min(size.Z, MaxStackFootprint.Y));
+            ApplyMesh();
+        }
         StackNumber = sn;
         isStackPiece = true;
         Helper?.SetActive(false);

@@ -91,6 +91,8 @@ public sealed partial class ColorBlock : Behaviour, IResetToDefaults, IPlatformC
     public void Init(ColorBlockDetails details)
     {
         _details = details;
+        // a block lying on the track casts a soft shadow at its foot; in a stack only the bottom one does
+        CastShadow(true);
         defScale = Transform.LocalScale;
         if (fxMR is not null) fxMR.Enabled = false;
         isStackPiece = false;
@@ -157,6 +159,15 @@ public sealed partial class ColorBlock : Behaviour, IResetToDefaults, IPlatformC
 
     /// <summary>Restores the scale the block had when it was laid.</summary>
     public void SetDefaultScale() => Transform.LocalScale = defScale;
+
+    /// <summary>Whether the block casts its soft shadow on the ground beneath it.</summary>
+    public void CastShadow(bool on)
+    {
+        if (mainMR is null) return;
+        mainMR.CastsBlobShadow = on;
+        // flat blocks cover most of their own shadow: it spreads a little past them to show
+        mainMR.BlobShadowScale = 1.5f;
+    }
 
     /// <summary>After delaySeconds, shows color and blends back to the block's own colour over 0.2 s.</summary>
     public void FlashToColor(Color color, float delaySeconds)

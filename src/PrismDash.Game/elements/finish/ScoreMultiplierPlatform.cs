@@ -12,9 +12,11 @@ namespace PrismDash.Game.Elements;
 
 /// <summary>
 /// One platform of the multiplier run after the finish, labelled "x" and its multiplier. Before the kick the first
-/// ten platforms blink in a wave; a kicked block ("ColorBlock") entering its trigger lights it for good (the wall across
-/// it vanishes and the label lies down on it); the generator's final choice blinks it and plays its effect. Blinks run
-/// on real time, whatever the kick's slow motion. Listens to (while enabled): <see cref="PlayerController.onStackKicked"/>,
+/// ten platforms blink in a wave; after it an unlit platform shows dimmed, and a kicked block ("ColorBlock") entering
+/// its trigger lights it for good (the wall across it vanishes, the platform glows); the generator's final choice
+/// blinks it, plays its effect and grows its golden label while every other platform dims. Labels stand low over
+/// their platforms, alternately left and right of the middle, so the row's labels seen down the run never run into
+/// one another. Blinks run on real time, whatever the kick's slow motion. Listens to (while enabled): <see cref="PlayerController.onStackKicked"/>,
 /// <see cref="onFinalScoreMultChosen"/>; its trigger contacts. Raises: <see cref="onScoreMultPlatformAcitvated"/>,
 /// <see cref="onFinalScoreMultChosen"/>.
 /// </summary>
@@ -27,9 +29,17 @@ public sealed class ScoreMultiplierPlatform : Behaviour, IResetToDefaults, ITrig
     public const float IdleBlinkStaggerSeconds = 0.1f, IdleBlinkOnSeconds = 0.1f, IdleBlinkOffSeconds = 1.0f;
     public const int FinalBlinks = 8;
     public const float FinalBlinkSeconds = 0.1f;
-    /// <summary>Height of the label on a lit platform, and the unlit label's place.</summary>
-    public const float LitLabelHeight = 1.1f;
-    public static readonly Vector3 UnlitLabelPosition = new(0f, 5f, -0.5f);
+    /// <summary>Height of the label over its platform, and how far left or right of the middle it stands (alternating along the row).</summary>
+    public const float LitLabelHeight = 1.1f, LabelSideOffset = 3.6f;
+    /// <summary>Label sizes (world units): on an ordinary platform and on the chosen one.</summary>
+    public const float LabelSize = 2.4f, ChosenLabelSize = 4.2f;
+    /// <summary>How far an unlit platform's colour goes towards the dim grey after the kick, and an unchosen one's once the result is in.</summary>
+    public const float DimShare = 0.6f, ResultDimShare = 0.75f;
+    /// <summary>Glow of a lit platform, and of the chosen one.</summary>
+    public const float LitGlow = 0.25f, ChosenGlow = 0.55f;
+    public static readonly Color DimGrey = new(0.3f, 0.32f, 0.4f);
+    public static readonly Color UnlitLabelColor = new(0.86f, 0.88f, 0.95f, 0.75f), ChosenLabelColor = new(1f, 0.84f, 0.25f);
+    const string EmissionProperty = "_Emission";
     public const string ColorBlockTag = "ColorBlock";
 
     /// <summary>A platform was lit (val, the platform, false), or chosen as the final one (true, the platform, true).</summary>
@@ -57,20 +67,23 @@ public sealed class ScoreMultiplierPlatform : Behaviour, IResetToDefaults, ITrig
     public bool isActivated;
     public ScoreMultPlatformDetails _details;
     public bool finalChosen;
+    bool isChosen, kicked;
     Vector3 defPlatformScale = Vector3.One, defBaseScale = Vector3.One, defWallScale = Vector3.One, defWallPos;
-    Vector3 defTextPos = new(0f, 4f, 0f);
     readonly List<SceneObject> artObjsList = new();
     Routine? blink;
 
     public ScoreMultPlatformDetails Details => _details;
     public bool IsFinalChosen => finalChosen;
+    /// <summary>This platform is the one the result was paid by.</summary>
+    public bool IsChosen => isChosen;
+    /// <summary>The platform top's colour now.</summary>
+    public Color PlatformColor => MainMR?.GetColor() ?? Color.White;
 
     protected override void Awake()
     {
         if (MainMR is not null) defPlatformScale = MainMR.Transform.LocalScale;
         if (BaseObj is not null) defBaseScale = BaseObj.Transform.LocalScale;
         if (WallMR is not null) { defWallScale = WallMR.Transform.LocalScale; defWallPos = WallMR.Transform.LocalPosition; }
-        defTextPos = new Vector3(0f, 4f, 0f);
         Listen<Action<int>>(h => PlayerController.onStackKicked += h, h => PlayerController.onStackKicked -= h, PlayerController_onStackKicked);
         Listen(h => onFinalScoreMultChosen += h, h => onFinalScoreMultChosen -= h, ScoreMultiplierPlatform_onFinalScoreMultChosen);
     }
@@ -104,11 +117,15 @@ public sealed class ScoreMultiplierPlatform : Behaviour, IResetToDefaults, ITrig
             Trigger.Size = Trigger.Size with { Z = len };
             Trigger.Center = Trigger.Center with { Z = len / 2f };
         }
+        isChosen = kicked = false;
         if (MultText is not null)
         {
-            MultText.Transform.LocalPosition = new Vector3(defTextPos.X, defTextPos.Y, len / 2f);
+            MultText.Transform.LocalPosition = LabelPosition();
             MultText.Text = LabelFor(details.mult);
+            MultText.Size = LabelSize;
+            MultText.Color = UnlitLabelColor;
         }
+        SetGlow(0f);
         SetPlatformColor(details.inactiveCol);
         SetWallColor(details.inactiveCol);
         if (FX is not null) { FX.StartColor = Color.White; FX.Stop(); }
@@ -121,6 +138,11 @@ public sealed class ScoreMultiplierPlatform : Behaviour, IResetToDefaults, ITrig
     }
 
     void SetPlatformColor(Color c) => MainMR?.SetColor(c);
+    void SetGlow(float g) { if (MainMR is not null) (MainMR.PropertyBlock ??= new MaterialPropertyBlock()).SetFloat(EmissionProperty, g); }
+    static Color Dimmed(Color c, float share = DimShare) => Color.Lerp(c, DimGrey, share).WithAlpha(c.A);
+
+    // low over the platform's middle, left on even platforms and right on odd ones
+    Vector3 LabelPosition() => new((_details.index % 2 == 0 ? -1f : 1f) * LabelSideOffset, LitLabelHeight, _details.length / 2f);
     void SetPlatformAlpha(float a) { if (MainMR is not null) MainMR.SetColor(MainMR.GetColor().WithAlpha(a)); }
 
     // a wall takes the colour with the unlit wall's alpha
@@ -148,15 +170,17 @@ public sealed class ScoreMultiplierPlatform : Behaviour, IResetToDefaults, ITrig
             if (!isActivated) Safe.Invoke(onScoreMultPlatformAcitvated, true, SceneObject, false, "ScoreMultiplierPlatform.onScoreMultPlatformAcitvated");
             isActivated = true;
             SetPlatformColor(_details.activeCol);
+            SetGlow(LitGlow);
             SetWallColor(_details.activeCol);
             SetWallAlpha(0f);
-            if (MultText is not null) MultText.Transform.LocalPosition = new Vector3(defTextPos.X, LitLabelHeight, len / 2f);
+            if (MultText is not null) { MultText.Transform.LocalPosition = LabelPosition(); MultText.Color = Color.White; }
             return;
         }
         isActivated = false;
-        SetPlatformColor(_details.inactiveCol);
+        SetPlatformColor(kicked ? Dimmed(_details.inactiveCol) : _details.inactiveCol);
+        SetGlow(0f);
         SetWallColor(_details.inactiveCol);
-        if (MultText is not null) MultText.Transform.LocalPosition = UnlitLabelPosition;
+        if (MultText is not null) { MultText.Transform.LocalPosition = LabelPosition(); MultText.Color = UnlitLabelColor; }
     }
 
     // colours only: the wave before the kick lights nothing for real
@@ -182,12 +206,22 @@ public sealed class ScoreMultiplierPlatform : Behaviour, IResetToDefaults, ITrig
         if (MultText is not null) MultText.NearFadeScreenShare = 0f;
         StopRoutine(blink);
         blink = null;
+        kicked = true;
         if (isActivated) return;
-        SetPlatformColor(_details.inactiveCol);
+        // from the kick on an unlit platform reads as out: dimmed, so the lit ones stand out from it
+        SetPlatformColor(Dimmed(_details.inactiveCol));
         SetWallColor(_details.inactiveCol);
     }
 
-    void ScoreMultiplierPlatform_onFinalScoreMultChosen() => finalChosen = true;
+    // the result is in: the chosen platform stays bright, every other one dims
+    void ScoreMultiplierPlatform_onFinalScoreMultChosen()
+    {
+        finalChosen = true;
+        if (isChosen) return;
+        SetPlatformColor(Dimmed(isActivated ? _details.activeCol : _details.inactiveCol, ResultDimShare));
+        SetGlow(0f);
+        if (MultText is not null) MultText.Color = UnlitLabelColor;
+    }
 
     public void OnTriggerEnter(Collider other)
     {
@@ -203,6 +237,15 @@ public sealed class ScoreMultiplierPlatform : Behaviour, IResetToDefaults, ITrig
     /// <summary>The generator chose this platform: it blinks 8 times over 1.6 s of real time, plays its effect and announces the choice.</summary>
     public void ShowFinalActivated()
     {
+        isChosen = true;
+        SetGlow(ChosenGlow);
+        if (MultText is not null)
+        {
+            MultText.Color = ChosenLabelColor;
+            MultText.Transform.LocalPosition = LabelPosition() with { X = 0f, Y = LitLabelHeight + 0.6f };
+            var label = MultText;
+            Tweens.ValueTo(label.SceneObject, LabelSize * 0.5f, ChosenLabelSize, 0.45f, v => label.Size = v).SetEase(Ease.OutBack).UseRealTime();
+        }
         StopRoutine(blink);
         blink = StartRoutine(FinalBlink());
         FX?.Play();
@@ -241,6 +284,8 @@ public sealed class ScoreMultiplierPlatform : Behaviour, IResetToDefaults, ITrig
         blink = null;
         isActivated = false;
         finalChosen = false;
+        isChosen = kicked = false;
+        if (MultText is not null) { Tweens.Cancel(MultText.SceneObject); MultText.Size = LabelSize; }
         FX?.Stop();
         SideScenery.ReturnAll(artObjsList);
         BaseScript?.Clear();

@@ -39,6 +39,9 @@ public sealed class Pickup : Behaviour, IResetToDefaults, ITriggerHandler
 
     /// <summary>The visible body; the pickup's own object when not set.</summary>
     public SceneObject? pickupObj;
+    /// <summary>What casts the pickup's soft shadow on the ground (its look), and the look's half height, world units.</summary>
+    public MeshRenderer? shadowCaster;
+    public float lookHalfHeight;
     PickupType _pickuptype;
     int _amt;
     bool _isCollected;
@@ -81,6 +84,12 @@ public sealed class Pickup : Behaviour, IResetToDefaults, ITriggerHandler
         // only a separate body moves: the pickup's own place is the generator's grid spot
         if (pickupObj is not null && !ReferenceEquals(pickupObj, SceneObject)) pickupObj.Transform.LocalPosition = new Vector3(xOffset, 0f, 0f);
         Transform.LocalRotation = Quaternion.Identity;
+    }
+
+    /// <summary>The pickup floats this high over the ground (world units, its middle): its shadow lies that far down.</summary>
+    public void SetHeightAboveGround(float height)
+    {
+        if (shadowCaster is not null) shadowCaster.BlobShadowDrop = MathF.Max(0f, height - lookHalfHeight);
     }
 
     protected override void Update()

@@ -7,7 +7,8 @@ namespace PrismDash.Game.Elements;
 
 /// <summary>
 /// "UI_TapTapSlider": the power meter of the end run. While open it mirrors the session controller's meter as a bar
-/// that runs from green (empty) to red (full); every tap (a click anywhere, the space bar or any key) feeds the meter,
+/// whose colour warms towards the reward as it fills: <see cref="emptyColor"/>, then <see cref="midColor"/> at half,
+/// then <see cref="fullColor"/> (a red at full read as danger, not as the best kick); every tap (a click anywhere, the space bar or any key) feeds the meter,
 /// and the finger hint goes after the third. At the finish line the bar freezes and a praise word for the meter shows;
 /// the kick sends the slider back to the pool. Listens to (while enabled): <see cref="FinishBlock.onFinishLineCrossed"/>,
 /// <see cref="PlayerController.onStackKicked"/>. Raises: <see cref="onTapTap"/> (the fill shown when the tap came).
@@ -23,6 +24,8 @@ public sealed class UITapTapSlider : Behaviour, IResetToDefaults, IEndRunControl
     static UITapTapSlider() => StaticState.Register(static () => onTapTap = null);
 
     public Image? FillImg;
+    /// <summary>The bar's colour empty, half full and full (authored by the template).</summary>
+    public Color emptyColor = new(0.3f, 0.55f, 1f), midColor = new(0.24f, 0.86f, 0.52f), fullColor = new(1f, 0.82f, 0.25f);
     public SceneObject? TapHelper;
     public Text? rewardText;
     public float fillAmt;
@@ -60,15 +63,17 @@ public sealed class UITapTapSlider : Behaviour, IResetToDefaults, IEndRunControl
         if (Input.GetMouseButtonDown(0) || Input.AnyKeyDown) Tap();
     }
 
-    /// <summary>Shows a meter value (0..1) on the bar: its fill, and its colour from green (empty) to red (full).</summary>
+    /// <summary>Shows a meter value (0..1) on the bar: its fill, and its colour from empty through half to full.</summary>
     public void ShowFill(float amount)
     {
         fillAmt = amount;
         if (FillImg is null) return;
         FillImg.FillAmount = fillAmt;
-        float f = Mathf.Clamp01(fillAmt);
-        FillImg.Color = new Color(f, 1f - f, 0f, 1f);
+        FillImg.Color = ColorFor(Mathf.Clamp01(fillAmt));
     }
+
+    /// <summary>The bar's colour at a fill of 0..1.</summary>
+    public Color ColorFor(float f) => f < 0.5f ? Color.Lerp(emptyColor, midColor, f * 2f) : Color.Lerp(midColor, fullColor, (f - 0.5f) * 2f);
 
     /// <summary>One tap: the meter grows (not after the line), <see cref="onTapTap"/> is raised with the fill shown, and the hint goes after the third.</summary>
     public void Tap()

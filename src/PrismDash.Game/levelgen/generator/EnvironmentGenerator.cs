@@ -141,6 +141,8 @@ public sealed partial class EnvironmentGenerator : Zarn_WB_Singleton<Environment
     {
         if (themeMaterials.Count < 4) LoadThemeMaterials();
         StopLevelRoutines();
+        // the level's scenery is made now, behind the loading screen, rather than a few pieces at a time in play
+        if (Flag(ABFlag.FigurativeEnvironment)) SideScenery.Reserve(m_EnvironmentCollectionData?.GetEnvironmentDataByLevel(CurrentGame.level));
         int savedLevel = SavedLevel;
         int L = CurrentGame.level;
         var rowLanes = Flag(ABFlag.RowBehaviour) ? m_RowBehaviourAbRowLaneCollectionData : m_DefaultRowLaneCollectionData;

@@ -24,6 +24,11 @@ public sealed class ColorLaneGenerator : Behaviour, IColorLane, IResetToDefaults
     public const int MaxColumns = 4;
     /// <summary>From this platform number on, blocks are laid one per frame; earlier platforms are laid at once.</summary>
     public const int FirstPlatformLaidOverFrames = 5;
+    /// <summary>
+    /// Rows at the start of a level's first platform that carry only the runner's colour: the runner sets off with
+    /// nothing to lose, and a row of another colour right in front of it would end the run before it could steer.
+    /// </summary>
+    public const int OpeningRows = 3;
 
     // ---- authored on the template ----
     /// <summary>Parent of the blocks; this object's transform when unset.</summary>
@@ -211,6 +216,7 @@ public sealed class ColorLaneGenerator : Behaviour, IColorLane, IResetToDefaults
                     : LaneOffsets.GetXOffset(LaneOffsets.StepsOf(c), side, d.columnCount, d.columnWidth, d.columnDistance, SingleLaneMiddleOnly);
                 for (int r = 0; r < lane.count; r++)
                 {
+                    var color = OpeningColor(d, r, lane.color);
                     for (int i = 0; i < lane.tileCount; i++)
                     {
                         var sample = spline.Evaluate(Math.Min(p * s + d.rowDistance * p * r, 1.0));
@@ -221,7 +227,7 @@ public sealed class ColorLaneGenerator : Behaviour, IColorLane, IResetToDefaults
                         t.Rotation = IgnoreRotation ? Quaternion.Identity : sample.Rotation;
                         t.Position = sample.Position + t.Right.Normalized() * x + new Vector3(0f, i * stackStep, 0f);
                         t.LocalScale = Vector3.One;
-                        var details = BaseDetails(lane.color, ForceHeight ? d.pieceHeight : lane.height, counterVersion);
+                        var details = BaseDetails(color, ForceHeight ? d.pieceHeight : lane.height, counterVersion);
                         details.currentRow = r + 1;
                         details.rowCount = d.rowCount;
                         InitBlock(block, details);
@@ -232,6 +238,13 @@ public sealed class ColorLaneGenerator : Behaviour, IColorLane, IResetToDefaults
             side = -side;
         }
     }
+
+    /// <summary>The generator numbers a level's platforms from 1.</summary>
+    public const int FirstPlatformNumber = 1;
+
+    /// <summary>The colour a block of row takes: the lane's, except in the opening rows of a level's first platform, which carry the runner's.</summary>
+    public static BlockColor OpeningColor(ColorLaneDetails d, int row, BlockColor laneColor)
+        => d.platformNumber == FirstPlatformNumber && row < OpeningRows ? d.mandatoryBCol : laneColor;
 
     // the pattern spline and the percent of one world unit along it (positions are taken as percent × distance)
     bool PercentPerUnit(out Spline spline, out double p)
@@ -264,7 +277,7 @@ public sealed class ColorLaneGenerator : Behaviour, IColorLane, IResetToDefaults
         {
             var slot = walker.Next(r);
             var world = spline.EvaluatePosition(Math.Min(p * g + d.rowDistance * p * slot.z, 1.0));
-            var color = slot.wrong && !d.isBonusPlatform && !d.isTutorial ? wrongColor : d.mandatoryBCol;
+            var color = OpeningColor(d, slot.z, slot.wrong && !d.isBonusPlatform && !d.isTutorial ? wrongColor : d.mandatoryBCol);
             var block = TakeBlock();
             if (block is not null)
             {

@@ -129,7 +129,9 @@ public sealed class PickupGenerator : Behaviour
                     p.Transform.SetParent(Transform, false);
                     p.Transform.LocalPosition = new Vector3(x, v * YSpacing, z);
                     p.Transform.LocalScale = Vector3.One;
-                    p.GetComponent<Pickup>()?.Initialize(pickupType, this, amount, 0f, showPickupText);
+                    var pickup = p.GetComponent<Pickup>();
+                    pickup?.Initialize(pickupType, this, amount, 0f, showPickupText);
+                    pickup?.SetHeightAboveGround(v * YSpacing);
                     pickupList.Add(p);
                 }
                 xdir = -xdir;

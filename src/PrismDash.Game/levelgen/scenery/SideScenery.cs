@@ -19,7 +19,7 @@ public static class SideScenery
             o!.Transform.SetParent(parent, false);
             o.Transform.LocalPosition = Vector3.Zero;
             o.Transform.LocalRotation = Quaternion.Identity;
-            ground.Init(data, spline, side);
+            ground.Initialize(data, spline, side);
             grounds.Add(ground);
         }
     }
@@ -44,6 +44,26 @@ public static class SideScenery
         art.Transform.LocalScale = new Vector3(scale);
         art.Transform.LocalEulerAngles = euler;
         return art;
+    }
+
+    /// <summary>Free buildings and props a level's scenery set is given ahead (each of its templates), made at the level's load.</summary>
+    public const int ReservedPerTemplate = 48;
+    /// <summary>Free ground strips a level is given ahead: two a platform, ten platforms ahead and a few behind.</summary>
+    public const int ReservedStrips = 32;
+
+    /// <summary>
+    /// Makes sure the pool holds <see cref="ReservedPerTemplate"/> free instances of every building and prop the set
+    /// stands, so laying its strips in play takes them rather than making them.
+    /// </summary>
+    public static void Reserve(EnvironmentData? data)
+    {
+        if (data is null || !ObjectPool.Exists) return;
+        var pool = ObjectPool.Instance;
+        var tag = Tags.GetTagFor(Tags.GameTags.EnvBlock);
+        pool.Reserve(tag, PlatformV2.EnviroMainMesh, ReservedStrips);
+        foreach (var pattern in data.buildingPatterns)
+            foreach (var b in pattern.m_Buildings) pool.Reserve(tag, b.template.name, ReservedPerTemplate);
+        foreach (var p in data.propsTemplates) pool.Reserve(tag, p.template.name, ReservedPerTemplate);
     }
 
     /// <summary>Hands back every object of list that is still out (the level loader's bulk return may have taken some), then clears it.</summary>

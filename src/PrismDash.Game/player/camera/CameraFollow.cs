@@ -11,6 +11,10 @@ namespace PrismDash.Game.Player;
 /// The camera rig: chases <see cref="target"/> after every update and animates its child camera's pose and field of
 /// view for the moments of a level (menu, run start, stack growth, fever, end run, kick, multiplier run, boss chest).
 /// Poses are turned along the shorter way (quaternion blends), so an angle written as −20° never spins round from 340°.
+/// While it follows the runner it also keeps it in frame: the rig backs off along the view until the top of the stack
+/// shows below the HUD's band (<see cref="HudSafeZone"/>), and the camera turns, on top of its pose, just enough to
+/// keep the runner from feet to head inside the screen and clear of the bands (so no pose of the end run or the kick
+/// loses it, whatever the window's shape).
 /// Listens to: the level loader's afterLevelLoad, the session controller's onGameStart, onFeverMode, onKickBegin and onRevive, the
 /// player's onStackPieceAdded, onStackPieceRemoved, onStackKicked and EventOnBridgeFall, the end-game trigger's
 /// onEndGameStart, the multiplier platforms' onScoreMultPlatformAcitvated, the bonus tile's onScoreMultEndReached and
@@ -40,18 +44,40 @@ public sealed class CameraFollow : Behaviour
     public Vector3 postKickPos = new(0f, 5f, 0f), postKickEulers = new(15f, -15f, 0f);
     public Vector3 scoreMultEndPos = new(-7f, 5f, 0f), scoreMultEndEulers = new(5f, 0f, 0f);
     public Vector3 feverModeEulers = new(10f, -17.5f, 0f);
+    /// <summary>Camera local position while the chosen multiplier platform is shown; the camera looks at the platform from there.</summary>
+    public Vector3 resultCamPos = new(-7f, 12f, -14f);
+    /// <summary>Seconds (real time) the camera takes to settle on the chosen platform.</summary>
+    public float resultSeconds = 1f;
     public float defCamFOV = 80f;
     public float kickCamFOV = 75f;
     public float feverModeFOV = 75f;
     public float feverMagicSauceFOV = 95f;
     public float lerpMult = 8f;
     public ParticleSystem? feverFX;
+    /// <summary>Keep the runner and its stack's top in frame while following (see the class summary).</summary>
+    public bool keepSubjectInFrame = true;
+    /// <summary>Share of the screen's height kept clear beyond the HUD's bands.</summary>
+    public float frameMargin = 0.03f;
+    /// <summary>How far across (normalised, 1 is the edge) the runner may stand before the camera turns after it.</summary>
+    public float frameSideX = 0.5f;
+    /// <summary>The most the rig backs off for a tall stack, world units, and how much it rises per unit it backs off.</summary>
+    public float maxPullBack = 90f, pullBackRise = 0.6f;
+    /// <summary>Rates (per second) at which the back-off and the turn catch up with what the frame needs.</summary>
+    public float pullBackRate = 3f, aimRate = 5f;
 
     float extraHeight, extraXAngle, extraCamFOV;
     float currFeverModeHeight;
     Vector3 targetPos, prevTargetPos;
     SceneObject? TargetPlatformToFollow;
     bool lerpAngle, isFeverMode, isEndGame, m_Follow;
+    // the framing: how far the rig is backed off, the turn laid over the camera's pose, and the rotation last written
+    float pullBack;
+    Vector2 aim;
+    Quaternion aimApplied = Quaternion.Identity, lastWritten = Quaternion.Identity;
+    Transform? subjectOf;
+    IFramedSubject? subject;
+    // the chosen multiplier platform the camera looks at while the result shows
+    SceneObject? resultPlatform;
 
     static CameraFollow() => StaticState.Register(static () => { target = null; EventOnBossChestGenerationAnimation = null; });
 
@@ -63,8 +89,14 @@ public sealed class CameraFollow : Behaviour
     public bool IsEndGame => isEndGame;
     public bool LerpAngle => lerpAngle;
     public float CurrFeverModeHeight => currFeverModeHeight;
+    /// <summary>The chosen multiplier platform the camera looks at while the result shows, if any.</summary>
+    public SceneObject? ResultPlatform => resultPlatform;
     /// <summary>The multiplier platform the rig settles behind after the kick, if any.</summary>
     public SceneObject? FollowedPlatform => TargetPlatformToFollow;
+    /// <summary>How far the rig is backed off along the view for the stack, world units.</summary>
+    public float PullBack => pullBack;
+    /// <summary>The turn laid over the camera's pose to keep the runner in frame (degrees: x pitch down, y yaw right).</summary>
+    public Vector2 Aim => aim;
 
     protected override void Awake()
     {
@@ -104,8 +136,13 @@ public sealed class CameraFollow : Behaviour
         }
         extraHeight = extraXAngle = 0f;
         lerpAngle = false;
+        pullBack = 0f;
+        aim = Vector2.Zero;
+        aimApplied = Quaternion.Identity;
+        lastWritten = cam?.Transform.LocalRotation ?? Quaternion.Identity;
         // the last level's multiplier platform is back in the pool; the rig must not keep gliding towards it
         TargetPlatformToFollow = null;
+        resultPlatform = null;
         prevTargetPos = Vector3.Zero;
         isEndGame = false;
     }
@@ -121,8 +158,71 @@ public sealed class CameraFollow : Behaviour
     {
         if (!m_Follow) return;
         float dt = Time.DeltaTime;
+        TakeAimOff();
         BasicFollow(dt);
         PlatformFollow(dt);
+        KeepInFrame(Time.UnscaledDeltaTime);
+        LookAtResult(Time.UnscaledDeltaTime);
+    }
+
+    // while the result shows, the camera turns to the chosen platform, so the multiplier paid is the one in view
+    void LookAtResult(float dt)
+    {
+        if (cam is null || !SceneObject.IsAlive(resultPlatform)) return;
+        var at = resultPlatform!.Transform.Position + Vector3.UnitY * 1.5f;
+        var to = at - cam.Transform.Position;
+        if (to.LengthSquared() < 1e-4f) return;
+        cam.Transform.Rotation = Quat.Slerp(cam.Transform.Rotation, Quat.LookRotation(to), Mathf.Clamp01(4f * dt));
+        lastWritten = cam.Transform.LocalRotation;
+        aimApplied = Quaternion.Identity;
+        aim = Vector2.Zero;
+    }
+
+    // the camera's rotation as the follow and the tweens left it: a rotation nobody wrote since the last frame still
+    // carries the framing turn, which comes off before the follow reads it
+    void TakeAimOff()
+    {
+        if (cam is null) return;
+        if (cam.Transform.LocalRotation == lastWritten) cam.Transform.LocalRotation = lastWritten * Quaternion.Inverse(aimApplied);
+    }
+
+    // the framing, on real time (the kick is played in slow motion and must still be framed)
+    void KeepInFrame(float dt)
+    {
+        if (cam is null) return;
+        var s = Subject();
+        Vector2 wantAim = Vector2.Zero;
+        float wantPull = 0f;
+        if (s is not null && keepSubjectInFrame)
+        {
+            var camPos = cam.Transform.Position;
+            var camRot = cam.Transform.Rotation;
+            float top = 1f - 2f * (HudSafeZone.Top + frameMargin);
+            float bottom = -1f + 2f * (HudSafeZone.Bottom + frameMargin);
+            // what the pull would be from where the camera would stand without it
+            var away = PullDirection();
+            // with the turn it wears: looking down to keep the feet clear of a bottom band lifts the stack's top too
+            var aimed = camRot * Quat.Euler(aim.X, aim.Y, 0f);
+            wantPull = MathF.Min(maxPullBack, CameraFraming.PullBackFor(s.StackTopPosition, camPos - away * pullBack, aimed, cam.FieldOfView, top, away));
+            wantAim = CameraFraming.AimCorrection(s.FeetPosition, s.HeadPosition, camPos, camRot, cam.FieldOfView, cam.Aspect, bottom, top, frameSideX);
+        }
+        pullBack = Mathf.Lerp(pullBack, wantPull, Mathf.Clamp01(pullBackRate * dt));
+        aim = Vector2.Lerp(aim, wantAim, Mathf.Clamp01(aimRate * dt));
+        aimApplied = Quat.Euler(aim.X, aim.Y, 0f);
+        cam.Transform.LocalRotation *= aimApplied;
+        lastWritten = cam.Transform.LocalRotation;
+    }
+
+    /// <summary>Back along the rig's heading and up (at about 30°): the way the rig backs off for a tall stack, whatever way the camera looks.</summary>
+    Vector3 PullDirection() => Vector3.Normalize(-Transform.Forward + Transform.Up * pullBackRise);
+
+    // the runner being followed, as the camera frames it
+    IFramedSubject? Subject()
+    {
+        var t = target;
+        if (t is null || t.IsDestroyed) { subjectOf = null; subject = null; return null; }
+        if (!ReferenceEquals(t, subjectOf)) { subjectOf = t; subject = t.SceneObject.GetComponent<IFramedSubject>(); }
+        return subject;
     }
 
     void BasicFollow(float dt)
@@ -131,6 +231,8 @@ public sealed class CameraFollow : Behaviour
         if (t is null || t.IsDestroyed) return;
         float h = isFeverMode ? currFeverModeHeight : defCamPos.Y + extraHeight;
         targetPos = t.Position - t.Forward * MathF.Abs(defCamPos.Z) + t.Right * defCamPos.X + t.Up * h;
+        // backed off, back and up, for a stack taller than the view would show below the HUD
+        if (pullBack > 0f) targetPos += PullDirection() * pullBack;
         Transform.Position = Vector3.Lerp(Transform.Position, targetPos, Mathf.Clamp01(lerpMult * dt));
         // clamped, so a long frame cannot swing the rig past the target's heading
         Transform.Rotation = Quat.Slerp(Transform.Rotation, t.Rotation, 4f * dt);
@@ -291,12 +393,17 @@ public sealed class CameraFollow : Behaviour
             prevTargetPos = relative;
             m_Follow = true;
         }
+        if (!isFinal || cam is null) return;
+        // the result: the camera comes down behind the chosen platform and looks at it
+        resultPlatform = platform;
+        Tweens.Cancel(cam.SceneObject);
+        cam.Transform.LocalMoveTo(resultCamPos, resultSeconds).SetEase(Ease.OutSine).UseRealTime();
     }
 
     /// <summary>The kicked blocks reached the end of the multiplier run: a slow pull back (real time). Not on boss levels.</summary>
     public void ScoreMultiplierEnd_onScoreMultEndReached()
     {
-        if (CurrentGame.isBossLevel || cam is null) return;
+        if (CurrentGame.isBossLevel || cam is null || resultPlatform is not null) return;
         Tweens.Cancel(cam.SceneObject);
         cam.Transform.LocalMoveTo(scoreMultEndPos, 3f).SetEase(Ease.OutSine).UseRealTime();
         cam.Transform.LocalRotateTo(Quat.Euler(scoreMultEndEulers), 3f).SetEase(Ease.OutSine).UseRealTime();

@@ -11,9 +11,9 @@ namespace PrismDash.Game.Templates;
 public static class GameIcons
 {
     const int Size = 128;
-    static Sprite? vibrate, symbols, smoothEdges, runner, rays;
+    static Sprite? vibrate, symbols, smoothEdges, runner, rays, cloud;
 
-    static GameIcons() => StaticState.Register(static () => { vibrate = null; symbols = null; smoothEdges = null; runner = null; rays = null; });
+    static GameIcons() => StaticState.Register(static () => { vibrate = null; symbols = null; smoothEdges = null; runner = null; rays = null; cloud = null; });
 
     /// <summary>Sixteen rays fanning out from the middle, alternately bright and pale: the burst behind a new skin.</summary>
     public static Sprite Rays => rays ??= new Sprite("rays", PaintRays(256).ToTexture("icon:rays@256"));
@@ -58,6 +58,11 @@ public static class GameIcons
         .Fill(q => Sdf.Box(q, new Vector2(0f, -0.16f), new Vector2(0.48f, 0.1f), 0.04f), 0.85f)
         .Fill(q => Sdf.Box(q, new Vector2(0f, -0.42f), new Vector2(0.48f, 0.1f), 0.04f), 0.7f)
         .Fill(q => Sdf.Box(q, new Vector2(0f, -0.68f), new Vector2(0.48f, 0.1f), 0.04f), 0.85f));
+
+    /// <summary>A puffy cloud: three round puffs on a flat-bottomed base.</summary>
+    public static Sprite Cloud => cloud ??= Paint("cloud", static p => p
+        .Fill(q => Sdf.Union(Sdf.Union(Sdf.Circle(q, new Vector2(-0.42f, -0.12f), 0.3f), Sdf.Circle(q, new Vector2(0.05f, 0.12f), 0.42f)),
+            Sdf.Union(Sdf.Circle(q, new Vector2(0.5f, -0.1f), 0.3f), Sdf.Box(q, new Vector2(0.04f, -0.24f), new Vector2(0.62f, 0.18f), 0.16f)))));
 
     static Sprite Paint(string name, Func<VectorPainter, VectorPainter> draw)
         => new(name, draw(new VectorPainter(Size)).ToTexture("icon:" + name + "@" + Size));

@@ -19,7 +19,7 @@ public static class ElementLook
     public static Material SteelMaterial => TrackLook.Get("Steel", new Color(0.68f, 0.72f, 0.8f), ShaderKind.Lit, 0.05f);
     public static Material CoinMaterial => TrackLook.Get("CoinGold", new Color(1f, 0.8f, 0.16f), ShaderKind.Lit, 0.35f);
     public static Material GemMaterial => TrackLook.Get("Gem", new Color(0.35f, 0.85f, 1f), ShaderKind.Lit, 0.4f);
-    public static Material MarkerMaterial => TrackLook.Get("GuideMarker", new Color(1f, 1f, 1f), ShaderKind.Unlit);
+    public static Material MarkerMaterial => TrackLook.Get("GuideMarker", new Color(1f, 1f, 1f), ShaderKind.Lit, 0.55f);
     /// <summary>The collect flash of a block: a pale glow drawn over it while the effect plays.</summary>
     public static Material BlockFlashMaterial => TrackLook.Get("BlockFlash", new Color(1f, 1f, 1f, 0.55f), ShaderKind.UnlitTransparent);
 
@@ -29,7 +29,7 @@ public static class ElementLook
     /// <summary>A cut gem about 1 across: a flat table on top, a crown of facets and a pointed pavilion, flat shaded.</summary>
     public static Mesh Gem => gem ??= MakeGem();
 
-    /// <summary>A downward arrow 1 wide standing on its tip at the origin: the tutorial's "collect this" marker.</summary>
+    /// <summary>A flat downward arrow 1 wide standing on its tip at the origin, white with pink edges: the tutorial's "collect this" marker.</summary>
     public static Mesh Marker => marker ??= MakeMarker();
 
     static Mesh MakeCoin()
@@ -82,29 +82,41 @@ public static class ElementLook
         return m;
     }
 
+    // a flat arrow facing the runner (−z): a white face on both sides, its thick edges a strong pink, so it reads as an
+    // arrow from the chase camera on any track colour (a white pyramid lit from above looked like a blob)
     static Mesh MakeMarker()
     {
-        var shaft = Primitives.MakeBox(new Vector3(0.34f, 0.6f, 0.34f));
-        var v = new List<Vector3>(); var n = new List<Vector3>(); var idx = new List<ushort>();
-        foreach (var p in shaft.Vertices) v.Add(p + new Vector3(0f, 0.95f, 0f));
-        n.AddRange(shaft.Normals);
-        idx.AddRange(shaft.Indices);
-        // the head: a square pyramid pointing down
-        Vector3[] head = [new(-0.5f, 0.65f, -0.5f), new(0.5f, 0.65f, -0.5f), new(0.5f, 0.65f, 0.5f), new(-0.5f, 0.65f, 0.5f)];
-        var tipPoint = Vector3.Zero;
-        for (int i = 0; i < 4; i++)
+        Vector2[] outline = [new(0f, 0f), new(0.5f, 0.55f), new(0.19f, 0.55f), new(0.19f, 1.25f), new(-0.19f, 1.25f), new(-0.19f, 0.55f), new(-0.5f, 0.55f)];
+        const float half = 0.11f;
+        var face = Color.White;
+        var edge = new Color(1f, 0.36f, 0.54f);
+        var v = new List<Vector3>(); var n = new List<Vector3>(); var c = new List<Color>(); var idx = new List<ushort>();
+        void Poly(Vector3 normal, Color col, params Vector3[] corners)
         {
-            var a = head[i]; var b = head[(i + 1) % 4];
-            var fn = Vector3.Normalize(Vector3.Cross(b - a, tipPoint - a));
-            ushort s = (ushort)v.Count;
-            v.Add(a); v.Add(b); v.Add(tipPoint); n.Add(fn); n.Add(fn); n.Add(fn);
-            idx.Add(s); idx.Add((ushort)(s + 1)); idx.Add((ushort)(s + 2));
+            ushort s0 = (ushort)v.Count;
+            foreach (var p in corners) { v.Add(p); n.Add(normal); c.Add(col); }
+            for (int k = 1; k + 1 < corners.Length; k++) idx.AddRange([s0, (ushort)(s0 + k), (ushort)(s0 + k + 1)]);
         }
-        ushort c = (ushort)v.Count;
-        foreach (var p in head) { v.Add(p); n.Add(Vector3.UnitY); }
-        idx.AddRange([c, (ushort)(c + 1), (ushort)(c + 2), c, (ushort)(c + 2), (ushort)(c + 3)]);
+        Vector3 P(Vector2 q, float z) => new(q.X, q.Y, z);
+        foreach (float z in new[] { -half, half })
+        {
+            var normal = new Vector3(0f, 0f, MathF.Sign(z));
+            // the head and the shaft, each convex
+            Poly(normal, face, P(outline[0], z), P(outline[1], z), P(outline[6], z));
+            Poly(normal, face, P(outline[2], z), P(outline[3], z), P(outline[4], z), P(outline[5], z));
+        }
+        for (int i = 0; i < outline.Length; i++)
+        {
+            var a = outline[i]; var b = outline[(i + 1) % outline.Length];
+            var d = b - a;
+            var normal = Vector3.Normalize(new Vector3(d.Y, -d.X, 0f));
+            // the outline runs clockwise seen from −z, so (dy, −dx) points out of the arrow; flip it if not
+            var mid = (a + b) * 0.5f;
+            if (Vector2.Dot(new Vector2(normal.X, normal.Y), mid - new Vector2(0f, 0.6f)) < 0f) normal = -normal;
+            Poly(normal, edge, P(a, -half), P(b, -half), P(b, half), P(a, half));
+        }
         var m = new Mesh("GuideMarker");
-        m.Set(v.ToArray(), idx.ToArray(), n.ToArray());
+        m.Set(v.ToArray(), idx.ToArray(), n.ToArray(), null, c.ToArray());
         Primitives.FixWinding(m);
         return m;
     }

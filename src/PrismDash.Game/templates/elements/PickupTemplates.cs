@@ -36,6 +36,12 @@ public static class PickupTemplates
         r.Mesh = mesh;
         r.SharedMaterial = material;
         look.AddComponent<PickupSpin>().degreesPerSecond = degreesPerSecond;
+        // a round shadow of its own size (it spins, so its bounds would make the shadow swell and shrink)
+        r.CastsBlobShadow = true;
+        r.BlobShadowSize = new Vector2(size * 0.7f, size * 0.7f);
+        r.BlobShadowScale = 1f;
+        pickup.shadowCaster = r;
+        pickup.lookHalfHeight = size * 0.5f;
         pickup.pickupObj = shown;
         return root;
     }

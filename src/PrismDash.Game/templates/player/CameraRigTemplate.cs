@@ -43,6 +43,13 @@ public static class CameraRigTemplate
 
         var follow = rig.AddComponent<CameraFollow>();
         follow.cam = camera;
+        // poses authored for a portrait screen: in the end run the camera comes down behind the runner's right shoulder
+        // and looks a little down, keeping the runner above the power meter with its stack rising over it; at the kick
+        // it stands off to the right, the runner low left of the middle and the multiplier row running away past it
+        follow.preKickPos = new Vector3(-4f, -2f, 2f);
+        follow.preKickEulers = new Vector3(14f, -12f, 0f);
+        follow.kickPos = new Vector3(2f, -4f, 6f);
+        follow.kickEulers = new Vector3(10f, -52f, 0f);
         follow.feverFX = feverFx;
         rig.AddComponent<CameraShake>();
         follow.ResetForLevel();

@@ -32,6 +32,8 @@ public static class TrackPieceTemplates
     public static void RegisterAll(TemplateRegistry templates)
     {
         foreach (var (name, _, build) in All) templates.Register(Folder + name, build);
+        // the arena is made on the boss level's run, not at start-up: its mesh is built now, not in play
+        _ = ArenaMesh;
     }
 
     static SceneObject Root(string name, string tag) => new(name) { Tag = tag };
@@ -63,6 +65,18 @@ public static class TrackPieceTemplates
         return root;
     }
 
+    static Mesh? arenaMesh;
+    static TrackPieceTemplates() => StaticState.Register(static () => arenaMesh = null);
+
+    // in the unit space of the primitive cylinder it replaces (radius 0.5, y from −1 to 1), scaled by the arena's size
+    static Mesh ArenaMesh => arenaMesh ??= new ModelKit(shadeFeet: false)
+        .Cylinder(new Vector3(0f, -1f, 0f), 0.5f, 0.5f, 2f, SceneryPalette.Hex(0x6C5BB0), 40)
+        .Cylinder(new Vector3(0f, -1f, 0f), 0.51f, 0.51f, 0.5f, SceneryPalette.Hex(0x4B3F86), 40)
+        .Cylinder(new Vector3(0f, 1f, 0f), 0.43f, 0.43f, 0.05f, SceneryPalette.Yellow, 40)
+        .Cylinder(new Vector3(0f, 1.02f, 0f), 0.39f, 0.39f, 0.05f, SceneryPalette.Hex(0x7E6CC4), 40)
+        .Cylinder(new Vector3(0f, 1.04f, 0f), 0.1f, 0.1f, 0.05f, SceneryPalette.RoofPink, 24)
+        .Build("BossArena");
+
     static SceneObject EnviroMainMesh()
     {
         var root = Root(PlatformV2.EnviroMainMesh, Tags.GetTagFor(Tags.GameTags.EnvBlock));
@@ -72,11 +86,11 @@ public static class TrackPieceTemplates
         return root;
     }
 
-    /// <summary>The boss arena: a round platform.</summary>
+    /// <summary>The boss arena: a round violet stone platform with a golden ring inlaid in its top and a pink centre stone.</summary>
     static SceneObject BossEnd()
     {
         var root = Root("BossMultiplierEnd", Misc);
-        var area = PlatformTemplates.Box(root, "Arena", new Vector3(0f, -0.6f, 12f), new Vector3(24f, 0.6f, 24f), TrackLook.DarkMaterial, Primitives.Cylinder);
+        var area = PlatformTemplates.Box(root, "Arena", new Vector3(0f, -0.6f, 12f), new Vector3(24f, 0.6f, 24f), SceneryTemplates.ModelMaterial, ArenaMesh);
         root.AddComponent<BossMultiplierEnd>().m_AreaTransform = area.Transform;
         return root;
     }

@@ -1,11 +1,13 @@
 using System.Numerics;
 using PrismDash.Engine;
+using PrismDash.Game.LevelGen;
 
 namespace PrismDash.Game.Templates;
 
 /// <summary>
-/// What the track is seen against: a sun, a sky backdrop that rides with the camera (a vertical gradient from the
-/// horizon colour up), fog of the horizon colour so the track fades into it, and a sea far below.
+/// What the track is seen against: a sun that turns with the runner (and gives up its shadows on a slow machine), a sky
+/// backdrop that rides with the camera (a vertical gradient from the horizon colour up), fog of the horizon colour so
+/// the track fades into it, a rolling sea far below and clouds drifting around the runner.
 /// </summary>
 public static class TrackScenery
 {
@@ -16,6 +18,11 @@ public static class TrackScenery
     public const float SkyHeight = 1300f, SkyWidth = 2100f;
     /// <summary>Local y of the sky backdrop (−0.5 to 0.5) where the gradient reaches the top colour.</summary>
     public const float SkyGradientTop = 0.3f;
+    /// <summary>Cells across the sea's wave grid and its width, world units (beyond the fog's end it is never seen).</summary>
+    public const int SeaCells = 40;
+    public const float SeaSize = 1200f;
+    /// <summary>How far ahead of the camera the clouds are put up, and how high their anchor rides (the creator adds its own 15 and each cloud −7 to 15), world units: high enough that no cloud drifts through the camera's view of the track.</summary>
+    public const float CloudsAhead = 45f, CloudsHeight = 14f;
 
     public static void Build()
     {
@@ -23,6 +30,8 @@ public static class TrackScenery
         var light = sun.AddComponent<DirectionalLight>();
         light.Intensity = 1.05f;
         sun.Transform.Rotation = Quat.Euler(52f, -28f, 0f);
+        sun.AddComponent<LightHelper>();
+        sun.AddComponent<ShadowChecker>();
         var settings = EngineRuntime.Current.Rendering.Settings;
         settings.AmbientColor = new Color(0.52f, 0.56f, 0.66f);
         settings.FogColor = Horizon;
@@ -31,10 +40,26 @@ public static class TrackScenery
 
         var sea = new SceneObject("Sea");
         var seaR = sea.AddComponent<MeshRenderer>();
-        seaR.Mesh = Primitives.Plane;
+        seaR.Mesh = Waves.Grid(SeaCells, SeaSize, "Sea");
         seaR.SharedMaterial = TrackLook.Get("Sea", Sea, ShaderKind.Lit);
-        sea.Transform.LocalScale = new Vector3(200f, 1f, 200f);
-        sea.AddComponent<FollowBelow>().depth = -16f;
+        var seaFollow = sea.AddComponent<FollowBelow>();
+        seaFollow.depth = -17.5f;
+        // the grid moves a whole cell at a time, so its vertices keep to the same places and the waves stand still
+        seaFollow.snap = SeaSize / SeaCells;
+        // long low swells: a hill every 80 units or so, 3 high, rolling slowly
+        var waves = sea.AddComponent<Waves>();
+        waves.resolution = 80f;
+        waves.scale = 3f;
+        waves.speed = 0.25f;
+        sea.AddComponent<WaterFollower>();
+
+        var clouds = new SceneObject("CloudAnchor");
+        var cloudFollow = clouds.AddComponent<FollowBelow>();
+        cloudFollow.ahead = CloudsAhead;
+        cloudFollow.height = CloudsHeight;
+        var creator = new SceneObject("Clouds");
+        creator.Transform.SetParent(clouds.Transform, false);
+        creator.AddComponent<CloudCreator>();
 
         var sky = new SceneObject("Sky");
         var skyR = sky.AddComponent<MeshRenderer>();
@@ -53,20 +78,29 @@ public static class TrackScenery
         sky.AddComponent<FollowBelow>().skyDistance = 600f;
     }
 
-    /// <summary>Keeps scenery with the main camera: the sea below it, the sky ahead of it.</summary>
+    /// <summary>Keeps scenery with the main camera: the sea below it, the clouds' anchor on the track ahead of it, the sky ahead of it.</summary>
     sealed class FollowBelow : Behaviour
     {
         public float depth;
         public float skyDistance;
+        public float ahead, height;
+        public float snap;
 
         protected override void LateUpdate()
         {
             var cam = Camera.Main;
             if (cam is null) return;
             var p = cam.Transform.Position;
+            if (ahead > 0f)
+            {
+                Transform.Position = new Vector3(0f, height, p.Z + ahead);
+                return;
+            }
             if (skyDistance <= 0f)
             {
-                Transform.Position = new Vector3(p.X, depth, p.Z + 300f);
+                float x = p.X, z = p.Z + 250f;
+                if (snap > 0f) { x = MathF.Round(x / snap) * snap; z = MathF.Round(z / snap) * snap; }
+                Transform.Position = new Vector3(x, depth, z);
                 return;
             }
             var fwd = cam.Transform.Forward;

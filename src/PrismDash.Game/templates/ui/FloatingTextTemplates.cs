@@ -8,7 +8,8 @@ namespace PrismDash.Game.Templates;
 /// <summary>
 /// The HUD's floating texts: "UI_GenericText" (white messages), "UI_GenericText2" (golden plus-amounts),
 /// "UI_ComboScoreText" (pink combo praise) and "UI_ImpactText" (the final multiplier, which stays until the HUD goes).
-/// Each rises and fades on its own and goes back to the pool.
+/// Each pops in, rises and fades on its own and goes back to the pool; all have a thick dark rim and a drop shadow, so
+/// they read over the sky and over a stack of their own colour alike.
 /// </summary>
 public static class FloatingTextTemplates
 {
@@ -17,8 +18,8 @@ public static class FloatingTextTemplates
     public static SceneObject Plus() => Build(UIScreens.GenericText2, ScreenKit.Gold, ScreenKit.Outline, true);
     public static SceneObject Combo() => Build(UIScreens.ComboScoreText, ScreenKit.Pink, ScreenKit.Outline, true);
     public static SceneObject Impact() => Build(UIScreens.ImpactText, ScreenKit.Gold, ScreenKit.Outline, false);
-    /// <summary>"UI_CheckpointText": the checkpoint bonus, white on blue.</summary>
-    public static SceneObject Checkpoint() => Build(ScoringSystem.CheckpointTextTemplate, Color.White, ScreenKit.BlueRim, true);
+    /// <summary>"UI_CheckpointText": the checkpoint bonus, light blue with the dark rim every floating text wears.</summary>
+    public static SceneObject Checkpoint() => Build(ScoringSystem.CheckpointTextTemplate, ScreenKit.Hex(0xBFE3FF), ScreenKit.Outline, true);
 
     static SceneObject Build(string name, Color color, Color outline, bool rises)
     {
@@ -30,7 +31,7 @@ public static class FloatingTextTemplates
         var floating = o.AddComponent<UIDynamicRichText>();
         floating.MainText = text;
         floating.fadeOutUpAndReturn = rises;
-        if (!rises) ScreenKit.PopIn(text.SceneObject, 0f, 3f);
+        text.ShadowColor = new Color(0.02f, 0.02f, 0.12f, 0.55f);
         return o;
     }
 }

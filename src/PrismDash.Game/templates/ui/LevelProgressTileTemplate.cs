@@ -5,7 +5,10 @@ using PrismDash.Game.UI;
 
 namespace PrismDash.Game.Templates;
 
-/// <summary>"UILevelProgressTile": a round badge with an outline, its level number, a ring for the current level and the boss and bonus icons.</summary>
+/// <summary>
+/// "UILevelProgressTile": a round badge with an outline, its level number, a ring for the current level, and the boss
+/// and bonus icons as a small badge riding on its top edge, so a boss or bonus tile still shows its number.
+/// </summary>
 public static class LevelProgressTileTemplate
 {
     public const float Size = 96f;
@@ -23,8 +26,13 @@ public static class LevelProgressTileTemplate
         bg.RaycastTarget = false;
         var number = ScreenKit.Label(UIBuild.Stretched(o.Transform, "Number"), "1", 52f, ScreenKit.Ink);
         number.OutlineColor = ScreenKit.Outline; number.OutlineWidth = 0f;
-        var boss = ScreenKit.Icon(o.Transform, "Boss", IconFactory.Get(IconKind.Trophy), ScreenKit.Pink, new Vector2(0.5f, 0.5f), Vector2.Zero, Size * 0.6f);
-        var bonus = ScreenKit.Icon(o.Transform, "Bonus", IconFactory.Get(IconKind.Star), ScreenKit.Gold, new Vector2(0.5f, 0.5f), Vector2.Zero, Size * 0.62f);
+        var boss = ScreenKit.Icon(o.Transform, "Boss", IconFactory.Get(IconKind.Trophy), ScreenKit.Pink, new Vector2(0.5f, 1f), new Vector2(0f, 16f), Size * 0.5f);
+        var bonus = ScreenKit.Icon(o.Transform, "Bonus", IconFactory.Get(IconKind.Star), ScreenKit.Gold, new Vector2(0.5f, 1f), new Vector2(0f, 16f), Size * 0.52f);
+        foreach (var badge in new[] { boss, bonus })
+        {
+            badge.ShadowColor = ScreenKit.Outline;
+            badge.ShadowOffset = new Vector2(0f, -4f);
+        }
         boss.SceneObject.SetActive(false);
         bonus.SceneObject.SetActive(false);
         var tile = o.AddComponent<UILevelProgressTile>();

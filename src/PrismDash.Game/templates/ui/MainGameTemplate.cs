@@ -42,7 +42,12 @@ public static class MainGameTemplate
         var floatingOrigin = ScreenKit.At(t, "ScoreTextPos", new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(10, 10));
 
         var coins = ScreenKit.CoinPill(t, "Coins", new Vector2(0f, 1f), new Vector2(215, -330));
-        HudExtrasTemplates.FeverBar(t, new Vector2(0, -470));
+        var feverBar = HudExtrasTemplates.FeverBar(t, new Vector2(0, -470));
+        // the band the camera keeps the runner's stack out of
+        var band = root.AddComponent<SafeZoneReporter>();
+        band.edge = SafeZoneReporter.Edge.Top;
+        band.rects.AddRange([progress, scoreRt, coins]);
+        if (feverBar.SceneObject.GetComponent<RectTransform>() is { } feverRt) band.rects.Add(feverRt);
         var fever = ScreenKit.Title(ScreenKit.At(t, "Fever", new Vector2(0.5f, 1f), new Vector2(0, -590), new Vector2(800, 130)), "FEVER!", 110f, ScreenKit.Orange, ScreenKit.PinkRim);
         ScreenKit.Idle(fever.SceneObject, ContinuousAnimType.SinScale, AnimSpeed.Fast);
         fever.SceneObject.SetActive(false);

@@ -12,6 +12,9 @@ namespace PrismDash.Game.Templates;
 /// </summary>
 public static class MainMenuTemplate
 {
+    /// <summary>Scale of the menu clouds' layer: their authored sizes (20 to 70) and moves (550 to 700) are small units.</summary>
+    public const float MenuCloudScale = 6f;
+
     public static SceneObject Build()
     {
         var (root, group) = ScreenKit.ScreenRoot(UIScreens.MainMenu, SortOrders.MainMenu);
@@ -25,8 +28,13 @@ public static class MainMenuTemplate
         var shade = UIBuild.Image(ScreenKit.At(t, "TopShade", new Vector2(0.5f, 1f), new Vector2(0, -450), new Vector2(1125, 900)), new Color(0.1f, 0.12f, 0.35f, 0.3f));
         shade.Sprite = SplashArt.FadeDown;
         shade.RaycastTarget = false;
+        // clouds drifting across the sky behind the title; their sizes and moves are in units six times smaller
+        var clouds = ScreenKit.At(t, "Clouds", new Vector2(0f, 1f), new Vector2(-320, -760), new Vector2(10, 10));
+        clouds.Transform.LocalScale = new Vector3(MenuCloudScale);
+        clouds.SceneObject.AddComponent<UICloudCreator>();
         ScreenKit.CoinPill(t, "Coins", new Vector2(0f, 1f), new Vector2(215, -140));
         var settings = ScreenKit.RoundButton(t, "Settings", IconFactory.Get(IconKind.Gear), ScreenKit.Pill, new Vector2(1f, 1f), new Vector2(-120, -140), 140f);
+        var records = ScreenKit.RoundButton(t, "Records", IconFactory.Get(IconKind.Trophy), ScreenKit.Pill, new Vector2(0f, 1f), new Vector2(120, -290), 120f);
 
         var title = ScreenKit.Title(ScreenKit.At(t, "LevelText", new Vector2(0.5f, 1f), new Vector2(0, -370), new Vector2(1000, 220)), "LEVEL 1", 170f);
         ScreenKit.PopIn(title.SceneObject, 0.1f);
@@ -65,6 +73,7 @@ public static class MainMenuTemplate
         menu.m_BossLevelTxt = boss.SceneObject;
         menu.PlayArea = play;
         menu.SettingsButton = settings;
+        menu.ObjectivesButton = records;
         menu.CharacterSelectButton = MainMenuItemsBuilder.Build(t);
         return root;
     }

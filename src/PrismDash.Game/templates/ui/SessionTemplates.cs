@@ -13,6 +13,8 @@ public static class SessionTemplates
         templates.Register(TemplatePaths.MainMenu, MainMenuTemplate.Build);
         templates.Register(TemplatePaths.MainGame, MainGameTemplate.Build);
         templates.Register(TemplatePaths.ScoreCoins, ScoreCoinsTemplate.Build);
+        templates.Register(TemplatePaths.UI + UIScreens.BossDefeat, ScoreCoinsTemplate.BossDefeat);
+        templates.Register(TemplatePaths.UI + UIScreens.ObjectivesMenu, ObjectivesMenuTemplate.Build);
         templates.Register(TemplatePaths.GameOver, GameOverTemplate.Build);
         templates.Register(TemplatePaths.LevelComplete, LevelCompleteTemplate.Build);
         templates.Register(TemplatePaths.Tutorial, TutorialTemplate.Build);

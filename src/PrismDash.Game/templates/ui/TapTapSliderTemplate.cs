@@ -7,7 +7,7 @@ using PrismDash.Game.UI;
 namespace PrismDash.Game.Templates;
 
 /// <summary>
-/// "UI_TapTapSlider": a rounded power bar low on the screen whose fill runs green to red, "TAP!" above it, a pulsing
+/// "UI_TapTapSlider": a rounded power bar low on the screen whose fill warms from blue through green to gold, "TAP!" above it, a pulsing
 /// hand that says where to tap, and the praise word that shows at the finish line. The screen catches no presses of
 /// its own: the slider listens to every click and key.
 /// </summary>
@@ -33,7 +33,11 @@ public static class TapTapSliderTemplate
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = GameManager.defEndGameAmt;
         fill.RaycastTarget = false;
-        ScreenKit.Title(ScreenKit.At(t, "Power", new Vector2(0.5f, 0.22f), new Vector2(0f, 120f), new Vector2(700f, 110f)), "TAP!", 92f);
+        var power = ScreenKit.Title(ScreenKit.At(t, "Power", new Vector2(0.5f, 0.22f), new Vector2(0f, 120f), new Vector2(700f, 110f)), "TAP!", 92f);
+        // the band the camera keeps the runner out of while the meter shows
+        var band = root.AddComponent<SafeZoneReporter>();
+        band.edge = SafeZoneReporter.Edge.Bottom;
+        band.rects.AddRange([bar, power.Rect]);
 
         var hint = ScreenKit.At(t, "TapHelper", new Vector2(0.5f, 0.22f), new Vector2(260f, -170f), new Vector2(190f, 190f)).SceneObject;
         ScreenKit.Icon(hint.Transform, "Hand", IconFactory.Get(IconKind.Hand), Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, 190f);
@@ -44,6 +48,9 @@ public static class TapTapSliderTemplate
 
         var slider = root.AddComponent<UITapTapSlider>();
         slider.FillImg = fill;
+        slider.emptyColor = ScreenKit.Blue;
+        slider.midColor = ScreenKit.Green;
+        slider.fullColor = ScreenKit.Gold;
         slider.TapHelper = hint;
         slider.rewardText = praise;
         return root;

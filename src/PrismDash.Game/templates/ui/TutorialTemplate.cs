@@ -20,6 +20,9 @@ public static class TutorialTemplate
         var close = dim.SceneObject.AddComponent<Button>();
         close.IsDefault = true;
         close.IsCancel = true;
+        var tap = dim.SceneObject.AddComponent<UITutorialComponent>();
+        tap.CompType = TutorialComponent.FingerTap;
+        tap.Trigger = close;
         var panel = ScreenKit.At(t, "Panel", new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(920, 1250));
         ScreenKit.CardPanel(panel).RaycastTarget = false; // a press on the card closes too
         var p = panel.Transform;
@@ -42,8 +45,8 @@ public static class TutorialTemplate
         hand.ShadowColor = new Color(0, 0, 0.2f, 0.45f);
         hand.ShadowOffset = new Vector2(0, -10);
 
-        var tap = ScreenKit.Title(ScreenKit.At(p, "TapToClose", new Vector2(0.5f, 0f), new Vector2(0, 90), new Vector2(860, 100)), "TAP TO CLOSE", 64f, ScreenKit.Green, ScreenKit.GreenRim);
-        ScreenKit.Idle(tap.SceneObject, ContinuousAnimType.SinScale).ScaleFactor = 1.06f;
+        var tapText = ScreenKit.Title(ScreenKit.At(p, "TapToClose", new Vector2(0.5f, 0f), new Vector2(0, 90), new Vector2(860, 100)), "TAP TO CLOSE", 64f, ScreenKit.Green, ScreenKit.GreenRim);
+        ScreenKit.Idle(tapText.SceneObject, ContinuousAnimType.SinScale).ScaleFactor = 1.06f;
 
         ScreenKit.SlideIn(root, group, panel, dim, AnimationType.FromBottom, 0.5f);
         var tutorial = root.AddComponent<UITutorial>();

@@ -10,6 +10,8 @@ public sealed class UIScoreCoins : UICoinsPanel
 {
     /// <summary>Seconds before the coins start flying.</summary>
     public const float CoinsDelaySeconds = 0.75f;
+    /// <summary>The sound of a new best or a boss beaten.</summary>
+    public const string CheerClip = "cheer";
 
     /// <summary>The ribbon shown for a new best (or a boss beaten).</summary>
     public SceneObject? NewHighScoreFX;
@@ -19,7 +21,9 @@ public sealed class UIScoreCoins : UICoinsPanel
         NewHighScoreFX?.SetActive(false);
         base.Init(coinDetails, _ShowRV);
         ProcessCoinsCollect(CoinsDelaySeconds, null);
-        if (coinDetails.isBest || coinDetails.isBossDefeat) NewHighScoreFX?.SetActive(true);
+        if (!coinDetails.isBest && !coinDetails.isBossDefeat) return;
+        NewHighScoreFX?.SetActive(true);
+        if (Services.AudioManager.Exists) Services.AudioManager.Instance.PlayAudioClip(CheerClip, 0.4f);
     }
 
     public override void ResetToDefaults()

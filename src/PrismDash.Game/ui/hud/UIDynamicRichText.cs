@@ -7,15 +7,22 @@ namespace PrismDash.Game.UI;
 
 /// <summary>
 /// A floating text ("UI_GenericText", "UI_GenericText2", "UI_ComboScoreText", "UI_ImpactText"): shown where it was
-/// placed; with <see cref="fadeOutUpAndReturn"/> it rises 200 units a second while fading 1.5 a second and goes back
-/// to the pool when it is gone.
+/// placed with a pop (it springs up from small), its outline a tenth of its size thick so it reads over a stack of
+/// its own colour; with <see cref="fadeOutUpAndReturn"/> it rises 200 units a second, stays opaque for
+/// <see cref="HoldSeconds"/>, then fades and goes back to the pool when it is gone.
 /// </summary>
 public sealed class UIDynamicRichText : Behaviour, IResetToDefaults
 {
     /// <summary>Rise speed (canvas units per second).</summary>
     public const float RiseSpeed = 200f;
-    /// <summary>Fade speed (alpha per second).</summary>
-    public const float FadeSpeed = 1.5f;
+    /// <summary>Fade speed once the hold is over (alpha per second).</summary>
+    public const float FadeSpeed = 2.5f;
+    /// <summary>Seconds a rising text stays fully opaque before it fades.</summary>
+    public const float HoldSeconds = 0.3f;
+    /// <summary>Seconds of the pop, and the scale it starts from.</summary>
+    public const float PopSeconds = 0.18f, PopFrom = 0.55f;
+    /// <summary>Outline thickness as a share of the font size, and the least thickness (canvas units).</summary>
+    public const float OutlineShare = 0.11f, MinOutline = 6f;
 
     public Text? MainText;
     public Text? SecText;
@@ -23,8 +30,10 @@ public sealed class UIDynamicRichText : Behaviour, IResetToDefaults
     CanvasGroup? cg;
     RectTransform? rt;
     Vector2 defPos;
-    float yDelta;
+    float yDelta, shownSeconds;
     bool isRunning;
+    // the pop, played on the main text's own scale (the pool and the HUD place this object)
+    bool popping;
 
     public bool IsRunning => isRunning;
     /// <summary>How many times this text has been shown; tells a holder whether the pool has handed it to someone else since.</summary>
@@ -37,6 +46,8 @@ public sealed class UIDynamicRichText : Behaviour, IResetToDefaults
     {
         if (MainText != null) MainText.Value = mainText;
         if (cg != null) cg.Alpha = 1f;
+        // held opaque again from now (its pop is long over)
+        shownSeconds = MathF.Max(PopSeconds, MathF.Min(shownSeconds, PopSeconds));
     }
 
     protected override void Awake()
@@ -50,8 +61,16 @@ public sealed class UIDynamicRichText : Behaviour, IResetToDefaults
     {
         ShowCount++;
         defPos = rt != null ? rt.AnchoredPosition : Vector2.Zero;
-        if (MainText != null) { MainText.Value = mainText; MainText.FontSize = fontSize; }
+        if (MainText != null)
+        {
+            MainText.Value = mainText;
+            MainText.FontSize = fontSize;
+            if (MainText.OutlineColor is not null) MainText.OutlineWidth = MathF.Max(MinOutline, fontSize * OutlineShare);
+        }
         if (SecText != null && secText.Length > 0) { SecText.Value = secText; SecText.FontSize = secFontSize; }
+        shownSeconds = 0f;
+        popping = MainText != null;
+        if (popping) MainText!.Transform.LocalScale = new Vector3(PopFrom);
         if (fadeOutUpAndReturn)
         {
             yDelta = 0f;
@@ -60,13 +79,27 @@ public sealed class UIDynamicRichText : Behaviour, IResetToDefaults
         }
     }
 
+    /// <summary>Scale of the pop at t seconds after the text showed: from small, past full size, back to 1.</summary>
+    public static float PopScale(float t)
+    {
+        if (t >= PopSeconds) return 1f;
+        return PopFrom + (1f - PopFrom) * Easing.Evaluate(Ease.OutBack, Math.Clamp(t / PopSeconds, 0f, 1f));
+    }
+
     protected override void Update()
     {
-        if (!fadeOutUpAndReturn || !isRunning) return;
         float dt = Time.DeltaTime;
+        shownSeconds += dt;
+        if (popping && MainText != null)
+        {
+            float k = PopScale(shownSeconds);
+            MainText.Transform.LocalScale = new Vector3(k, k, 1f);
+            popping = shownSeconds < PopSeconds;
+        }
+        if (!fadeOutUpAndReturn || !isRunning) return;
         yDelta += RiseSpeed * dt;
         if (rt != null) rt.AnchoredPosition = defPos + new Vector2(0f, yDelta);
-        if (cg == null) return;
+        if (cg == null || shownSeconds < HoldSeconds) return;
         cg.Alpha -= FadeSpeed * dt;
         if (cg.Alpha <= 0f)
         {
@@ -86,7 +119,9 @@ public sealed class UIDynamicRichText : Behaviour, IResetToDefaults
     public void ResetToDefaults()
     {
         isRunning = false;
+        popping = false;
         yDelta = 0f;
+        if (MainText != null) MainText.Transform.LocalScale = Vector3.One;
         if (cg != null) cg.Alpha = 1f;
     }
 }

@@ -12,8 +12,10 @@ namespace PrismDash.Game.UI;
 /// <summary>
 /// "UI_MainGame", the in-run HUD: the score counter with its plus-amounts, floating texts, the red flash of a hit, the
 /// fever label and bar, the coin balance with a coin flying to it for every pickup, a draining timer per running
-/// power-up, and the level's progress bar; at the finish it shows the final multiplier and counts the score up.
+/// power-up, and the level's progress bar; at the finish it shows the final multiplier and counts the score up. At the
+/// end of a run it has a picture taken of the world as the run ended, kept as <see cref="GameManager.screenshotRT"/>.
 /// Listens to (while enabled): <see cref="ScoringSystem.onNormalScore"/>, <see cref="GameManager.onFeverMode"/>,
+/// <see cref="GameManager.onGameEnd"/>,
 /// <see cref="GameManager.onStackObstacleHit"/>, <see cref="PlayerController.onWrongStackPieceHit"/>,
 /// <see cref="PlayerController.onBridgeTilePlaced"/>, <see cref="Pickup.onPickup"/>,
 /// <see cref="PowerUp.onPowerUpTaken"/>, <see cref="PowerUpsManager.onPowerUpStatus"/>.
@@ -33,6 +35,8 @@ public sealed class UIMainGame : Behaviour, IResetToDefaults
     /// added to the rising one, so a quick run of pickups reads as one growing "+n" instead of a smear of "+1"s.
     /// </summary>
     public const float PlusMergeRise = 95f;
+    /// <summary>Font size of the final multiplier: the number the whole level was for, shown large.</summary>
+    public const float ImpactFontSize = 180f;
     /// <summary>Canvas units between two power-up timers, top to bottom.</summary>
     public const float PowerUpSpacing = 175f;
 
@@ -70,6 +74,7 @@ public sealed class UIMainGame : Behaviour, IResetToDefaults
     {
         Listen<Action<int, bool>>(h => ScoringSystem.onNormalScore += h, h => ScoringSystem.onNormalScore -= h, ScoringSystem_onNormalScore);
         Listen<Action<bool>>(h => GameManager.onFeverMode += h, h => GameManager.onFeverMode -= h, GameManager_onFeverMode);
+        Listen(h => GameManager.onGameEnd += h, h => GameManager.onGameEnd -= h, TakeScreenshot);
         Listen(h => GameManager.onStackObstacleHit += h, h => GameManager.onStackObstacleHit -= h, Flash);
         Listen(h => PlayerController.onWrongStackPieceHit += h, h => PlayerController.onWrongStackPieceHit -= h, Flash);
         Listen(h => PlayerController.onBridgeTilePlaced += h, h => PlayerController.onBridgeTilePlaced -= h, PlayerController_onBridgeTilePlaced);
@@ -77,6 +82,13 @@ public sealed class UIMainGame : Behaviour, IResetToDefaults
         Listen<Action<PowerUpData>>(h => PowerUp.onPowerUpTaken += h, h => PowerUp.onPowerUpTaken -= h, ProcessPowerUpTaken);
         Listen<Action<PowerUpData, bool>>(h => PowerUpsManager.onPowerUpStatus += h, h => PowerUpsManager.onPowerUpStatus -= h, PowerUpsManager_onPowerUpStatus);
     }
+
+    // the picture is taken once this frame's world is drawn, so the HUD over it is not in it
+    void TakeScreenshot() => FrameCapture.Request(keepShot ??= static shot =>
+    {
+        if (shot != null && GameManager.Exists) GameManager.Instance.screenshotRT = shot;
+    });
+    Action<Texture?>? keepShot;
 
     /// <summary>The power-up timers on screen, top first.</summary>
     public IReadOnlyList<UIPowerUp> PowerUpTimers => powerUpOrder;
@@ -258,7 +270,7 @@ public sealed class UIMainGame : Behaviour, IResetToDefaults
     public void ProcessFinalScoreMultUX(float mult, int finalScore, Action? callback)
     {
         // under the score it multiplies, clear of the multiplier labels the camera is looking at
-        Float(ImpactTextPos ?? ScoreTextPos, UIScreens.ImpactText, "x" + mult.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture), 100f, new Vector2(0f, -200f));
+        Float(ImpactTextPos ?? ScoreTextPos, UIScreens.ImpactText, "x" + mult.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture), ImpactFontSize, new Vector2(0f, -230f));
         Tweens.ValueTo(CountOwner, 0f, 1f, 0.5f, static _ => { }).OnComplete(() =>
         {
             VibrationManager.Instance.Vibrate();

@@ -21,6 +21,8 @@ public sealed class UILevelComplete : Behaviour, IResetToDefaults
     /// <summary>The run's score, big.</summary>
     public Text? CurrScoreText;
     public Text? CheerText;
+    /// <summary>Shown on the card in the best-score line's place when the run beat the best (the line is empty then).</summary>
+    public SceneObject? NewBestBadge;
     public UILevelsBar? m_UILevelBar;
     public DelayedUI? m_TapToContinueButton;
     public Button? ContinueButton;
@@ -55,7 +57,9 @@ public sealed class UILevelComplete : Behaviour, IResetToDefaults
 #pragma warning disable CA1863
         if (LevelText != null) LevelText.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, Localisation.Translate("level_complete"), lfd.levelNo);
 #pragma warning restore CA1863
-        if (ScoreText != null) ScoreText.Value = BestScoreLine(lfd);
+        var bestLine = BestScoreLine(lfd);
+        if (ScoreText != null) ScoreText.Value = bestLine;
+        NewBestBadge?.SetActive(bestLine.Length == 0);
         if (CurrScoreText != null) CurrScoreText.Value = lfd.currScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (CheerText != null && cheerTexts.Count > 0) CheerText.Value = cheerTexts[Rng.Range(0, cheerTexts.Count)];
         // decided at every showing, so a player who reaches level 3 during a session is offered the free skin

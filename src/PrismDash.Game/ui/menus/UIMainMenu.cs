@@ -27,6 +27,8 @@ public sealed class UIMainMenu : Behaviour, IResetToDefaults
     /// <summary>The full-screen start gesture.</summary>
     public Button? PlayArea;
     public Button? SettingsButton;
+    /// <summary>Opens the player's records ("UI_ObjectivesMenu").</summary>
+    public Button? ObjectivesButton;
     public Button? CharacterSelectButton;
     bool m_CanStart;
     CanvasGroup? canvasGroup;
@@ -41,6 +43,7 @@ public sealed class UIMainMenu : Behaviour, IResetToDefaults
         m_FSMManager = FSMManager.Instance;
         if (PlayArea is { } playArea) Listen(h => playArea.Clicked += h, h => playArea.Clicked -= h, PlayGame);
         if (SettingsButton is { } settingsButton) Listen(h => settingsButton.Clicked += h, h => settingsButton.Clicked -= h, OpenSettingsMenu);
+        if (ObjectivesButton is { } objectives) Listen(h => objectives.Clicked += h, h => objectives.Clicked -= h, static () => GameManager.Instance.OpenObjectivesMenu());
         Listen(h => BossController.EventOnApparitionComplete += h, h => BossController.EventOnApparitionComplete -= h, AllowStart);
         Listen(h => IncrementalManager.EventOnOfflineEarnings += h, h => IncrementalManager.EventOnOfflineEarnings -= h, IncrementalManager_EventOnOfflineEarnings);
         if (CharacterSelectButton is { } select) Listen(h => select.Clicked += h, h => select.Clicked -= h, OpenCharacterSelectMenu);

@@ -14,7 +14,9 @@ namespace PrismDash.Game.UI;
 /// smooth edges flips the window's anti-aliasing ("AntiAliasing" 4 or 0), which the window takes at the next start (a
 /// note says so while the choice waits); symbols flip "ColorBlindSymbols", which every block follows at once. Closing
 /// reopens the main menu, or whatever opened the settings. The achievements and best-scores buttons open the social
-/// service's screens; with --cheats a button opens the debug menu. Listens to: its switches and buttons while enabled.
+/// service's screens; with --cheats a button opens the debug menu. Restore (<see cref="RestoreIAP"/>) says there is
+/// nothing to restore; privacy (<see cref="EditGPDRSettings"/>) shows what the game keeps and where: all of it in
+/// files on this computer. Listens to: its switches and buttons while enabled.
 /// Raises: <see cref="EventOnVibrationChange"/>,
 /// <see cref="EventOnColorBlindSymbolsChange"/>.
 /// </summary>
@@ -49,6 +51,14 @@ public sealed class UISettingsMenu : Behaviour
     public Image? VolumeOn, VolumeOff;
     public Image? VibrateOn, VibrateOff;
     public SceneObject? RestoreStatusObj;
+    public Button? RestoreButton;
+    /// <summary>The privacy card over the settings, its button that closes it, and its line naming the save folder.</summary>
+    public SceneObject? PrivacyCard;
+    public Button? PrivacyButton, PrivacyCloseButton;
+    public Text? PrivacyFolderText;
+
+    /// <summary>What a restore says: the game sells nothing, so no purchase can be restored.</summary>
+    public const string NothingToRestore = "Nothing to restore: nothing is sold in this game";
     /// <summary>The vibration row: shown only while a gamepad, which can rumble, is connected.</summary>
     public SceneObject? VibrateRow;
     bool closing;
@@ -65,7 +75,27 @@ public sealed class UISettingsMenu : Behaviour
         if (AchievementsButton is { } achievements) Listen(h => achievements.Clicked += h, h => achievements.Clicked -= h, ShowAchievements);
         if (LeaderboardButton is { } leaderboard) Listen(h => leaderboard.Clicked += h, h => leaderboard.Clicked -= h, ShowLeaderboard);
         if (CheatButton is { } cheat) Listen(h => cheat.Clicked += h, h => cheat.Clicked -= h, LoadCheatMenu);
+        if (RestoreButton is { } restore) Listen(h => restore.Clicked += h, h => restore.Clicked -= h, RestoreIAP);
+        if (PrivacyButton is { } privacy) Listen(h => privacy.Clicked += h, h => privacy.Clicked -= h, EditGPDRSettings);
+        if (PrivacyCloseButton is { } privacyClose) Listen(h => privacyClose.Clicked += h, h => privacyClose.Clicked -= h, ClosePrivacy);
     }
+
+    /// <summary>Asks the store to restore (it has nothing to) and says so under the buttons.</summary>
+    public void RestoreIAP()
+    {
+        if (Progression.Zarn.Store.Store.Exists) Progression.Zarn.Store.Store.Instance.RestoreTransactions();
+        RestoreStatusObj?.SetActive(true);
+    }
+
+    /// <summary>Opens the privacy card: what the game keeps, in which folder, and that nothing leaves the computer.</summary>
+    public void EditGPDRSettings()
+    {
+        if (PrivacyFolderText != null) PrivacyFolderText.Value = EngineRuntime.Current.DataDirectory;
+        PrivacyCard?.SetActive(true);
+    }
+
+    /// <summary>Closes the privacy card, back to the settings.</summary>
+    public void ClosePrivacy() => PrivacyCard?.SetActive(false);
 
     /// <summary>The social service's achievements (the game's own screen on the desktop).</summary>
     public void ShowAchievements() => SocialPlatformManager.Instance.ShowAchievements();
@@ -83,13 +113,14 @@ public sealed class UISettingsMenu : Behaviour
     protected override void OnEnable() => closing = false;
 
     /// <summary>
-    /// Hides the restore status and shows the stored settings. Closing opens the main menu again, or runs
+    /// Hides the restore status and the privacy card and shows the stored settings. Closing opens the main menu again, or runs
     /// whenClosed instead (the pause menu opens the settings and wants itself back).
     /// </summary>
     public void Initialize(Action? whenClosed = null)
     {
         onClosed = whenClosed;
         RestoreStatusObj?.SetActive(false);
+        PrivacyCard?.SetActive(false);
         CheatButton?.SceneObject.SetActive(UICheatMenu.IsAvailable);
         Refresh();
     }
@@ -142,6 +173,8 @@ public sealed class UISettingsMenu : Behaviour
     public void CloseMenu()
     {
         if (closing) return;
+        // the way back closes the privacy card first
+        if (PrivacyCard is { ActiveSelf: true }) { ClosePrivacy(); return; }
         closing = true;
         var then = onClosed;
         onClosed = null;

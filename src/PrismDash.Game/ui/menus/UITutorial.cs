@@ -5,7 +5,7 @@ using PrismDash.Game.LevelGen;
 namespace PrismDash.Game.UI;
 
 /// <summary>
-/// "UI_Tutorial", shown once after the first lost run: a hand drawn by code drags left and right under a runner
+/// "UI_Tutorial", shown once over the main menu before the first run: a hand drawn by code drags left and right under a runner
 /// that follows it along a strip of track, showing that the finger steers. A press anywhere closes it. Listens to:
 /// its close area while enabled. Raises: <see cref="onTutorialStatus"/> (true when shown, false when closed).
 /// </summary>
@@ -19,7 +19,10 @@ public sealed class UITutorial : Behaviour
     /// <summary>The tutorial was shown (true) or closed (false).</summary>
     public static event Action<bool>? onTutorialStatus;
 
-    static UITutorial() => StaticState.Register(static () => onTutorialStatus = null);
+    static UITutorial() => StaticState.Register(static () => { onTutorialStatus = null; IsShowing = false; });
+
+    /// <summary>True from the tutorial's showing until it is closed (what <see cref="onTutorialStatus"/> last said).</summary>
+    public static bool IsShowing { get; private set; }
 
     public RectTransform? Hand;
     /// <summary>The little runner that follows the hand's x.</summary>
@@ -32,6 +35,7 @@ public sealed class UITutorial : Behaviour
     {
         closing = false;
         phaseSeconds = 0f;
+        IsShowing = true;
         Safe.Invoke(onTutorialStatus, true, "UITutorial.onTutorialStatus");
     }
 
@@ -57,6 +61,7 @@ public sealed class UITutorial : Behaviour
     {
         if (closing) return;
         closing = true;
+        IsShowing = false;
         Safe.Invoke(onTutorialStatus, false, "UITutorial.onTutorialStatus");
         ObjectPool.Instance.ReturnItemToPool(SceneObject);
     }

@@ -3,6 +3,7 @@ using PrismDash.Engine;
 using PrismDash.Engine.Tests.Support;
 using PrismDash.Game.LevelGen;
 using PrismDash.Game.Samples;
+using PrismDash.Game.Templates;
 using PrismDash.Game.Tests.Support;
 using Xunit;
 
@@ -101,13 +102,20 @@ public class TrackWalkTests
     [Fact]
     public void A_second_level_reuses_the_pool_without_growing_it()
     {
-        // two normal levels: a bonus level lays more blocks and coins than a normal one and may grow the pool once
+        // two normal levels: a bonus level lays more blocks and coins than a normal one and may grow the pool once;
+        // the buildings and props beside the track are drawn at random, so a level of longer platforms may stand more
+        // of them at once than the one before: they are counted apart, and must all be back after the level
         using var walk = new Walk(3, 7, levels: 2);
+        var scenery = SceneryTemplates.Models.Select(m => m.name).ToHashSet();
+        int Track() => ObjectPool.Instance.PoolItemReferences.Count(r => !scenery.Contains(r.Name));
+        int? atSecondStart = null;
+        walk.Host.FrameEnded += _ => { if (atSecondStart is null && walk.Report("poolInstances") is int[] { Length: 2 }) atSecondStart = Track(); };
         Assert.True(walk.Host.RunUntil(() => walk.Report("levelsRun") is 2, 16000));
         Assert.Empty(walk.Host.LoggedErrors);
         var sizes = (int[])walk.Report("poolInstances")!;
         Assert.Equal(2, sizes.Length);
-        var after = ObjectPool.Instance.PoolItemReferences.Count;
-        Assert.Equal(sizes[1], after);
+        Assert.Equal(atSecondStart, Track());
+        ObjectPool.Instance.DisablePoolItems();
+        Assert.All(ObjectPool.Instance.PoolItemReferences.Where(r => scenery.Contains(r.Name)), r => Assert.True(ObjectPool.Instance.IsFree(r), r.Name + " stayed out"));
     }
 }

@@ -69,7 +69,11 @@ public sealed class CharacterBody
         var shoes = Mat("Shoes", p.Shoes);
 
         var torsoMesh = o.HasFlag(BodyOptions.RoundTorso) ? Primitives.Sphere : Primitives.RoundedCube;
-        Piece("Torso", Spine, torsoMesh, top, new Vector3(0f, s.Torso.Y * 0.5f, 0f), s.Torso, o.HasFlag(BodyOptions.ColourTorso)).CastsBlobShadow = true;
+        var torso = Piece("Torso", Spine, torsoMesh, top, new Vector3(0f, s.Torso.Y * 0.5f, 0f), s.Torso, o.HasFlag(BodyOptions.ColourTorso));
+        // the body's shadow: on the ground a leg's length below the torso, a little wider than the body with its arms
+        torso.CastsBlobShadow = true;
+        torso.BlobShadowDrop = s.Leg;
+        torso.BlobShadowScale = 2f;
         // a ball of a torso has no waist to belt
         if (!o.HasFlag(BodyOptions.RoundTorso))
             Piece("Belt", Spine, Primitives.Cube, bottom, new Vector3(0f, 0.03f, 0f), new Vector3(s.Torso.X * 0.96f, 0.12f, s.Torso.Z * 0.94f));
