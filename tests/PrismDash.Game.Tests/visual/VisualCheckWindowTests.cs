@@ -30,7 +30,8 @@ public class VisualCheckWindowTests(ITestOutputHelper output)
         return string.IsNullOrEmpty(dir) ? Path.Combine(Path.GetTempPath(), "prismdash-visual-check") : dir;
     }
 
-    static List<Moment> Play(int startLevel, string folder, string prefix, Func<MomentRecorder, bool> done, int maxFrames)
+    // whileOpen runs before the window closes: drawing text into an image needs the window's font
+    static List<Moment> Play(int startLevel, string folder, string prefix, Func<MomentRecorder, bool> done, int maxFrames, Action<List<Moment>>? whileOpen = null)
     {
         using var host = new WindowHost(new HostOptions
         {
@@ -50,7 +51,9 @@ public class VisualCheckWindowTests(ITestOutputHelper output)
         host.Run(2); // the last shot is written as its frame is drawn
         Assert.True(finished, $"the moments shot: {string.Join(", ", recorder.Shots.Select(s => s.Name))}");
         Assert.Empty(host.LoggedErrors);
-        return [.. recorder.Shots];
+        List<Moment> shots = [.. recorder.Shots];
+        whileOpen?.Invoke(shots);
+        return shots;
     }
 
     static readonly string[] RunMoments = ["early run", "gate", "tall stack", "end run", "kick", "result", "level complete", "menu", "wrong hit", "game over"];
@@ -61,9 +64,8 @@ public class VisualCheckWindowTests(ITestOutputHelper output)
         var folder = Folder();
         if (Directory.Exists(folder)) foreach (var f in Directory.GetFiles(folder, "*.png")) File.Delete(f);
         var shots = Play(1, folder, "a", r => RunMoments.All(r.Has), 6000);
-        shots.AddRange(Play(10, folder, "b", r => r.Has("boss chest"), 4000));
         var montage = Path.Combine(folder, "montage.png");
-        ShotCheck.Montage(shots, montage);
+        shots.AddRange(Play(10, folder, "b", r => r.Has("boss chest"), 4000, boss => ShotCheck.Montage([.. shots, .. boss], montage)));
         output.WriteLine("montage: " + montage);
 
         var problems = new List<string>();
