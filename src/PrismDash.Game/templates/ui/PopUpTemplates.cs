@@ -11,8 +11,11 @@ namespace PrismDash.Game.Templates;
 /// </summary>
 public static class PopUpTemplates
 {
-    /// <summary>"UI_InfoNotification": a dark pill that slides down from the top edge.</summary>
-    public static SceneObject TopBanner() => Banner(UISystem.InfoNotification, new Vector2(0.5f, 1f), new Vector2(0, -300), AnimationType.FromTop);
+    /// <summary>
+    /// "UI_InfoNotification": a dark pill that slides down from the top edge. It stays in the top band, over the coin
+    /// counter and levels bar for its few seconds, so the title of the screen under it ("LEVEL 2", "LEVEL 1 COMPLETE!") can be read.
+    /// </summary>
+    public static SceneObject TopBanner() => Banner(UISystem.InfoNotification, new Vector2(0.5f, 1f), new Vector2(0, -125), AnimationType.FromTop);
 
     /// <summary>"UI_InfoNotificationMiddle": the same card, grown in at the middle of the screen.</summary>
     public static SceneObject MiddleBanner() => Banner(UISystem.InfoNotificationMiddle, new Vector2(0.5f, 0.5f), new Vector2(0, 200), AnimationType.ScaleSmalToBig);
