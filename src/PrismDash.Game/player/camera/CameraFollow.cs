@@ -62,8 +62,12 @@ public sealed class CameraFollow : Behaviour
     public float frameSideX = 0.5f;
     /// <summary>The most the rig backs off for a tall stack, world units, and how much it rises per unit it backs off.</summary>
     public float maxPullBack = 90f, pullBackRise = 0.6f;
-    /// <summary>Rates (per second) at which the back-off and the turn catch up with what the frame needs.</summary>
-    public float pullBackRate = 3f, aimRate = 5f;
+    /// <summary>
+    /// Rates (per second) at which the back-off and the turn catch up with what the frame needs. The back-off grows
+    /// faster than it shrinks: the end run's low pose drops the camera in a second, and a tall stack would run up
+    /// through the HUD while a slow back-off caught up.
+    /// </summary>
+    public float pullBackRate = 3f, pullBackGrowRate = 30f, aimRate = 5f;
 
     float extraHeight, extraXAngle, extraCamFOV;
     float currFeverModeHeight;
@@ -206,7 +210,7 @@ public sealed class CameraFollow : Behaviour
             wantPull = MathF.Min(maxPullBack, CameraFraming.PullBackFor(s.StackTopPosition, camPos - away * pullBack, aimed, cam.FieldOfView, top, away));
             wantAim = CameraFraming.AimCorrection(s.FeetPosition, s.HeadPosition, camPos, camRot, cam.FieldOfView, cam.Aspect, bottom, top, frameSideX);
         }
-        pullBack = Mathf.Lerp(pullBack, wantPull, Mathf.Clamp01(pullBackRate * dt));
+        pullBack = Mathf.Lerp(pullBack, wantPull, Mathf.Clamp01((wantPull > pullBack ? pullBackGrowRate : pullBackRate) * dt));
         aim = Vector2.Lerp(aim, wantAim, Mathf.Clamp01(aimRate * dt));
         aimApplied = Quat.Euler(aim.X, aim.Y, 0f);
         cam.Transform.LocalRotation *= aimApplied;
